@@ -1,0 +1,15 @@
+namespace Warren.Platform.Storage;
+
+/// <summary>The game's persistent data folder and whole-file text access inside it.</summary>
+public interface IDataFolder
+{
+    /// <summary>Absolute path of the folder, without a trailing separator.</summary>
+    string Path { get; }
+
+    bool Exists(string path);
+
+    string ReadAllText(string path);
+
+    /// <summary>Replaces the file atomically with UTF-8 text without a byte-order mark.</summary>
+    void WriteAllText(string path, string text);
+}
