@@ -1,0 +1,8 @@
+using System;
+
+namespace Warren.Platform.Services;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}

@@ -1,0 +1,82 @@
+using System;
+using System.IO;
+using System.Text;
+
+namespace Warren.Platform.Storage;
+
+/// <summary>
+/// Whole-file text writes that a crash or power cut cannot tear: the text goes to a temporary
+/// file beside the target, is flushed to the disk, and is then renamed over the target.
+/// </summary>
+public static class AtomicFile
+{
+    private const string TempSuffix = ".tmp";
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        var target = Path.GetFullPath(path);
+        // A unique temporary name per write, so two writers can never share a half-written file.
+        var temp = $"{target}.{Guid.NewGuid():N}{TempSuffix}";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Utf8NoBom.GetBytes(text));
+                // The rename must not reach the disk before the data it points at.
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writes interrupted by a crash left behind in
+    /// <paramref name="folder"/>: those of the file named <paramref name="fileName"/>, or of every
+    /// file when it is "*". Call it only while nothing is writing there.
+    /// </summary>
+    public static void DeleteLeftovers(string folder, string fileName = "*")
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        foreach (var leftover in Directory.EnumerateFiles(folder, $"{fileName}.*{TempSuffix}"))
+        {
+            if (IsTempName(Path.GetFileName(leftover)))
+            {
+                File.Delete(leftover);
+            }
+        }
+    }
+
+    // The search pattern is loose; only names this class makes end in 32 hex digits and the suffix.
+    private static bool IsTempName(string name)
+    {
+        const int GuidLength = 32;
+        var end = name.Length - TempSuffix.Length;
+        var start = end - GuidLength;
+        if (start < 2 || name[start - 1] != '.')
+        {
+            return false;
+        }
+        for (var i = start; i < end; i++)
+        {
+            if (!Uri.IsHexDigit(name[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}
