@@ -1,0 +1,64 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Warren.Platform.Loop;
+
+namespace Warren.Platform.Animation;
+
+/// <summary>Advances every tween once per frame, in creation order, and runs their completion actions.</summary>
+public sealed class TweenRunner
+{
+    private readonly GameTime time;
+    private readonly List<Tween> tweens = new();
+
+    internal TweenRunner(GameTime time) => this.time = time;
+
+    public int Count => tweens.Count;
+
+    /// <summary>Animates a float from its current value to <paramref name="to"/>.</summary>
+    public Tween To(Func<float> get, Action<float> set, float to, float duration, object? target = null)
+    {
+        ArgumentNullException.ThrowIfNull(get);
+        ArgumentNullException.ThrowIfNull(set);
+        var from = get();
+        return Add(duration, p => set(from + ((to - from) * p)), target);
+    }
+
+    /// <summary>Animates a vector from its current value to <paramref name="to"/>.</summary>
+    public Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration, object? target = null)
+    {
+        ArgumentNullException.ThrowIfNull(get);
+        ArgumentNullException.ThrowIfNull(set);
+        var from = get();
+        return Add(duration, p => set(Vector3.Lerp(from, to, p)), target);
+    }
+
+    /// <summary>Runs a plain value from <paramref name="from"/> to <paramref name="to"/>, handing each update to <paramref name="onUpdate"/>.</summary>
+    public Tween Value(float from, float to, float duration, Action<float> onUpdate, object? target = null)
+    {
+        ArgumentNullException.ThrowIfNull(onUpdate);
+        return Add(duration, p => onUpdate(from + ((to - from) * p)), target);
+    }
+
+    /// <summary>A one-shot timer: the action runs after the delay (game time unless made real time).</summary>
+    public Tween Delay(float seconds, Action action, object? target = null) =>
+        Add(seconds, static _ => { }, target).Then(action);
+
+    private Tween Add(float duration, Action<float> apply, object? target)
+    {
+        var tween = new Tween(this, duration, apply, target, time.FrameCount);
+        tweens.Add(tween);
+        return tween;
+    }
+
+    internal void Advance()
+    {
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            tweens[i].Advance(time);
+        }
+
+        tweens.RemoveAll(t => !t.IsPlaying);
+    }
+}

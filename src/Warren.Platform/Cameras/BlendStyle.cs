@@ -1,0 +1,10 @@
+namespace Warren.Platform.Cameras;
+
+public enum BlendStyle
+{
+    Cut,
+    Linear,
+    EaseIn,
+    EaseOut,
+    EaseInOut,
+}

@@ -1,0 +1,8 @@
+namespace Warren.Platform.Device;
+
+public enum HapticKind
+{
+    Selection,
+    Success,
+    Failure,
+}

@@ -1,0 +1,8 @@
+namespace Warren.Platform.Device;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ViaCarrierDataNetwork,
+    ViaLocalAreaNetwork,
+}

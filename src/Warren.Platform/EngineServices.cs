@@ -1,0 +1,34 @@
+using Warren.Platform.Audio;
+using Warren.Platform.Device;
+using Warren.Platform.Services;
+using Warren.Platform.Storage;
+using Warren.Platform.Text;
+
+namespace Warren.Platform;
+
+/// <summary>The platform services an engine runs with: real ones from the host, fakes in tests.</summary>
+public sealed class EngineServices
+{
+    public required IPreferenceStore Preferences { get; init; }
+
+    public required IDataFolder DataFolder { get; init; }
+
+    public required IClock Clock { get; init; }
+
+    public required IRandom Random { get; init; }
+
+    public required ILog Log { get; init; }
+
+    public required IDevice Device { get; init; }
+
+    public required IHaptics Haptics { get; init; }
+
+    public required Localization Localization { get; init; }
+
+    public required NumberFormat Numbers { get; init; }
+
+    /// <summary>The device's display language as an English language name.</summary>
+    public required string DeviceLanguage { get; init; }
+
+    public required IAudioBackend AudioBackend { get; init; }
+}

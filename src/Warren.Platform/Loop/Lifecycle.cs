@@ -1,0 +1,227 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Reflection;
+using Warren.Platform.Scenes;
+
+namespace Warren.Platform.Loop;
+
+/// <summary>
+/// Runs the component hooks at their documented points: creation, start, every frame and destruction.
+/// </summary>
+public sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, bool> FrameHookByType = new();
+
+    private readonly Engine engine;
+    private readonly List<Component> pendingCreation = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> framed = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(SceneObject Target, double Due)> delayedDestroys = new();
+    private int batchDepth;
+    private long nextCreationIndex;
+
+    internal Lifecycle(Engine engine) => this.engine = engine;
+
+    /// <summary>Defers creation calls until the end of the outermost batch (a scene build or a template copy).</summary>
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+
+        batchDepth = 0;
+        FlushCreation();
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        component.HasFrameHook = FrameHookByType.GetOrAdd(component.GetType(), HasOwnFrameHook);
+        pendingCreation.Add(component);
+        if (batchDepth == 0)
+        {
+            FlushCreation();
+        }
+    }
+
+    internal void ObjectActivated(SceneObject _)
+    {
+        if (batchDepth == 0)
+        {
+            FlushCreation();
+        }
+    }
+
+    private static bool HasOwnFrameHook(Type type)
+    {
+        var method = type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return method != null && method.DeclaringType != typeof(Component);
+    }
+
+    private void FlushCreation()
+    {
+        // Creation calls may add components or activate objects themselves; those join the end of the queue.
+        for (var i = 0; i < pendingCreation.Count; i++)
+        {
+            var c = pendingCreation[i];
+            if (c.Created || !c.IsAlive)
+            {
+                continue;
+            }
+
+            if (!c.Object.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            c.Created = true;
+            c.CreationIndex = nextCreationIndex++;
+            pendingStart.Add(c);
+            c.OnCreated();
+        }
+
+        pendingCreation.RemoveAll(c => c.Created || !c.IsAlive);
+    }
+
+    internal void RunStarts()
+    {
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (!c.IsAlive || c.Started)
+            {
+                continue;
+            }
+
+            if (!c.Enabled || !c.Object.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            c.Started = true;
+            if (c.HasFrameHook)
+            {
+                framed.Add(c);
+            }
+
+            c.OnStart();
+        }
+
+        pendingStart.RemoveAll(c => c.Started || !c.IsAlive);
+    }
+
+    internal void RunFrames()
+    {
+        var count = framed.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = framed[i];
+            if (c.IsAlive && c.Enabled && c.Object.ActiveInHierarchy)
+            {
+                c.OnFrame();
+            }
+        }
+    }
+
+    internal void RequestDestroy(SceneObject target)
+    {
+        if (target.DestroyRequested || !target.IsAlive)
+        {
+            return;
+        }
+
+        target.DestroyRequested = true;
+        destroyQueue.Add(target);
+    }
+
+    internal void RequestDestroy(SceneObject target, float delaySeconds) =>
+        delayedDestroys.Add((target, engine.Time.GameClock + delaySeconds));
+
+    internal void RequestDestroy(Component target)
+    {
+        if (target.IsAlive && !componentDestroyQueue.Contains(target))
+        {
+            componentDestroyQueue.Add(target);
+        }
+    }
+
+    /// <summary>End of frame: due delayed destructions join the queue, then every queued destruction takes effect.</summary>
+    internal void RunDestructions()
+    {
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].Due <= engine.Time.GameClock + GameTime.Epsilon)
+            {
+                RequestDestroy(delayedDestroys[i].Target);
+                delayedDestroys.RemoveAt(i);
+            }
+        }
+
+        for (var i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var c = componentDestroyQueue[i];
+            if (c.IsAlive)
+            {
+                c.MarkDead();
+                c.OnDestroyed();
+                c.Object.RemoveComponent(c);
+            }
+        }
+
+        componentDestroyQueue.Clear();
+
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+
+        destroyQueue.Clear();
+        if (framed.Count > 0)
+        {
+            framed.RemoveAll(c => !c.IsAlive);
+        }
+    }
+
+    /// <summary>Destroys a tree at once: used by destruction at the end of a frame and by scene unloading.</summary>
+    internal void DestroyNow(SceneObject target)
+    {
+        if (!target.IsAlive)
+        {
+            return;
+        }
+
+        target.DetachFromParent();
+        Kill(target);
+    }
+
+    private static void Kill(SceneObject target)
+    {
+        if (!target.IsAlive)
+        {
+            return;
+        }
+
+        foreach (var c in target.Components)
+        {
+            if (c.IsAlive)
+            {
+                c.MarkDead();
+                if (c.Created)
+                {
+                    c.OnDestroyed();
+                }
+            }
+        }
+
+        target.MarkDead();
+        foreach (var child in target.Children)
+        {
+            Kill(child);
+        }
+    }
+}
