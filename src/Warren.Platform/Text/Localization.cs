@@ -46,7 +46,7 @@ public sealed class Localization
         {
             string line = lines[index].TrimEnd('\r');
             int lineNumber = index + 1;
-            if (line.Length == 0 || line.StartsWith('#') || string.IsNullOrWhiteSpace(line))
+            if (string.IsNullOrWhiteSpace(line) || line.StartsWith('#'))
             {
                 continue;
             }
