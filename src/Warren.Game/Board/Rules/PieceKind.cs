@@ -1,0 +1,8 @@
+namespace Warren.Game.Board.Rules;
+
+public enum PieceKind
+{
+    Rabbit,
+    Fox,
+    Mushroom,
+}

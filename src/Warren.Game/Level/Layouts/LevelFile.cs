@@ -1,0 +1,195 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Text;
+using System.Text.RegularExpressions;
+using Warren.Game.Board;
+using Warren.Game.Board.Rules;
+
+namespace Warren.Game.Level.Layouts;
+
+/// <summary>
+/// The level file: plain text, one block per level in play order. A block opens with "level N"
+/// (N counting the blocks from 1) and lists its pieces one per line:
+/// <code>
+/// level 1
+/// rabbit (4,1) 180      # (row,column), then the model's yaw; 180 looks at the camera
+/// fox (1,3) Right       # the head's cell and where the head points; the tail lies behind it
+/// mushroom (3,1)
+/// </code>
+/// "#" starts a comment; words are matched without regard to case.
+/// </summary>
+public static partial class LevelFile
+{
+    /// <summary>Where the shipped file lies, relative to the repository root.</summary>
+    public const string RepositoryPath = "assets/levels/levels.txt";
+
+    private const string LineForms = "'level N', 'rabbit (row,column) [angle]', 'fox (row,column) facing' or 'mushroom (row,column)'";
+
+    public static IReadOnlyList<LevelLayout> Load(string path) => Parse(File.ReadAllText(path));
+
+    public static IReadOnlyList<LevelLayout> Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var levels = new List<LevelLayout>();
+        var pieces = new List<LevelPiece>();
+        var header = 0;
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var lineNumber = i + 1;
+            var content = StripComment(lines[i]).Trim();
+            if (content.Length == 0)
+                continue;
+            var level = header == 0 ? (int?)null : levels.Count + 1;
+            var word = FirstWord(content);
+            if (word.Equals("level", StringComparison.OrdinalIgnoreCase))
+            {
+                if (header != 0)
+                    levels.Add(Finish(levels.Count + 1, header, pieces));
+                header = lineNumber;
+                pieces.Clear();
+                ReadHeader(content, levels.Count + 1, lineNumber);
+                continue;
+            }
+            if (!TryName<PieceKind>(word, out var kind))
+                throw new LevelFileException(level, lineNumber, $"'{word}' is not a word of the level file; a line is {LineForms}.");
+            if (level is null)
+                throw new LevelFileException(null, lineNumber, "a piece comes before the first 'level' line.");
+            pieces.Add(ReadPiece(kind, content[word.Length..].Trim(), level.Value, lineNumber));
+        }
+        if (header == 0)
+            throw new LevelFileException(null, 1, "the file holds no level; the first one starts with a line 'level 1'.");
+        levels.Add(Finish(levels.Count + 1, header, pieces));
+        return levels;
+    }
+
+    /// <summary>A level block in the file's own form, ready to paste into the file.</summary>
+    public static string Format(LevelLayout level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"level {level.Number}\n");
+        foreach (var piece in level.Pieces)
+            text.Append(FormatPiece(piece)).Append('\n');
+        return text.ToString();
+    }
+
+    public static string FormatPiece(LevelPiece piece)
+    {
+        ArgumentNullException.ThrowIfNull(piece);
+        var cell = string.Create(CultureInfo.InvariantCulture, $"({piece.Row},{piece.Column})");
+        return piece.Kind switch
+        {
+            PieceKind.Rabbit => string.Create(CultureInfo.InvariantCulture, $"rabbit {cell} {piece.ModelAngle}"),
+            PieceKind.Fox => $"fox {cell} {piece.Facing}",
+            _ => $"mushroom {cell}",
+        };
+    }
+
+    /// <summary>
+    /// Finds the shipped file by walking up from the working directory and from the program's own
+    /// folder, so the tool and the tests find it from anywhere inside the repository.
+    /// </summary>
+    public static string? Locate()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, RepositoryPath);
+                if (File.Exists(candidate))
+                    return candidate;
+            }
+        }
+        return null;
+    }
+
+    private static LevelLayout Finish(int number, int header, List<LevelPiece> pieces)
+    {
+        var layout = new LevelLayout(number, header, pieces);
+        var problem = Placement.FindProblem(layout.ToPieces());
+        if (problem is not null)
+        {
+            var line = problem.PieceIndex is int index ? pieces[index].Line : header;
+            throw new LevelFileException(number, line, problem.Message + ".");
+        }
+        return layout;
+    }
+
+    private static void ReadHeader(string content, int expected, int lineNumber)
+    {
+        var match = HeaderPattern().Match(content);
+        if (!match.Success || !int.TryParse(match.Groups["n"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            throw new LevelFileException(expected, lineNumber, $"a level starts with 'level {expected}', found '{content}'.");
+        if (number != expected)
+            throw new LevelFileException(expected, lineNumber, $"levels are numbered in file order, so this one is 'level {expected}', not 'level {number}'.");
+    }
+
+    private static LevelPiece ReadPiece(PieceKind kind, string rest, int level, int lineNumber)
+    {
+        var name = kind.ToString().ToLowerInvariant();
+        var match = CellPattern().Match(rest);
+        if (!match.Success
+            || !int.TryParse(match.Groups["r"].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var row)
+            || !int.TryParse(match.Groups["c"].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var column))
+        {
+            throw new LevelFileException(level, lineNumber, $"a {name} needs its cell as (row,column), like '{name} (2,3)'.");
+        }
+        var tail = rest[match.Length..].Trim();
+        switch (kind)
+        {
+            case PieceKind.Rabbit:
+                var angle = LevelPiece.DefaultRabbitAngle;
+                if (tail.Length > 0 && !int.TryParse(tail, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out angle))
+                    throw new LevelFileException(level, lineNumber, $"a rabbit's angle is a whole number of degrees, not '{tail}'.");
+                return new LevelPiece(kind, row, column, Toward.Forward, angle, lineNumber);
+            case PieceKind.Fox:
+                if (!TryName<Toward>(tail, out var facing))
+                {
+                    throw new LevelFileException(level, lineNumber,
+                        tail.Length == 0 ? "a fox needs a facing: Forward, Back, Left or Right." : $"'{tail}' is not a facing; a fox faces Forward, Back, Left or Right.");
+                }
+                return new LevelPiece(kind, row, column, facing, 0, lineNumber);
+            default:
+                if (tail.Length > 0)
+                    throw new LevelFileException(level, lineNumber, $"a mushroom takes nothing after its cell, found '{tail}'.");
+                return new LevelPiece(kind, row, column, Toward.Forward, 0, lineNumber);
+        }
+    }
+
+    private static string StripComment(string line)
+    {
+        var hash = line.IndexOf('#', StringComparison.Ordinal);
+        return hash < 0 ? line : line[..hash];
+    }
+
+    private static string FirstWord(string content)
+    {
+        var end = content.IndexOfAny([' ', '\t', '(']);
+        return end < 0 ? content : content[..end];
+    }
+
+    // Names only: Enum.TryParse would also take numbers and comma lists such as "Left,Right".
+    private static bool TryName<T>(string word, out T value)
+        where T : struct, Enum
+    {
+        foreach (var candidate in Enum.GetValues<T>())
+        {
+            if (candidate.ToString().Equals(word, StringComparison.OrdinalIgnoreCase))
+            {
+                value = candidate;
+                return true;
+            }
+        }
+        value = default;
+        return false;
+    }
+
+    [GeneratedRegex(@"^level\s+(?<n>\d+)$", RegexOptions.IgnoreCase)]
+    private static partial Regex HeaderPattern();
+
+    [GeneratedRegex(@"^\(\s*(?<r>[+-]?\d+)\s*,\s*(?<c>[+-]?\d+)\s*\)")]
+    private static partial Regex CellPattern();
+}
