@@ -1,6 +1,10 @@
 namespace Warren.Platform.Storage;
 
-/// <summary>The game's persistent data folder and whole-file text access inside it.</summary>
+/// <summary>
+/// The game's persistent data folder and whole-file text access inside it. Paths are absolute
+/// and inside the folder, e.g. <c>Path + "/TaskData0.SaveData"</c>; any other path is rejected
+/// with an <see cref="System.ArgumentException"/>.
+/// </summary>
 public interface IDataFolder
 {
     /// <summary>Absolute path of the folder, without a trailing separator.</summary>

@@ -10,6 +10,7 @@ using Warren.Platform.Storage;
 using Warren.StoreWriter;
 using Xunit;
 using Xunit.Abstractions;
+using Xunit.Sdk;
 
 namespace Warren.Platform.Tests.Storage;
 
@@ -121,8 +122,9 @@ public sealed class StoreDurabilityTests(ITestOutputHelper output)
     private static int StepOf(string text, char separator, string context)
     {
         var end = text.IndexOf(separator, StringComparison.Ordinal);
-        Assert.True(end > 0 && int.TryParse(text.AsSpan(0, end), CultureInfo.InvariantCulture, out _), $"{context}: \"{text[..Math.Min(text.Length, 20)]}\" has no step");
-        return int.Parse(text.AsSpan(0, end), CultureInfo.InvariantCulture);
+        return end > 0 && int.TryParse(text.AsSpan(0, end), CultureInfo.InvariantCulture, out var step)
+            ? step
+            : throw new XunitException($"{context}: \"{text[..Math.Min(text.Length, 20)]}\" has no step");
     }
 
     private static void KillWriter(string folder, int firstStep, bool afterReady, TimeSpan delay)
