@@ -65,14 +65,15 @@ public static partial class LevelFile
         return levels;
     }
 
-    /// <summary>A level block in the file's own form, ready to paste into the file.</summary>
+    /// <summary>A level block in the file's own form, pieces indented under the header, ready to
+    /// paste into the file.</summary>
     public static string Format(LevelLayout level)
     {
         ArgumentNullException.ThrowIfNull(level);
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"level {level.Number}\n");
         foreach (var piece in level.Pieces)
-            text.Append(FormatPiece(piece)).Append('\n');
+            text.Append("  ").Append(FormatPiece(piece)).Append('\n');
         return text.ToString();
     }
 

@@ -1,0 +1,62 @@
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using Warren.Game.Board.Rules;
+using Warren.Game.Level;
+using Warren.Game.Level.Layouts;
+
+namespace Warren.Levels;
+
+/// <summary>Reads the level file and solves every level within its step limit.</summary>
+internal static class CheckCommand
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (args.Count > 1)
+            throw new UsageException("check takes at most one file.");
+        var path = LevelTool.LevelFilePath(args.Count == 1 ? args[0] : null);
+        var levels = LevelTool.Load(path, error);
+        if (levels is null)
+            return LevelTool.Failed;
+
+        output.WriteLine($"{path}: {levels.Count} levels");
+        output.WriteLine(BoardPicture.Legend);
+        var problems = new List<string>();
+        foreach (var level in levels)
+        {
+            output.WriteLine();
+            if (level.Number > StepLimits.Table.Count)
+            {
+                problems.Add($"Level {level.Number}, line {level.Line}: the level has no step limit; steps are set for levels 1 to {StepLimits.Table.Count} only.");
+                continue;
+            }
+            var limit = StepLimits.ForLevel(level.Number);
+            var report = Solver.Solve(level.ToPuzzleState(), limit);
+            output.WriteLine($"Level {level.Number}: {Describe(report)}");
+            output.WriteLine("  " + string.Join(", ", level.Pieces.Select(LevelFile.FormatPiece)));
+            foreach (var row in BoardPicture.Draw(level.ToPieces()))
+                output.WriteLine("    " + row);
+            if (!report.CanWin)
+                problems.Add($"Level {level.Number}, line {level.Line}: the level cannot be won within its {limit} steps.");
+        }
+
+        output.WriteLine();
+        if (problems.Count == 0)
+        {
+            output.WriteLine($"All {levels.Count} levels can be won within their step limits.");
+            return LevelTool.Ok;
+        }
+        foreach (var problem in problems)
+            error.WriteLine($"{path}: {problem}");
+        return LevelTool.Failed;
+    }
+
+    /// <summary>One line of solver figures, shared with the generator's proposals.</summary>
+    public static string Describe(SolveReport report) =>
+        string.Create(CultureInfo.InvariantCulture, $"{report.StepLimit} steps, ")
+        + (report.CanWin
+            ? string.Create(CultureInfo.InvariantCulture, $"shortest win {report.ShortestWin} ({report.ShortestWinCount} {(report.ShortestWinCount == 1 ? "way" : "ways")}), ")
+            : "no win, ")
+        + string.Create(CultureInfo.InvariantCulture, $"{report.ReachableStates} positions, {report.DeadEndStates} dead ends, difficulty {report.Difficulty:0.000}");
+}

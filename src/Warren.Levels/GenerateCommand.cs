@@ -1,0 +1,89 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using Warren.Game.Board.Rules;
+using Warren.Game.Level.Layouts;
+
+namespace Warren.Levels;
+
+/// <summary>
+/// Proposes new levels in the level file's form. Every proposal carries the command that made it, so
+/// a level pasted into the file can be made again: the same options always give the same proposals.
+/// </summary>
+internal static class GenerateCommand
+{
+    private static readonly string[] OptionNames = ["shortest", "limit", "count", "seed", "rabbits", "foxes", "mushrooms", "attempts"];
+
+    // Rabbits look towards the camera, some turned a little, so a board of them does not look drilled.
+    private static readonly int[] RabbitAngles = [150, 165, 180, 195, 210];
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        var options = ReadOptions(args);
+        if (!options.TryGetValue("shortest", out var shortest))
+            throw new UsageException("generate needs --shortest K.");
+        var count = options.GetValueOrDefault("count", 5);
+        var settings = new GeneratorSettings(
+            shortest,
+            options.GetValueOrDefault("limit", shortest),
+            options.GetValueOrDefault("seed", 1),
+            options.GetValueOrDefault("rabbits", 1),
+            options.GetValueOrDefault("foxes", 1),
+            options.GetValueOrDefault("mushrooms", 1),
+            options.GetValueOrDefault("attempts", 300));
+        if (count < 1)
+            throw new UsageException("--count must be at least 1.");
+        IEnumerable<GeneratedLevel> proposals;
+        try
+        {
+            proposals = Generator.Propose(settings);
+        }
+        catch (ArgumentException e)
+        {
+            throw new UsageException(e.Message);
+        }
+
+        var command = string.Create(CultureInfo.InvariantCulture,
+            $"generate --shortest {settings.Shortest} --limit {settings.StepLimit} --rabbits {settings.Rabbits} --foxes {settings.Foxes} --mushrooms {settings.Mushrooms} --seed {settings.Seed}");
+        var angles = new Random(settings.Seed);
+        var written = 0;
+        foreach (var proposal in proposals.Take(count))
+        {
+            written++;
+            var pieces = proposal.Pieces
+                .Select(p => new LevelPiece(p.Kind, p.Cell.Row, p.Cell.Column, p.Facing,
+                    p.Kind == PieceKind.Rabbit ? RabbitAngles[angles.Next(RabbitAngles.Length)] : 0, 0))
+                .ToList();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {command}, proposal {written}"));
+            output.WriteLine($"# {CheckCommand.Describe(proposal.Report)}");
+            foreach (var row in BoardPicture.Draw(proposal.Pieces))
+                output.WriteLine("#   " + row);
+            output.Write(LevelFile.Format(new LevelLayout(written, 0, pieces)));
+            output.WriteLine();
+        }
+        if (written < count)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"# Found {written} of {count} after {settings.Attempts} attempts; try another seed, other pieces or more --attempts."));
+        }
+        return written > 0 ? LevelTool.Ok : LevelTool.Failed;
+    }
+
+    private static Dictionary<string, int> ReadOptions(IReadOnlyList<string> args)
+    {
+        var options = new Dictionary<string, int>();
+        for (var i = 0; i < args.Count; i += 2)
+        {
+            var name = args[i].StartsWith("--", StringComparison.Ordinal) ? args[i][2..] : string.Empty;
+            if (!OptionNames.Contains(name))
+                throw new UsageException($"generate does not know '{args[i]}'.");
+            if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+                throw new UsageException($"--{name} needs a whole number.");
+            if (!options.TryAdd(name, value))
+                throw new UsageException($"--{name} is given twice.");
+        }
+        return options;
+    }
+}

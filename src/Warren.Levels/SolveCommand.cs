@@ -1,0 +1,36 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using Warren.Game.Board.Rules;
+using Warren.Game.Level;
+using Warren.Game.Level.Layouts;
+
+namespace Warren.Levels;
+
+/// <summary>Prints a shortest win of one level, a move per line.</summary>
+internal static class SolveCommand
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (args.Count is < 1 or > 2 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            throw new UsageException("solve takes a level number and at most one file.");
+        var path = LevelTool.LevelFilePath(args.Count == 2 ? args[1] : null);
+        var levels = LevelTool.Load(path, error);
+        if (levels is null)
+            return LevelTool.Failed;
+        var limit = Math.Min(levels.Count, StepLimits.Table.Count);
+        if (number < 1 || number > limit)
+            throw new UsageException($"There is no level {number} to solve; the levels with step limits run from 1 to {limit}.");
+
+        var report = Solver.Solve(levels[number - 1].ToPuzzleState(), StepLimits.ForLevel(number));
+        if (!report.CanWin)
+        {
+            error.WriteLine($"{path}: Level {number}, line {levels[number - 1].Line}: the level cannot be won within its {report.StepLimit} steps.");
+            return LevelTool.Failed;
+        }
+        foreach (var move in report.ShortestWinMoves)
+            output.WriteLine(move);
+        return LevelTool.Ok;
+    }
+}
