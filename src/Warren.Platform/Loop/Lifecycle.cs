@@ -106,13 +106,26 @@ public sealed class Lifecycle
             c.Started = true;
             if (c.HasFrameHook)
             {
-                framed.Add(c);
+                AddFramed(c);
             }
 
             c.OnStart();
         }
 
         pendingStart.RemoveAll(c => c.Started || !c.IsAlive);
+    }
+
+    // Nearly always the newest and appended; one whose start was held back (disabled or switched off)
+    // goes back to its creation place, so every-frame calls stay in creation order.
+    private void AddFramed(Component c)
+    {
+        var at = framed.Count;
+        while (at > 0 && framed[at - 1].CreationIndex > c.CreationIndex)
+        {
+            at--;
+        }
+
+        framed.Insert(at, c);
     }
 
     internal void RunFrames()
@@ -168,7 +181,11 @@ public sealed class Lifecycle
             if (c.IsAlive)
             {
                 c.MarkDead();
-                c.OnDestroyed();
+                if (c.Created)
+                {
+                    c.OnDestroyed();
+                }
+
                 c.Object.RemoveComponent(c);
             }
         }
