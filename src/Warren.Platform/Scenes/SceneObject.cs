@@ -268,6 +268,17 @@ public sealed class SceneObject
         where T : class
     {
         ArgumentNullException.ThrowIfNull(into);
+
+        // The walk only looks down, so an ancestor switched off is checked once here.
+        if (includeInactive || ActiveInHierarchy)
+        {
+            Gather(into, includeInactive);
+        }
+    }
+
+    private void Gather<T>(List<T> into, bool includeInactive)
+        where T : class
+    {
         if (!IsAlive || (!includeInactive && !ActiveSelf))
         {
             return;
@@ -283,7 +294,7 @@ public sealed class SceneObject
 
         foreach (var child in children)
         {
-            child.GatherComponents(into, includeInactive);
+            child.Gather(into, includeInactive);
         }
     }
 
