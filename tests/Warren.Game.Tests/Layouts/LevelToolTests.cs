@@ -1,0 +1,137 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Text;
+using Warren.Game.Board.Rules;
+using Warren.Game.Level;
+using Warren.Game.Level.Layouts;
+using Warren.Levels;
+using Xunit;
+
+namespace Warren.Game.Tests.Layouts;
+
+public sealed class LevelToolTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("warren-levels-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Check_passes_the_shipped_file_and_reports_every_level()
+    {
+        var (code, output, error) = Run("check");
+
+        Assert.Equal(LevelTool.Ok, code);
+        Assert.Equal(string.Empty, error);
+        Assert.Contains("Level 1: 5 steps, shortest win 3", output, StringComparison.Ordinal);
+        Assert.Contains("Level 40: 5 steps", output, StringComparison.Ordinal);
+        Assert.Contains("All 40 levels can be won within their step limits.", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("level 1\nrabbit (2,0)\nmushroom (2,1)\nlevel 2\nfox (1,1)\n", "Level 2, line 5: a fox needs a facing")]
+    [InlineData("level 1\nrabbit (2,0)\nfox (2,1) Right\n", "Level 1, line 3: the fox at (2,1) facing Right covers (2,0), already taken by the rabbit at (2,0)")]
+    [InlineData("level 1\nmushroom (1,1)\n", "Level 1, line 1: there is no rabbit")]
+    [InlineData("level 1\nrabbit (4,4)\n", "Level 1, line 1: every rabbit already sits in a hole")]
+    [InlineData("level 1\nrabbit (1,1)\n", "Level 1, line 1: the level cannot be won within its 5 steps.")]
+    // Three jumps are needed and level 2 gives six steps: fine; the rabbit of level 3 is stuck.
+    [InlineData("level 1\nrabbit (2,0)\nmushroom (2,1)\nlevel 2\nrabbit (4,3)\nmushroom (3,3)\nmushroom (1,3)\nmushroom (0,2)\nmushroom (0,1)\n\nlevel 3\nrabbit (3,3)\n",
+        "Level 3, line 11: the level cannot be won within its 7 steps.")]
+    public void Check_fails_naming_the_level_and_line_at_fault(string text, string message)
+    {
+        var path = Write(text);
+        var (code, _, error) = Run("check", path);
+
+        Assert.Equal(LevelTool.Failed, code);
+        Assert.Contains($"{path}: {message}", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Check_fails_for_a_level_beyond_the_step_table()
+    {
+        var text = new StringBuilder();
+        for (var n = 1; n <= StepLimits.Table.Count + 1; n++)
+            text.Append($"level {n}\nrabbit (2,0)\nmushroom (2,1)\n");
+        var (code, _, error) = Run("check", Write(text.ToString()));
+
+        Assert.Equal(LevelTool.Failed, code);
+        Assert.Contains("Level 41, line 121: the level has no step limit", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Check_reports_a_missing_file()
+    {
+        var path = Path.Combine(folder, "missing.txt");
+        var (code, _, error) = Run("check", path);
+
+        Assert.Equal(LevelTool.Failed, code);
+        Assert.Contains(path, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Solve_prints_a_shortest_win_one_move_a_line()
+    {
+        var (code, output, _) = Run("solve", "7");
+        var moves = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(Move.Parse).ToList();
+
+        Assert.Equal(LevelTool.Ok, code);
+        var state = LevelFile.Load(LevelFile.Locate()!)[6].ToPuzzleState();
+        Assert.Equal(Solver.Solve(state, StepLimits.ForLevel(7)).ShortestWin, moves.Count);
+        Assert.True(moves.Aggregate(state, (s, m) => s.Apply(m)).IsWon);
+    }
+
+    [Fact]
+    public void Generate_proposes_levels_in_the_file_format()
+    {
+        var (code, output, _) = Run("generate", "--shortest", "4", "--limit", "6", "--count", "2", "--seed", "3", "--rabbits", "2");
+        var levels = LevelFile.Parse(output);
+
+        Assert.Equal(LevelTool.Ok, code);
+        Assert.Equal(2, levels.Count);
+        Assert.All(levels, level =>
+        {
+            Assert.Equal(2, level.Pieces.Count(p => p.Kind == PieceKind.Rabbit));
+            Assert.Equal(4, Solver.Solve(level.ToPuzzleState(), 6).ShortestWin);
+        });
+        // Each proposal names the command that makes it again.
+        Assert.Contains("# generate --shortest 4 --limit 6 --rabbits 2 --foxes 1 --mushrooms 1 --seed 3, proposal 2", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("frobnicate")]
+    [InlineData("check one two")]
+    [InlineData("solve")]
+    [InlineData("solve seven")]
+    [InlineData("solve 0")]
+    [InlineData("solve 41")]
+    [InlineData("generate")]
+    [InlineData("generate --shortest")]
+    [InlineData("generate --shortest three")]
+    [InlineData("generate --shortest 5 --limit 4")]
+    [InlineData("generate --shortest 5 --colour red")]
+    [InlineData("generate --shortest 5 --count 0")]
+    [InlineData("generate --shortest 5 --seed 1 --seed 2")]
+    public void Arguments_it_does_not_understand_get_the_usage_text(string line)
+    {
+        var (code, _, error) = Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+        Assert.Equal(LevelTool.BadArguments, code);
+        Assert.Contains("Usage:", error, StringComparison.Ordinal);
+    }
+
+    private string Write(string text)
+    {
+        var path = Path.Combine(folder, $"levels-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static (int Code, string Output, string Error) Run(params string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var code = LevelTool.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+}
