@@ -40,15 +40,6 @@ public static class MoveRules
         _ => throw new ArgumentOutOfRangeException(nameof(d), d, null),
     };
 
-    public static Toward Opposite(Toward d) => d switch
-    {
-        Toward.Forward => Toward.Back,
-        Toward.Back => Toward.Forward,
-        Toward.Left => Toward.Right,
-        Toward.Right => Toward.Left,
-        _ => throw new ArgumentOutOfRangeException(nameof(d), d, null),
-    };
-
     public static bool IsHorizontal(Toward d) => d is Toward.Left or Toward.Right;
 
     // MathF.Round rounds halves to the even neighbour, which the board's cell borders rely on.
