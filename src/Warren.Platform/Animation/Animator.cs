@@ -104,7 +104,7 @@ public sealed class Animator : Component
             }
 
             // A transition from any state does not restart the state it leads to.
-            if (t.From == null && t.To == Current!.Name)
+            if (t.From == null && t.To == Current!.Name && !t.CanTransitionToSelf)
             {
                 continue;
             }

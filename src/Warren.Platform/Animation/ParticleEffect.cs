@@ -43,6 +43,9 @@ public sealed class ParticleEffect : Component
 
     public ParticleShape Shape { get; set; } = ParticleShape.Sphere;
 
+    /// <summary>When set, each particle takes one of these colours instead of <see cref="StartColor"/>.</summary>
+    public Color[]? Palette { get; set; }
+
     /// <summary>Each particle's size at death, as a fraction of its start size.</summary>
     public float EndSizeFactor { get; set; } = 0.2f;
 
@@ -74,6 +77,15 @@ public sealed class ParticleEffect : Component
     {
         if (PlayOnStart)
         {
+            Play();
+        }
+    }
+
+    protected internal override void OnReactivated()
+    {
+        if (PlayOnStart)
+        {
+            Array.Clear(particles);
             Play();
         }
     }
@@ -163,7 +175,7 @@ public sealed class ParticleEffect : Component
             Age = 0f,
             Lifetime = Lifetime * (0.75f + (0.5f * Next())),
             Size = Size * (0.7f + (0.6f * Next())),
-            Color = StartColor,
+            Color = Palette is { Length: > 0 } palette ? palette[(int)(Next() * palette.Length) % palette.Length] : StartColor,
         };
     }
 

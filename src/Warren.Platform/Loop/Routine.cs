@@ -1,16 +1,18 @@
 using System;
 using System.Collections;
+using System.Collections.Generic;
 using Warren.Platform.Scenes;
 
 namespace Warren.Platform.Loop;
 
 /// <summary>
 /// A step routine: an iterator resumed by the engine. Yield <c>null</c> for the next frame,
-/// <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>, <see cref="WaitUntil"/> or a <see cref="SceneOperation"/>.
+/// <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>, <see cref="WaitUntil"/>, a <see cref="SceneOperation"/>,
+/// or another iterator, which runs as a part of this routine until it ends.
 /// </summary>
 public sealed class Routine
 {
-    private readonly IEnumerator steps;
+    private readonly Stack<IEnumerator> steps = new();
     private object? waitingOn;
     private double resumeAt;
     private long lastFrame = -1;
@@ -18,7 +20,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator steps)
     {
         Owner = owner;
-        this.steps = steps;
+        this.steps.Push(steps);
     }
 
     public Component Owner { get; }
@@ -74,14 +76,32 @@ public sealed class Routine
         }
 
         lastFrame = time.FrameCount;
-        if (!steps.MoveNext())
+        while (true)
         {
-            IsRunning = false;
-            waitingOn = null;
-            return;
+            var top = steps.Peek();
+            if (!top.MoveNext())
+            {
+                steps.Pop();
+                if (steps.Count == 0)
+                {
+                    IsRunning = false;
+                    waitingOn = null;
+                    return;
+                }
+
+                continue;
+            }
+
+            if (top.Current is IEnumerator nested)
+            {
+                steps.Push(nested);
+                continue;
+            }
+
+            waitingOn = top.Current;
+            break;
         }
 
-        waitingOn = steps.Current;
         resumeAt = waitingOn switch
         {
             WaitSeconds w => time.GameClock + w.Seconds,

@@ -58,6 +58,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Called when the object becomes active again after having been switched off (only once it has had its start call).</summary>
+    protected internal virtual void OnReactivated()
+    {
+    }
+
     /// <summary>Starts a step routine owned by this component; it ends with the component.</summary>
     public Routine StartRoutine(IEnumerator steps) => Engine.Routines.Start(this, steps);
 

@@ -196,6 +196,28 @@ public sealed class SceneObject
         if (active && ActiveInHierarchy)
         {
             Engine.Lifecycle.ObjectActivated(this);
+            NotifyReactivated();
+        }
+    }
+
+    private void NotifyReactivated()
+    {
+        if (!ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var c in components)
+        {
+            if (c.Started && c.IsAlive)
+            {
+                c.OnReactivated();
+            }
+        }
+
+        foreach (var child in children)
+        {
+            child.NotifyReactivated();
         }
     }
 

@@ -1,0 +1,118 @@
+namespace Warren.Game.Board;
+
+using System.Numerics;
+using Warren.Game.Feedback;
+using Warren.Platform.Animation;
+using Warren.Platform.Rendering;
+using Warren.Platform.Scenes;
+
+/// <summary>The base of the three kinds of piece: its cells, facing, move state and visual model.</summary>
+public abstract class Character : Component
+{
+    public int modelAngle;
+
+    public int rowIndex;
+
+    public int columnIndex;
+
+    public int tailRowIndex;
+
+    public int tailColumnIndex;
+
+    public Toward toward;
+
+    public bool isMoving;
+
+    public SceneObject? model;
+
+    public Animator? animator;
+
+    private Tween? wobble;
+
+    public virtual void Ini()
+    {
+    }
+
+    public virtual void ResetGrid()
+    {
+    }
+
+    public virtual void ShowTip()
+    {
+    }
+
+    public virtual void HideTip()
+    {
+    }
+
+    public virtual void MoveForward()
+    {
+    }
+
+    public virtual void MoveBack()
+    {
+    }
+
+    public virtual void MoveLeft()
+    {
+    }
+
+    public virtual void MoveRight()
+    {
+    }
+
+    public virtual void CreatModel()
+    {
+    }
+
+    /// <summary>The tap wobble: the model stretches up and back twice, then settles at its own size.</summary>
+    public virtual void ClickAni()
+    {
+        wobble?.Stop();
+        if (model == null)
+        {
+            return;
+        }
+
+        var m = model;
+        m.LocalScale = Vector3.One;
+        wobble = m.TweenScaleY(1.3f, 0.15f).Loop(4).Then(() => m.LocalScale = Vector3.One);
+        AudioMgr.instance.PlayJellySound();
+    }
+
+    /// <summary>The facing that the piece's world yaw gives.</summary>
+    public Toward GetToward() => MoveRules.FromYaw(Object.Yaw);
+
+    public static bool isObstacle(GridState state) => MoveRules.IsObstacle(state);
+
+    /// <summary>Replaces the model by a fresh copy of the template, under this piece.</summary>
+    protected SceneObject BuildModel(Template template)
+    {
+        if (model != null)
+        {
+            model.Destroy();
+        }
+
+        model = template.Instantiate(Engine, Object);
+        return model;
+    }
+
+    /// <summary>Gives the model's "Tray" the board's material, so that the tray looks like the board.</summary>
+    protected void DressTray()
+    {
+        var tray = model?.FindChild("Tray")?.GetComponent<MeshRenderer>();
+        if (tray != null)
+        {
+            tray.Material = Level.Game.instance!.thisCheckerboardMat;
+        }
+    }
+
+    /// <summary>Turns the model to face a direction in the world.</summary>
+    protected void FaceModel(Toward d)
+    {
+        if (model != null)
+        {
+            model.Rotation = Rotation3.FromYaw(MoveRules.YawOf(d));
+        }
+    }
+}

@@ -1,0 +1,74 @@
+namespace Warren.Game.Level;
+
+using System.Numerics;
+using Warren.Platform;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+
+/// <summary>The tutorial overlay: touch a rabbit, drag it forward, touch a rabbit again; then it removes itself.</summary>
+public sealed class Novice : Component
+{
+    public static Novice? novice;
+
+    public SceneObject? clickHand;
+
+    public SceneObject? dragHand;
+
+    public SceneObject? pointHand;
+
+    public int noviceStepNum;
+
+    public Text? noviceText;
+
+    protected override void OnCreated()
+    {
+        novice = this;
+        noviceStepNum = 0;
+        Object.LocalScale = Vector3.Zero;
+    }
+
+    public void StartNovice()
+    {
+        UpdateStep();
+        Object.LocalScale = Vector3.One;
+    }
+
+    public void UpdateStep()
+    {
+        if (noviceStepNum is < 0 or > 2)
+        {
+            Object.Destroy();
+            MarkGone();
+            return;
+        }
+
+        clickHand?.SetActive(noviceStepNum == 0);
+        dragHand?.SetActive(noviceStepNum == 1);
+        pointHand?.SetActive(noviceStepNum == 2);
+        if (noviceText != null)
+        {
+            noviceText.Content = Engine.Current.Services.Localization.Get("Novice" + noviceStepNum);
+        }
+    }
+
+    public void NextStep()
+    {
+        noviceStepNum++;
+        UpdateStep();
+    }
+
+    public void SkipBtnOnclick()
+    {
+        Object.Destroy();
+        MarkGone();
+    }
+
+    // Removed at once for the game's purposes, even though the object itself goes at the end of the frame.
+    private void MarkGone()
+    {
+        if (novice == this)
+        {
+            novice = null;
+        }
+    }
+}

@@ -1,0 +1,119 @@
+namespace Warren.Game.Navigation;
+
+using System;
+using Warren.Platform;
+using Warren.Platform.Scenes;
+
+/// <summary>
+/// The game's global configuration: panel timings, screen factors, the language in use, the current
+/// level and its scene, the colours of the direction hints and the coins paid per level.
+/// </summary>
+public sealed partial class Config : Component
+{
+    public const float UI_DISPLAY_DURATION = 0.2f;
+    public const float UI_HIDE_DURATION = 0.1f;
+    public const float UI_BG_ALPHA = 0.5f;
+
+    public static float UI_SCARE_L = 1f;
+    public static float UI_SCARE_M = 1f;
+    public static float UI_SCARE_S = 1f;
+    public static float SCREEN_WIDE_ADAPT;
+    public static Language curLanguage = Language.English;
+    public static int curLevelNum = 1;
+    public static float gameStartDur = 1.5f;
+    public static Scene? curGameScene;
+    public static Color[] arrowColors = [Color.White, Color.White];
+    public static readonly int[] gameRewards = BuildRewards();
+
+    /// <summary>The colours the scene gives the direction hints, one per scene type; applied when the object is created.</summary>
+    public Color[] sceneArrowColors = [Color.White, Color.White];
+
+    /// <summary>1 for levels 16 to 30, 0 otherwise.</summary>
+    public static int sceneTypeIndex => curLevelNum is >= 16 and <= 30 ? 1 : 0;
+
+    private static int[] BuildRewards()
+    {
+        var rewards = new int[90];
+        for (var i = 0; i < rewards.Length; i++)
+        {
+            rewards[i] = 100 + (5 * (i / 2)) + (2 * (i % 2));
+        }
+
+        return rewards;
+    }
+
+    protected override void OnCreated()
+    {
+        Object.KeepAcrossScenes();
+        arrowColors = [.. sceneArrowColors];
+        IniLanguage();
+    }
+
+    protected override void OnStart() => AdaptScreen(Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
+
+    /// <summary>The language at start: the saved one, else the device's.</summary>
+    public static void IniLanguage()
+    {
+        var services = Engine.Current.Services;
+        var name = services.Preferences.HasKey("Language")
+            ? services.Preferences.GetString("Language")
+            : LanguageForDevice(services.DeviceLanguage);
+        services.Localization.CurrentLanguage = name;
+        UpdateLanguage();
+    }
+
+    /// <summary>Maps the device's display language (an English language name) to a language of the game.</summary>
+    public static string LanguageForDevice(string deviceLanguage) => deviceLanguage switch
+    {
+        "Arabic" => "Arabic",
+        "Chinese" => "Chinese",
+        "ChineseTraditional" => "ChineseTraditional",
+        _ => "English",
+    };
+
+    /// <summary>Takes the localization layer's language into <see cref="curLanguage"/> and saves it; an unknown name changes nothing.</summary>
+    public static void UpdateLanguage()
+    {
+        var services = Engine.Current.Services;
+        var name = services.Localization.CurrentLanguage;
+        if (Array.IndexOf(Enum.GetNames<Language>(), name) < 0)
+        {
+            return;
+        }
+
+        var language = Enum.Parse<Language>(name);
+        curLanguage = language;
+        services.Preferences.SetString("Language", language.ToString());
+    }
+
+    /// <summary>The user-interface scale factors for a screen of the given pixel size.</summary>
+    public static void AdaptScreen(int width, int height)
+    {
+        SCREEN_WIDE_ADAPT = width * 1920f / height;
+        UI_SCARE_L = SCREEN_WIDE_ADAPT / 1080f;
+        if (UI_SCARE_L > 1f)
+        {
+            UI_SCARE_S = 1f;
+            UI_SCARE_M = ((UI_SCARE_L - 1f) * 0.5f) + 1f;
+        }
+        else
+        {
+            UI_SCARE_M = UI_SCARE_L * 1.1f;
+            UI_SCARE_S = UI_SCARE_L;
+        }
+    }
+
+    /// <summary>Puts every class-wide value back to its value at program start.</summary>
+    internal static void ResetStatics()
+    {
+        UI_SCARE_L = 1f;
+        UI_SCARE_M = 1f;
+        UI_SCARE_S = 1f;
+        SCREEN_WIDE_ADAPT = 0f;
+        curLanguage = Language.English;
+        curLevelNum = 1;
+        gameStartDur = 1.5f;
+        curGameScene = null;
+        arrowColors = [Color.White, Color.White];
+    }
+}

@@ -1,0 +1,34 @@
+namespace Warren.Game.Navigation;
+
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+
+/// <summary>Keeps a label showing a term of the localization table in the current language.</summary>
+public sealed class LocalizedLabel : Component
+{
+    public string term = string.Empty;
+
+    private string? shownLanguage;
+
+    protected override void OnStart() => Refresh();
+
+    protected override void OnFrame()
+    {
+        if (shownLanguage != Engine.Services.Localization.CurrentLanguage)
+        {
+            Refresh();
+        }
+    }
+
+    public void Refresh()
+    {
+        var text = Object.GetComponent<Text>();
+        if (text == null)
+        {
+            return;
+        }
+
+        shownLanguage = Engine.Services.Localization.CurrentLanguage;
+        text.Content = Engine.Services.Localization.Get(term);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Warren.Game.Navigation;
+
+/// <summary>The panel of the main screen that is open.</summary>
+public enum UIPanel
+{
+    Main = 0,
+    Setting = 1,
+    SignIn = 2,
+    Task = 3,
+    Shop = 4,
+    Game = 5,
+    Asset = 6,
+    Level = 7,
+}

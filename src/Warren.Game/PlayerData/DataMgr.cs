@@ -1,0 +1,125 @@
+namespace Warren.Game.PlayerData;
+
+using System;
+using System.Globalization;
+using Warren.Game.Navigation;
+using Warren.Platform;
+using Warren.Platform.Storage;
+
+/// <summary>
+/// The saved settings and progress: loaded once when the main scene wakes, then kept in class-wide
+/// fields; every change is written to the preference store at once.
+/// </summary>
+public sealed class DataMgr : Singleton<DataMgr>
+{
+    /// <summary>The one form "taskTime" is written and read in, whatever the machine's culture.</summary>
+    public const string TaskTimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    public bool isClearData;
+
+    public static bool isMusicMute;
+    public static bool isSoundMute;
+    public static bool isVibrationOff;
+    public static int unlockLevelNum;
+    public static int moneyCount;
+    public static DateTime taskTime = DateTime.MinValue;
+
+    private static IPreferenceStore Store => Engine.Current.Services.Preferences;
+
+    public void IniData()
+    {
+        if (isClearData)
+        {
+            Store.DeleteAll();
+        }
+
+        ReadSettingData();
+        ReadLevelData();
+        ReadAssetData();
+        ReadTaskData();
+    }
+
+    /// <summary>Wipes every preference and asks the application to end; the player starts again afresh.</summary>
+    public void ClearData()
+    {
+        Store.DeleteAll();
+        Engine.Current.Services.Log.Info("数据已清空,请重新进入游戏");
+        Engine.Current.Device.Quit();
+    }
+
+    public void ReadSettingData()
+    {
+        isMusicMute = ReadBool("isMusicMute");
+        isSoundMute = ReadBool("isSoundMute");
+        isVibrationOff = ReadBool("isVibrationOff");
+    }
+
+    public void ReadLevelData() => unlockLevelNum = Store.HasKey("unlockLevelNum") ? Store.GetInt("unlockLevelNum") : 1;
+
+    public void ReadAssetData() => moneyCount = Store.HasKey("moneyCount") ? Store.GetInt("moneyCount") : 0;
+
+    public void ReadTaskData() => taskTime = ParseTaskTime(Store.HasKey("taskTime") ? Store.GetString("taskTime") : null);
+
+    /// <summary>A stored task date, or the smallest date-time when it is absent or cannot be read.</summary>
+    public static DateTime ParseTaskTime(string? text) =>
+        text != null && DateTime.TryParseExact(text, TaskTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
+            ? time
+            : DateTime.MinValue;
+
+    private static bool ReadBool(string key) => Store.HasKey(key) && Store.GetInt(key) == 1;
+
+    public static void SwitchMusicData()
+    {
+        isMusicMute = !isMusicMute;
+        Store.SetInt("isMusicMute", isMusicMute ? 1 : 0);
+    }
+
+    public static void SwitchSoundData()
+    {
+        isSoundMute = !isSoundMute;
+        Store.SetInt("isSoundMute", isSoundMute ? 1 : 0);
+    }
+
+    public static void SwitchVibrationData()
+    {
+        isVibrationOff = !isVibrationOff;
+        Store.SetInt("isVibrationOff", isVibrationOff ? 1 : 0);
+    }
+
+    /// <summary>Raises the highest unlocked level; it never goes down and never passes the last level that exists.</summary>
+    public static void UpdateAndSaveLevelData(int num)
+    {
+        if (num > unlockLevelNum && Common.IsExistScene("Level" + num.ToString(CultureInfo.InvariantCulture)))
+        {
+            unlockLevelNum = num;
+            Store.SetInt("unlockLevelNum", unlockLevelNum);
+        }
+    }
+
+    public static void UpdateAndSaveMoneyData(int changeCount)
+    {
+        moneyCount += changeCount;
+        Store.SetInt("moneyCount", moneyCount);
+        if (changeCount > 0)
+        {
+            Task.instance?.MoneyEvent(changeCount);
+        }
+    }
+
+    public static void UpdateAndSaveTaskData()
+    {
+        taskTime = Engine.Current.Services.Clock.Now;
+        Store.SetString("taskTime", taskTime.ToString(TaskTimeFormat, CultureInfo.InvariantCulture));
+    }
+
+    internal static new void ResetStatics()
+    {
+        Singleton<DataMgr>.ResetStatics();
+        isMusicMute = false;
+        isSoundMute = false;
+        isVibrationOff = false;
+        unlockLevelNum = 0;
+        moneyCount = 0;
+        taskTime = DateTime.MinValue;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Warren.Game.Scenes;
+
+using System;
+using System.Collections.Generic;
+using Warren.Game.Level;
+using Warren.Game.Level.Layouts;
+using Warren.Platform;
+using Warren.Platform.Scenes;
+
+/// <summary>Registers the game's scenes and stored resources with an engine, and starts the game.</summary>
+public static class GameSetup
+{
+    public static void Register(Engine engine, IReadOnlyList<LevelLayout> levels)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(levels);
+        engine.Resources.Register(Game.CameraBlendsPath, CameraRig.Blends);
+        engine.Scenes.Register(MainScene.Name, MainScene.Build);
+        foreach (var level in levels)
+        {
+            var layout = level;
+            engine.Scenes.Register(layout.SceneName, scene => LevelScene.Build(scene, layout));
+        }
+    }
+
+    /// <summary>Opens the first scene of the game.</summary>
+    public static void Boot(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Load(MainScene.Name, LoadMode.Single);
+    }
+}

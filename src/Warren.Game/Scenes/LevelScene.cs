@@ -1,0 +1,128 @@
+namespace Warren.Game.Scenes;
+
+using System.Numerics;
+using Warren.Game.Board;
+using Warren.Game.Board.Rules;
+using Warren.Game.Level;
+using Warren.Game.Level.Layouts;
+using Warren.Platform.Picking;
+using Warren.Platform.Rendering;
+using Warren.Platform.Scenes;
+using static Warren.Game.Scenes.Models.Parts;
+
+/// <summary>Builds the scene of one level: the board with its pieces, the ground, the effects and the level screen.</summary>
+public static class LevelScene
+{
+    public const float PieceTipHeight = 0.32f;
+
+    public static void Build(Scene scene, LevelLayout level)
+    {
+        var theme = BoardTheme.ForLevel(level.Number);
+        var gameObject = scene.CreateRoot("Game");
+        var game = gameObject.AddComponent<Game>();
+        gameObject.AddComponent<GameController>();
+
+        var board = scene.CreateRoot("Checkerboard");
+        var checkerboard = board.AddComponent<Checkerboard>();
+        BuildBoard(board, theme);
+        foreach (var piece in level.Pieces)
+        {
+            AddPiece(board, piece);
+        }
+
+        foreach (var (row, column) in HoleCells)
+        {
+            checkerboard.holeTipEffects.Add(Effects.HoleHint(board, new Vector3(column - 2, 0.05f, 2 - row)));
+        }
+
+        var ground = scene.CreateRoot("BGGround");
+        ground.LocalPosition = new Vector3(0f, -0.7f, 1f);
+        ground.LocalScale = new Vector3(60f, 1f, 60f);
+        var groundMesh = ground.AddComponent<MeshRenderer>();
+        groundMesh.Shape = MeshShape.Disc;
+        groundMesh.Material = new Material("BGGround", theme.Ground) { Gloss = 0f };
+        groundMesh.CastsShadow = false;
+
+        Effects.Victory(scene);
+        LevelScreen.Build(scene, game);
+    }
+
+    private static readonly (int Row, int Column)[] HoleCells = [(0, 0), (0, 4), (2, 2), (4, 0), (4, 4)];
+
+    private static void BuildBoard(SceneObject board, BoardTheme theme)
+    {
+        var top = board.CreateChild("CheckerboardMat");
+        top.LocalPosition = new Vector3(0f, -0.25f, 0f);
+        top.LocalScale = new Vector3(5.3f, 0.5f, 5.3f);
+        var topMesh = top.AddComponent<MeshRenderer>();
+        topMesh.Shape = MeshShape.RoundedBox;
+        topMesh.Roundness = 0.06f;
+        topMesh.Material = new Material("CheckerboardMat", theme.Board) { CheckerColor = theme.Checker, Gloss = 0.15f };
+        topMesh.CastsShadow = false;
+
+        var baseMat = Mat("BoardBase", Palette.BoardSide, 0.1f);
+        var slab = Part(board, "BoardBase", MeshShape.RoundedBox, baseMat, new(0f, -0.5f, 0f), new(5.65f, 0.42f, 5.65f), shadow: false);
+        slab.GetComponent<MeshRenderer>()!.Roundness = 0.1f;
+
+        var soil = Mat("HoleSoil", Palette.Soil, 0f);
+        var rim = Mat("HoleRim", Palette.SoilRim, 0.2f);
+        foreach (var (row, column) in HoleCells)
+        {
+            var hole = Joint(board, "Hole", new Vector3(column - 2, 0f, 2 - row));
+            Part(hole, "Pit", MeshShape.Disc, soil, new(0f, 0.004f, 0f), new(0.84f, 1f, 0.84f), shadow: false);
+            var ring = Part(hole, "Rim", MeshShape.Torus, rim, new(0f, 0.01f, 0f), new(0.98f, 0.5f, 0.98f), shadow: false);
+            ring.GetComponent<MeshRenderer>()!.Roundness = 0.09f;
+        }
+
+        var pick = board.CreateChild("DragCheck");
+        pick.Layer = Layers.DragCheck;
+        var collider = pick.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(5.6f, 0.1f, 5.6f);
+        collider.Center = new Vector3(0f, -0.05f, 0f);
+    }
+
+    private static void AddPiece(SceneObject board, LevelPiece piece)
+    {
+        switch (piece.Kind)
+        {
+            case PieceKind.Rabbit:
+                AddRabbit(board, piece);
+                break;
+            case PieceKind.Fox:
+                AddFox(board, piece);
+                break;
+            default:
+                var mushroom = board.CreateChild("Mushroom");
+                mushroom.LocalPosition = new Vector3(piece.X, 0f, piece.Z);
+                mushroom.AddComponent<Mushroom>();
+                break;
+        }
+    }
+
+    private static void AddRabbit(SceneObject board, LevelPiece piece)
+    {
+        var o = board.CreateChild("Rabbit");
+        var inHole = MoveRules.IsHoleCell(piece.Row, piece.Column);
+        o.LocalPosition = new Vector3(piece.X, inHole ? RabbitBody.HoleFloor : RabbitBody.BoardTop, piece.Z);
+        var rabbit = o.AddComponent<Rabbit>();
+        rabbit.modelAngle = piece.ModelAngle;
+        o.AddComponent<RabbitBody>().rabbit = rabbit;
+        rabbit.forwardTip = Effects.Tip(o, "ForwardTip", new Vector3(0f, PieceTipHeight, 0.6f), 0f);
+        rabbit.backTip = Effects.Tip(o, "BackTip", new Vector3(0f, PieceTipHeight, -0.6f), 180f);
+        rabbit.leftTip = Effects.Tip(o, "LeftTip", new Vector3(-0.6f, PieceTipHeight, 0f), -90f);
+        rabbit.rightTip = Effects.Tip(o, "RightTip", new Vector3(0.6f, PieceTipHeight, 0f), 90f);
+        rabbit.jumpEffect = Effects.Dust(o);
+        rabbit.holeStarEffect = Effects.HoleStars(o);
+    }
+
+    private static void AddFox(SceneObject board, LevelPiece piece)
+    {
+        var o = board.CreateChild("Fox");
+        o.LocalPosition = new Vector3(piece.X, 0f, piece.Z);
+        o.LocalRotation = Warren.Platform.Scenes.Rotation3.FromYaw(MoveRules.YawOf(piece.Facing));
+        var fox = o.AddComponent<Fox>();
+        fox.toward = piece.Facing;
+        fox.forwardTip = Effects.Tip(o, "ForwardTip", new Vector3(0f, PieceTipHeight, 0.62f), 0f);
+        fox.backTip = Effects.Tip(o, "BackTip", new Vector3(0f, PieceTipHeight, -1.62f), 180f);
+    }
+}

@@ -1,0 +1,157 @@
+namespace Warren.Game.Scenes;
+
+using System.Numerics;
+using Warren.Game.Board;
+using Warren.Game.Level;
+using Warren.Platform;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+using static Warren.Game.Scenes.UiKit;
+
+/// <summary>The level screen: the labels and buttons over the board, and the victory, step-offer and failure panels.</summary>
+public static class LevelScreen
+{
+    public static void Build(Scene scene, Game game)
+    {
+        var canvas = Canvas(scene, "GameCanvas", 10);
+        game.gameCanvasGroup = Group(canvas, alpha: 0f, takesTouches: false);
+        game.gameBackGR = canvas.GetComponent<HitDetector>();
+
+        BuildHud(canvas, game);
+        BuildFailPanel(canvas, game);
+        BuildVictoryPanel(canvas, game);
+        BuildGridView(canvas);
+    }
+
+    private static void BuildHud(SceneObject canvas, Game game)
+    {
+        var back = Button(canvas, "BackBtn", TopLeft, new(150f, 150f), new(110f, -120f), Palette.Orange, Palette.Round(Palette.OrangeDeep), game.BackBtnOnclick);
+        Icon(back.Object, "Icon", "back", new(80f, 80f), Vector2.Zero, Palette.White);
+        var replay = Button(canvas, "ReplayBtn", TopRight, new(150f, 150f), new(-110f, -120f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
+        Icon(replay.Object, "Icon", "replay", new(80f, 80f), Vector2.Zero, Palette.White);
+
+        game.levelText = Label(canvas, "LevelText", "Level 1", 78f, Palette.White, Top, new(600f, 130f), new(0f, -118f));
+        Outlined(game.levelText, Palette.Outline, 5f);
+
+        var stepCard = Image(canvas, "StepCard", Top, new(470f, 210f), new(0f, -300f), Palette.Cream, Palette.Card(Palette.CreamShade, 48f));
+        stepCard.TakesPointer = false;
+        Icon(stepCard.Object, "StepsIcon", "steps", new(70f, 70f), new(-175f, 30f), Palette.OrangeDeep);
+        game.stepText = Label(stepCard.Object, "StepText", string.Empty, 40f, Palette.TextDark, Center, new(440f, 200f), new(8f, 0f));
+        game.stepText.Alpha = 0f;
+        game.stepText.LineSpacing = 1.05f;
+
+        var skip = Button(canvas, "SkipBtn", Bottom, new(400f, 150f), new(-235f, 150f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 75f), game.SkipBtnOnclick);
+        Icon(skip.Object, "Ad", "ad", new(70f, 70f), new(-125f, 0f), Palette.White, Palette.BlueDeep);
+        Term(skip.Object, "Label", "SkipLevel", 50f, Palette.White, Center, new(260f, 120f), new(40f, 0f));
+        var steps = Button(canvas, "StepBtn", Bottom, new(400f, 150f), new(235f, 150f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.StepBtnOnclick);
+        Icon(steps.Object, "Ad", "ad", new(70f, 70f), new(-125f, 0f), Palette.White, Palette.GreenDeep);
+        Term(steps.Object, "Label", "MoreSteps", 50f, Palette.White, Center, new(260f, 120f), new(40f, 0f));
+    }
+
+    private static void BuildFailPanel(SceneObject canvas, Game game)
+    {
+        var panel = Fill(canvas, "FailPanel");
+        panel.AddComponent<Image>().Color = new Color(0.12f, 0.08f, 0.16f, 0.62f);
+        Group(panel, alpha: 0f);
+        game.failPanel = panel;
+
+        var window = Image(panel, "StepWindow", Center, new(880f, 860f), new(0f, 40f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
+        game.stepWindow = window;
+        Ribbon(window, "OutOfSteps", Palette.Pink, Palette.PinkDeep);
+        Term(window, "Offer", "StepOffer", 44f, Palette.TextDark, Center, new(760f, 140f), new(0f, 200f));
+        game.stepCountdownText = Label(window, "Countdown", "5", 130f, Palette.OrangeDeep, Center, new(220f, 170f), new(0f, 40f));
+        game.stepSlider = Bar(window, "Countdown Bar", new(640f, 46f), new(0f, -80f));
+        game.stepSlider.MaxValue = 5f;
+        game.stepSlider.Value = 5f;
+        var go = Button(window, "ContinueBtn", Center, new(600f, 160f), new(0f, -230f), Palette.Green, Palette.Pill(Palette.GreenDeep, 80f), game.AddStepContinueBtnOnclick);
+        Icon(go.Object, "Ad", "ad", new(78f, 78f), new(-200f, 0f), Palette.White, Palette.GreenDeep);
+        Term(go.Object, "Label", "Continue", 56f, Palette.White, Center, new(420f, 130f), new(40f, 0f));
+        var reject = Button(window, "RejectStepBtn", Center, new(420f, 110f), new(0f, -370f), Palette.White.WithAlpha(0f), Palette.Flat, game.RejectStepBtnOnclick);
+        Term(reject.Object, "Label", "NoThanks", 44f, Palette.Brown.WithAlpha(0.8f), Center, new(420f, 100f));
+        reject.Object.LocalScale = Vector3.Zero;
+        game.rejectStepBtn = reject.Object;
+
+        var fail = Image(panel, "FailWindow", Center, new(880f, 820f), new(0f, 40f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
+        fail.LocalScale = Vector3.Zero;
+        game.failWindow = fail;
+        Ribbon(fail, "FailTitle", Palette.Blue, Palette.BlueDeep);
+        Icon(fail, "Rabbit", "flag", new(190f, 190f), new(0f, 140f), Palette.Pink, Palette.White);
+        Term(fail, "Hint", "FailHint", 44f, Palette.TextDark, Center, new(760f, 120f), new(0f, -20f));
+        var retry = Button(fail, "RetryBtn", Center, new(170f, 170f), new(-260f, -220f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
+        Icon(retry.Object, "Icon", "replay", new(90f, 90f), Vector2.Zero, Palette.White);
+        var failSkip = Button(fail, "FailSkipBtn", Center, new(300f, 150f), new(0f, -220f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.SkipBtnOnclick);
+        Icon(failSkip.Object, "Ad", "ad", new(64f, 64f), new(-90f, 0f), Palette.White, Palette.OrangeDeep);
+        Term(failSkip.Object, "Label", "SkipLevel", 46f, Palette.White, Center, new(190f, 110f), new(36f, 0f));
+        var home = Button(fail, "HomeBtn", Center, new(170f, 170f), new(260f, -220f), Palette.Green, Palette.Round(Palette.GreenDeep), game.BackBtnOnclick);
+        Icon(home.Object, "Icon", "back", new(90f, 90f), Vector2.Zero, Palette.White);
+    }
+
+    private static void BuildVictoryPanel(SceneObject canvas, Game game)
+    {
+        var panel = Fill(canvas, "VictoryPanel");
+        panel.AddComponent<Image>().Color = new Color(0.1f, 0.07f, 0.18f, 0f);
+        game.victoryPanel = panel;
+
+        var window = Image(panel, "VictoryWindow", Center, new(880f, 900f), new(0f, 30f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
+        window.LocalScale = Vector3.Zero;
+        game.victoryWindow = window;
+        Ribbon(window, "VictoryTitle", Palette.Orange, Palette.OrangeDeep);
+        Icon(window, "StarL", "star", new(150f, 150f), new(-200f, 200f), Palette.Gold, Palette.OrangeDeep).Object.LocalEulerAngles = new Vector3(0f, 0f, 12f);
+        Icon(window, "StarM", "star", new(200f, 200f), new(0f, 240f), Palette.Gold, Palette.OrangeDeep);
+        Icon(window, "StarR", "star", new(150f, 150f), new(200f, 200f), Palette.Gold, Palette.OrangeDeep).Object.LocalEulerAngles = new Vector3(0f, 0f, -12f);
+        Icon(window, "Coin", "coin", new(110f, 110f), new(-120f, 30f), Palette.Gold, Palette.OrangeDeep);
+        game.rewardCountText = Label(window, "RewardCount", "+100", 92f, Palette.OrangeDeep, Center, new(340f, 130f), new(80f, 30f), TextAlign.Left);
+        var twice = Button(window, "DoubleBtn", Center, new(560f, 150f), new(0f, -130f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.DoubleBtnOnclick);
+        Icon(twice.Object, "Ad", "ad", new(72f, 72f), new(-185f, 0f), Palette.White, Palette.OrangeDeep);
+        Term(twice.Object, "Label", "DoubleReward", 52f, Palette.White, Center, new(400f, 120f), new(40f, 0f));
+        game.doubleBtn = twice.Object;
+        var again = Button(window, "WinReplayBtn", Center, new(170f, 170f), new(-230f, -320f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
+        Icon(again.Object, "Icon", "replay", new(90f, 90f), Vector2.Zero, Palette.White);
+        again.Object.LocalScale = Vector3.Zero;
+        game.winReplayBtn = again.Object;
+        var next = Button(window, "NextBtn", Center, new(380f, 170f), new(110f, -320f), Palette.Green, Palette.Pill(Palette.GreenDeep, 85f), game.NextBtnOnclick);
+        Term(next.Object, "Label", "VictoryNext", 56f, Palette.White, Center, new(260f, 130f), new(-30f, 0f));
+        Icon(next.Object, "Icon", "next", new(70f, 70f), new(130f, 0f), Palette.White);
+        next.Object.LocalScale = Vector3.Zero;
+        game.nextBtn = next.Object;
+    }
+
+    /// <summary>The title banner across the top of a window.</summary>
+    private static void Ribbon(SceneObject window, string term, Color color, Color deep)
+    {
+        var ribbon = Image(window, "Ribbon", Top, new(700f, 150f), new(0f, 0f), color, Palette.Pill(deep, 75f));
+        ribbon.TakesPointer = false;
+        var title = Term(ribbon.Object, "Title", term, 62f, Palette.White, Center, new(660f, 130f));
+        Outlined(title, deep.WithAlpha(0.7f), 4f);
+    }
+
+    /// <summary>A progress bar: a rounded track with a fill that follows the slider's value.</summary>
+    public static Slider Bar(SceneObject parent, string name, Vector2 size, Vector2 position)
+    {
+        var track = Image(parent, name, Center, size, position, Palette.Brown.WithAlpha(0.18f), new Sprite("track", SpriteShape.RoundedRect, size.Y * 0.5f));
+        track.TakesPointer = false;
+        var fill = Fill(track.Object, "Fill", 5f);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Color = Palette.Orange;
+        fillImage.Sprite = new Sprite("fill", SpriteShape.RoundedRect, (size.Y * 0.5f) - 5f) { Bottom = Palette.OrangeDeep };
+        fillImage.TakesPointer = false;
+        var slider = track.Object.AddComponent<Slider>();
+        slider.Fill = fill.Rect;
+        return slider;
+    }
+
+    private static void BuildGridView(SceneObject canvas)
+    {
+        // The grid as text, for developers; invisible to players.
+        var view = Element(canvas, "ShowGirdData", TopLeft, new(300f, 300f), new(170f, -520f));
+        Group(view, alpha: 0f, takesTouches: false);
+        view.AddComponent<ShowGirdData>();
+        for (var row = 0; row < 5; row++)
+        {
+            for (var column = 0; column < 5; column++)
+            {
+                Label(view, "Cell", "〇", 36f, Palette.White, TopLeft, new(60f, 60f), new(30f + (60f * column), -30f - (60f * row)));
+            }
+        }
+    }
+}
