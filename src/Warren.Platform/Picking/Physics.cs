@@ -16,6 +16,9 @@ public sealed class Physics
     public bool Raycast(Ray ray, float maxDistance, int layerMask, out RayHit hit)
     {
         hit = default;
+
+        // Distances and the hit point are measured along a unit direction, whatever length the caller gave.
+        ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
         scratch.Clear();
         var loaded = engine.Scenes.Loaded;
         for (var i = 0; i < loaded.Count; i++)
