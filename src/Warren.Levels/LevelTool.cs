@@ -51,7 +51,7 @@ public static class LevelTool
             error.WriteLine(Usage);
             return BadArguments;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine(e.Message);
             return Failed;
