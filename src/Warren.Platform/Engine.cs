@@ -68,6 +68,8 @@ public sealed class Engine
 
     public Pointer Pointer { get; } = new();
 
+    public KeyInput Keys { get; } = new();
+
     public Resources Resources { get; } = new();
 
     /// <summary>The main camera, if a scene holds one.</summary>
@@ -105,6 +107,7 @@ public sealed class Engine
 
         Time.Advance(dt);
         Pointer.Sample();
+        Keys.Sample();
         Ui.ProcessPointer(Pointer);
         Lifecycle.RunStarts();
         Lifecycle.RunFrames();
