@@ -137,7 +137,8 @@ public sealed class GameController : Component
         }
     }
 
-    private void Drag(Vector3 p)
+    /// <summary>Reads the drag to a point of the pick surface (the pick started at <see cref="clickPos"/>).</summary>
+    internal void Drag(Vector3 p)
     {
         dragPos = new Vector3(p.X, 0f, p.Z);
         var dx = p.X - clickPos.X;

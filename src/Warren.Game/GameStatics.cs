@@ -1,0 +1,27 @@
+namespace Warren.Game;
+
+using Warren.Game.Board;
+using Warren.Game.Level;
+using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
+
+/// <summary>The game's class-wide state, put back to what a fresh process starts with.</summary>
+public static class GameStatics
+{
+    /// <summary>Tests call this between runs, standing for a new launch of the program.</summary>
+    public static void Reset()
+    {
+        Config.ResetStatics();
+        Main.ResetStatics();
+        DataMgr.ResetStatics();
+        Main.instance = null;
+        Game.instance = null;
+        GameController.instance = null;
+        Checkerboard.instance = null;
+        ShowGirdData.instance = null;
+        Shop.instance = null;
+        Novice.novice = null;
+        Task.instance = null;
+        FileMgr.instance = null;
+    }
+}

@@ -1,0 +1,239 @@
+namespace Warren.Game.Tests.Driver;
+
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using Warren.Game.Board;
+using LevelController = Warren.Game.Level.Game;
+using Warren.Game.Level.Layouts;
+using Warren.Game.Scenes;
+using Warren.Platform;
+using Warren.Platform.Audio;
+using Warren.Platform.Device;
+using Warren.Platform.Scenes;
+using Warren.Platform.Services;
+using Warren.Platform.Storage;
+using Warren.Platform.Text;
+using Warren.Platform.UI;
+
+/// <summary>
+/// Boots the real game headless, with a settable clock, a seeded random and a temporary data folder,
+/// and plays it the way a player does: touches and drags through the camera and the board's pick
+/// surface, presses on controls by name through the pointer, and time passing frame by frame.
+/// </summary>
+public sealed class GameDriver : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private static IReadOnlyList<LevelLayout>? shippedLevels;
+
+    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true)
+    {
+        OwnsFolder = dataFolder == null;
+        Folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "warren-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        Clock = new FakeClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
+        Log = new MemoryLog();
+        Haptics = new RecordingHaptics();
+        Audio = new HeadlessAudioBackend();
+        Device = new HeadlessDevice(1080, 1920);
+        var data = new DataFolder(Folder);
+        Preferences = new FilePreferenceStore(data, Log);
+        GameStatics.Reset();
+        Engine = new Engine(new EngineServices
+        {
+            Preferences = Preferences,
+            DataFolder = data,
+            Clock = Clock,
+            Random = new SeededRandom(seed),
+            Log = Log,
+            Device = Device,
+            Haptics = Haptics,
+            Localization = Localization.LoadFile(Repo.Asset("localization/terms.tsv")),
+            Numbers = new NumberFormat { Culture = CultureInfo.GetCultureInfo("en-US") },
+            DeviceLanguage = deviceLanguage,
+            AudioBackend = Audio,
+        });
+        GameSetup.Register(Engine, levels ?? ShippedLevels);
+        if (boot)
+        {
+            GameSetup.Boot(Engine);
+        }
+    }
+
+    public static IReadOnlyList<LevelLayout> ShippedLevels => shippedLevels ??= LevelFile.Load(Repo.Asset("levels/levels.txt"));
+
+    public Engine Engine { get; }
+
+    public string Folder { get; }
+
+    public bool OwnsFolder { get; }
+
+    public FakeClock Clock { get; }
+
+    public MemoryLog Log { get; }
+
+    public RecordingHaptics Haptics { get; }
+
+    public HeadlessAudioBackend Audio { get; }
+
+    public HeadlessDevice Device { get; }
+
+    public FilePreferenceStore Preferences { get; }
+
+    public LevelController Level => LevelController.instance ?? throw new InvalidOperationException("No level is loaded.");
+
+    public Checkerboard Board => Checkerboard.instance ?? throw new InvalidOperationException("No board is loaded.");
+
+    /// <summary>Steps frames of 1/60 s for about this long.</summary>
+    public void Step(float seconds)
+    {
+        var frames = Math.Max(1, (int)MathF.Round(seconds / Frame));
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(Frame);
+        }
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Engine.Step(Frame);
+        }
+    }
+
+    /// <summary>Steps until the level takes touches (its start animation has ended).</summary>
+    public void WaitForPlay(float limit = 10f)
+    {
+        for (var t = 0f; t < limit; t += Frame)
+        {
+            if (LevelController.instance is { isGameStart: true, isEnd: false } && GameController.instance != null)
+            {
+                return;
+            }
+
+            Engine.Step(Frame);
+        }
+
+        throw new InvalidOperationException("The level did not start within " + limit + " s.");
+    }
+
+    /// <summary>Where a world point on the board's surface appears on screen.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var cam = Engine.MainCamera ?? throw new InvalidOperationException("No camera.");
+        var s = cam.WorldToScreen(world, Device.ScreenWidth, Device.ScreenHeight);
+        return new Vector2(s.X, s.Y);
+    }
+
+    public static Vector3 CellCentre(int row, int column) => new(column - 2, 0f, 2 - row);
+
+    public void PointerDown(Vector3 world)
+    {
+        Engine.Pointer.Feed(true, ScreenOf(world));
+        Engine.Step(Frame);
+    }
+
+    public void PointerMove(Vector3 world)
+    {
+        Engine.Pointer.Feed(true, ScreenOf(world));
+        Engine.Step(Frame);
+    }
+
+    public void PointerUp()
+    {
+        Engine.Pointer.Feed(false, Engine.Pointer.Position);
+        Engine.Step(Frame);
+    }
+
+    /// <summary>Touches a cell and lifts the finger.</summary>
+    public void Tap(int row, int column)
+    {
+        PointerDown(CellCentre(row, column));
+        PointerUp();
+    }
+
+    /// <summary>Touches a cell, drags by a world offset (dx, dz) in a few frames, and lifts the finger.</summary>
+    public void Drag(int row, int column, float dx, float dz, bool lift = true)
+    {
+        var start = CellCentre(row, column);
+        PointerDown(start);
+        for (var i = 1; i <= 4; i++)
+        {
+            PointerMove(start + (new Vector3(dx, 0f, dz) * (i / 4f)));
+        }
+
+        if (lift)
+        {
+            PointerUp();
+        }
+    }
+
+    /// <summary>Drags a piece one move's worth in a direction and waits until the move has played out.</summary>
+    public void Move(int row, int column, Toward d)
+    {
+        var (dr, dc) = MoveRules.Step(d);
+        Drag(row, column, dc * 1.6f, -dr * 1.6f);
+        Step(0.5f);
+        var pieceMoving = GameController.instance?.curCharacter?.isMoving ?? false;
+        for (var guard = 0; pieceMoving && guard < 600; guard++)
+        {
+            Engine.Step(Frame);
+            pieceMoving = GameController.instance?.curCharacter?.isMoving ?? false;
+        }
+
+        Step(0.1f);
+    }
+
+    /// <summary>The first active object of the name, searching every loaded scene.</summary>
+    public SceneObject Find(string name) => Engine.Scenes.Find(name) ?? throw new InvalidOperationException($"No active object is named '{name}'.");
+
+    /// <summary>Presses a control through the pointer: down and up at the centre of its rectangle.</summary>
+    public void Press(string name) => Press(Find(name));
+
+    public void Press(SceneObject control)
+    {
+        var rect = control.Rect ?? throw new InvalidOperationException($"'{control.Name}' is not a control.");
+        var (min, max) = rect.LocalBounds();
+        var world = Vector3.Transform(new Vector3((min + max) * 0.5f, 0f), control.WorldMatrix);
+        var screen = Engine.Ui.CanvasToScreen(new Vector2(world.X, world.Y));
+        Engine.Pointer.Feed(true, screen);
+        Engine.Step(Frame);
+        Engine.Pointer.Feed(false, screen);
+        Engine.Step(Frame);
+    }
+
+    public GridState[,] Grid => Board.checkerboardGridStates;
+
+    public int CountCells(GridState state)
+    {
+        var n = 0;
+        foreach (var s in Grid)
+        {
+            if (s == state)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    public void Dispose()
+    {
+        if (OwnsFolder)
+        {
+            try
+            {
+                Directory.Delete(Folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
