@@ -71,8 +71,8 @@ public sealed class AnimatorTests
         f.Step(10, Step);
         Assert.Equal("Hop", animator.Current!.Name);
         Assert.Equal(1, behaviour.Enters);
-        Assert.Equal(10, behaviour.Updates.Count);
-        Assert.Equal(1.5f, behaviour.Updates[^1], 4);
+        Assert.Equal(10, behaviour.Updates);
+        Assert.Equal(1.5f, behaviour.LastNormalizedTime, 4);
         Assert.Equal(0.5f, poses[^1], 4);
         Assert.All(poses, t => Assert.InRange(t, 0f, 1f));
     }
