@@ -86,9 +86,28 @@ public sealed class UiSystem
         for (var i = 0; i < groups.Count; i++)
         {
             var canvas = groups[i].Canvas;
-            var hits = canvas.Object.GetComponent<HitDetector>() is { Enabled: true };
-            Walk(canvas.Object, 1f, hits, null, false, canvas.Object);
+            var (alpha, touches) = GroupsAbove(canvas.Object);
+            var hits = touches && canvas.Object.GetComponent<HitDetector>() is { Enabled: true };
+            Walk(canvas.Object, alpha, hits, null, false, canvas.Object);
         }
+    }
+
+    // A nested canvas drawn in its own place of the order still fades and blocks with the canvas groups above it.
+    private static (float Alpha, bool TakesTouches) GroupsAbove(SceneObject o)
+    {
+        var alpha = 1f;
+        var touches = true;
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            var group = p.GetComponent<CanvasGroup>();
+            if (group != null)
+            {
+                alpha *= group.Alpha;
+                touches &= group.TakesTouches;
+            }
+        }
+
+        return (alpha, touches);
     }
 
     private static long Key((Canvas Canvas, int Order) g) => ((long)g.Canvas.SortingOrder << 32) + g.Order;

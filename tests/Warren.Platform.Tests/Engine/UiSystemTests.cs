@@ -42,6 +42,27 @@ public sealed class UiSystemTests
     }
 
     [Fact]
+    public void A_canvas_drawn_in_its_own_place_still_follows_the_canvas_groups_above_it()
+    {
+        using var f = new EngineFixture();
+        var main = MakeCanvas(f, "MainCanvas", sortingOrder: 0);
+        var menu = Element(main, "Menu", Vector2.Zero, new Vector2(1080f, 1920f));
+        var menuGroup = menu.AddComponent<CanvasGroup>();
+        var coins = Element(menu, "MoneyBtn", new Vector2(0f, 800f), new Vector2(300f, 100f));
+        coins.AddComponent<Canvas>().OverrideSorting = true;
+        coins.GetComponent<Canvas>()!.SortingOrder = 10;
+        coins.AddComponent<HitDetector>();
+        var point = new Vector2(0f, 800f);
+        Assert.Same(coins, HitAfterRefresh(f, point));
+
+        menuGroup.Alpha = 0.5f;
+        menuGroup.TakesTouches = false;
+        Assert.Null(HitAfterRefresh(f, point));
+        var drawn = Assert.Single(f.Engine.Ui.DrawList, item => item.Graphic.Object == coins);
+        Assert.Equal(0.5f, drawn.Alpha);
+    }
+
+    [Fact]
     public void A_press_and_release_on_a_button_runs_it_and_a_release_elsewhere_does_not()
     {
         using var f = new EngineFixture();
