@@ -79,6 +79,8 @@ public sealed class Game : Component
 
     private Tween? stepOfferFade;
 
+    private Tween? rejectGrow;
+
     public bool isGameStart;
 
     public Color BGGroundColor;
@@ -282,14 +284,15 @@ public sealed class Game : Component
             stepWindow?.SetActive(false);
             ShowFailurePanel();
         });
-        rejectStepBtn?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime();
+        rejectGrow = rejectStepBtn?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime();
     }
 
-    /// <summary>Stops the offer's fade and countdown without their end actions.</summary>
+    /// <summary>Stops the offer's animations without their end actions.</summary>
     private void StopStepOffer()
     {
         stepOfferFade?.Stop();
         countdown?.Stop();
+        rejectGrow?.Stop();
     }
 
     public void ShowFailurePanel()

@@ -64,6 +64,17 @@ public sealed class GameDriver : IDisposable
         }
     }
 
+    /// <summary>A game whose first level holds the given pieces, written as lines of the level file.</summary>
+    public static GameDriver OnBoard(params string[] pieces) =>
+        new(levels: LevelFile.Parse("level 1\n" + string.Join("\n", pieces)));
+
+    /// <summary>Steps until the level has started, then returns the driver.</summary>
+    public GameDriver Playing()
+    {
+        WaitForPlay();
+        return this;
+    }
+
     public static IReadOnlyList<LevelLayout> ShippedLevels => shippedLevels ??= LevelFile.Load(Repo.Asset("levels/levels.txt"));
 
     public Engine Engine { get; }
