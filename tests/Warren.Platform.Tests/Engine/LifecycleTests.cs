@@ -1,5 +1,8 @@
+using System.Collections;
 using System.Collections.Generic;
+using System.Numerics;
 using Warren.Platform.Scenes;
+using Warren.Platform.UI;
 using Xunit;
 
 namespace Warren.Platform.Tests.Engine;
@@ -34,6 +37,38 @@ public sealed class LifecycleTests
         log.Clear();
         f.Step();
         Assert.Equal(["c.start", "a.frame", "b.frame", "c.frame"], log);
+    }
+
+    [Fact]
+    public void A_frame_runs_input_then_starts_frames_routines_tweens_and_last_the_end_of_frame()
+    {
+        using var f = new EngineFixture();
+        var log = new List<string>();
+        var canvas = f.Root("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<HitDetector>();
+        canvas.AddComponent<Image>();
+        canvas.AddComponent<Button>().AddHandler(() => log.Add("button"));
+        var a = f.Add<Probe>(f.Root("a"), p => p.Log = log);
+        var gone = f.Add<Probe>(f.Root("gone"), p => p.Log = log);
+        f.Engine.Scenes.Register("Side", s => f.Add<Probe>(s.CreateRoot("side"), p => p.Log = log));
+        var side = f.Engine.Scenes.Load("Side", LoadMode.Additive);
+        f.Engine.Pointer.Feed(true, new Vector2(540f, 960f));
+        f.Step();
+
+        f.Engine.Pointer.Feed(false, new Vector2(540f, 960f));
+        f.Add<Probe>(f.Root("b"), p => p.Log = log);
+        a.StartRoutine(Note(log, "routine"));
+        f.Engine.Tweens.Delay(EngineFixture.Frame, () => log.Add("tween"));
+        gone.Object.Destroy();
+        f.Engine.Scenes.UnloadInBackground(side);
+        log.Clear();
+        f.Step();
+
+        Assert.Equal(
+            ["button", "b.start", "a.frame", "gone.frame", "side.frame", "b.frame", "routine", "tween", "gone.destroyed", "side.destroyed"],
+            log);
     }
 
     [Fact]
@@ -147,5 +182,11 @@ public sealed class LifecycleTests
         f.Step();
         Assert.False(Component.Alive(probe));
         Assert.Empty(log);
+    }
+
+    private static IEnumerator Note(List<string> log, string line)
+    {
+        yield return null;
+        log.Add(line);
     }
 }
