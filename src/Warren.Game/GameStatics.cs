@@ -23,5 +23,7 @@ public static class GameStatics
         Novice.novice = null;
         Task.instance = null;
         FileMgr.instance = null;
+        LevelSelect.ResetStatics();
+        Feedback.Tip.instance = null;
     }
 }

@@ -1,25 +1,65 @@
 namespace Warren.Game.Feedback;
 
-/// <summary>Stand-in for the toast messages until they are built: the game already asks for them here, and nothing shows.</summary>
-public static class Tip
+using System.Numerics;
+using Warren.Platform;
+using Warren.Platform.Animation;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+
+/// <summary>Toast messages: a line that rises 200 units and is gone after one second, in real time.</summary>
+public sealed class Tip : Component
 {
-    public static void ShowComingSoonTip()
+    public static Tip? instance;
+
+    /// <summary>The toast's look: copied for each message; its text is the first label inside it.</summary>
+    public Template? tipTemplate;
+
+    protected override void OnCreated()
     {
+        instance = this;
+        Object.KeepAcrossScenes();
     }
 
-    public static void ShowADTip()
+    public void ShowTip(string tipContent)
     {
+        if (tipTemplate == null)
+        {
+            return;
+        }
+
+        var toast = tipTemplate.Instantiate(Engine, Object);
+        toast.LocalPosition = new Vector3(0f, 200f, 0f);
+        var text = toast.GetComponentInChildren<Text>(includeInactive: true);
+        if (text != null)
+        {
+            text.Content = tipContent;
+        }
+
+        toast.TweenLocalMoveY(400f, 1f).RealTime().Then(toast.Destroy);
+
+        // The last part of the rise fades it out, so it leaves rather than blinks away.
+        var group = toast.GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            Engine.Tweens.Delay(0.7f, () => group.TweenAlpha(0f, 0.3f).SetEase(Ease.Linear).RealTime(), toast).RealTime();
+        }
     }
 
-    public static void ShowSignedInTip()
-    {
-    }
+    public static void ShowComingSoonTip() => Show("ComingSoonTip");
 
-    public static void ShowLevelTip()
-    {
-    }
+    public static void ShowADTip() => Show("ADTip");
 
-    public static void ShowWaitTip()
+    public static void ShowSignedInTip() => Show("SignedInTip");
+
+    public static void ShowLevelTip() => Show("LevelTip");
+
+    public static void ShowWaitTip() => Show("WaitTip");
+
+    private static void Show(string term)
     {
+        if (Alive(instance))
+        {
+            instance!.ShowTip(Engine.Current.Services.Localization.Get(term));
+        }
     }
 }

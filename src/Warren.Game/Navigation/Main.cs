@@ -2,31 +2,37 @@ namespace Warren.Game.Navigation;
 
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Warren.Game.Ads;
+using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.PlayerData;
-using Warren.Platform;
 using Warren.Platform.Animation;
+using Warren.Platform.Cameras;
 using Warren.Platform.Loop;
 using Warren.Platform.Scenes;
+using Warren.Platform.UI;
 
 /// <summary>
-/// The main scene's controller: it reads the saved data, opens the level, and runs the covered scene
-/// swaps between levels.
+/// The main scene's controller: it reads the saved data and loads the current level behind the menu,
+/// takes the player from the menu into play, keeps the record of the open panel, and runs the covered
+/// scene swaps: replay, next, back to the menu and switch to a chosen level.
 /// </summary>
-/// <remarks>
-/// Stand-in until the main menu is built: the game opens on Level1 directly, and going back to the
-/// menu replays the level instead.
-/// </remarks>
 public sealed class Main : Component
 {
     public static Main? instance;
 
     public static UIPanel curUIPanel = UIPanel.Main;
 
+    public CanvasGroup? mainCanvasGroup;
+
     public SceneObject? gameVCam;
 
     public Animator? transitionAni;
+
+    public SceneObject? startBtn;
+
+    private Tween? startPulse;
 
     protected override void OnCreated()
     {
@@ -36,26 +42,139 @@ public sealed class Main : Component
 
     protected override void OnStart()
     {
-        Config.curLevelNum = 1;
-        gameVCam?.SetActive(true);
-        Engine.Scenes.Load(LevelScene(), LoadMode.Additive);
-        StartRoutine(FadeInLevel(countInterstitial: false));
+        Config.curLevelNum = DataMgr.unlockLevelNum;
+        Ini();
+        var lens = gameVCam?.GetComponent<VirtualCamera>();
+        if (lens != null)
+        {
+            lens.FieldOfView = 65f / Config.UI_SCARE_M;
+        }
     }
 
-    /// <summary>Closes the open panel of the main screen.</summary>
+    protected override void OnFrame()
+    {
+        if (Engine.Keys.BackPressedThisFrame)
+        {
+            ClosePanel();
+        }
+    }
+
+    /// <summary>Prepares the menu with the current level loaded behind it.</summary>
+    public void Ini()
+    {
+        AudioMgr.instance.PlayMainBGM();
+        Engine.Scenes.Load(LevelScene(), LoadMode.Additive);
+        Task.instance?.UpdateTaskRow();
+        LevelSelect.instance?.UpdateLevelBtn();
+        LevelSelect.instance?.UpdateContentPos();
+        if (startBtn != null)
+        {
+            startBtn.LocalScale = Vector3.One;
+            SetStartPressable(true);
+            startPulse = startBtn.TweenScale(1.1f, 0.5f).Loop(-1).RealTime();
+        }
+    }
+
+    public void StartBtnOnclick()
+    {
+        if (mainCanvasGroup != null)
+        {
+            mainCanvasGroup.TakesTouches = false;
+            mainCanvasGroup.TweenAlpha(0f, Config.gameStartDur * 0.5f).SetEase(Ease.InQuad).RealTime().Then(() =>
+            {
+                var game = Game.instance!;
+                game.ShowBGGround();
+                FadeInLevel(game, Config.gameStartDur * 0.5f, countInterstitial: false);
+            });
+        }
+
+        gameVCam?.SetActive(true);
+        HideStartBtn();
+    }
+
+    /// <summary>Closes the panel of the main screen that is open, as its own close button does.</summary>
     public void ClosePanel()
     {
+        switch (curUIPanel)
+        {
+            case UIPanel.Level:
+                LevelSelect.instance?.LevelCloseBtnOnclick();
+                break;
+        }
     }
 
-    public void Replay() => StartRoutine(BackAndReplay(countInterstitial: true));
+    public void Replay() => StartRoutine(BackAndReplay());
 
-    public void Next() => StartRoutine(BackAndReplay(countInterstitial: false));
+    public void Next() => StartRoutine(BackAndNext());
 
-    public void Back() => StartRoutine(BackAndReplay(countInterstitial: false));
+    public void Back() => StartRoutine(BackToMain());
 
-    private static string LevelScene() => "Level" + Config.curLevelNum.ToString(CultureInfo.InvariantCulture);
+    public void Switch() => StartRoutine(SwitchLevel());
 
-    private IEnumerator BackAndReplay(bool countInterstitial)
+    private IEnumerator BackAndReplay()
+    {
+        yield return SwapLevel();
+        FadeInLevel(Game.instance!, 0.5f, countInterstitial: true);
+    }
+
+    private IEnumerator BackAndNext()
+    {
+        yield return SwapLevel();
+        FadeInLevel(Game.instance!, 0.5f, countInterstitial: false);
+    }
+
+    /// <summary>Covers the screen, unloads the level and loads the current one in the background.</summary>
+    private IEnumerator SwapLevel()
+    {
+        yield return CoverLevel();
+        yield return LoadLevelInBackground();
+        transitionAni?.SetTrigger("End");
+        Game.instance!.ShowBGGroundImmediately();
+    }
+
+    private IEnumerator BackToMain()
+    {
+        yield return CoverLevel();
+        Ini();
+        if (mainCanvasGroup != null)
+        {
+            mainCanvasGroup.Alpha = 1f;
+        }
+
+        gameVCam?.SetActive(false);
+        transitionAni?.SetTrigger("End");
+        yield return new WaitSeconds(1f);
+        if (mainCanvasGroup != null)
+        {
+            mainCanvasGroup.TakesTouches = true;
+        }
+    }
+
+    private IEnumerator SwitchLevel()
+    {
+        transitionAni?.SetTrigger("Start");
+        if (mainCanvasGroup != null)
+        {
+            mainCanvasGroup.TakesTouches = false;
+        }
+
+        yield return new WaitSeconds(1f);
+        yield return UnloadLevel();
+        LevelSelect.instance?.HideLevelPanel();
+        if (mainCanvasGroup != null)
+        {
+            mainCanvasGroup.Alpha = 0f;
+        }
+
+        HideStartBtn();
+        yield return LoadLevelInBackground();
+        transitionAni?.SetTrigger("End");
+        var game = Game.instance!;
+        game.ShowBGGroundImmediately();
+        FadeInLevel(game, 0.5f, countInterstitial: false);
+    }
+
+    private IEnumerator CoverLevel()
     {
         var game = Game.instance!;
         if (game.gameBackGR != null)
@@ -70,57 +189,68 @@ public sealed class Main : Component
 
         transitionAni?.SetTrigger("Start");
         yield return new WaitSeconds(1f);
+        yield return UnloadLevel();
+    }
+
+    private IEnumerator UnloadLevel()
+    {
         var unload = Engine.Scenes.UnloadInBackground(Config.curGameScene!);
         while (!unload.IsDone)
         {
             yield return null;
         }
+    }
 
+    private IEnumerator LoadLevelInBackground()
+    {
         var load = Engine.Scenes.LoadInBackground(LevelScene(), LoadMode.Additive);
         while (!load.IsDone)
         {
             yield return null;
         }
 
-        transitionAni?.SetTrigger("End");
-        yield return FadeInLevel(countInterstitial);
-    }
-
-    private IEnumerator FadeInLevel(bool countInterstitial)
-    {
-        // Let the new level's objects have their start calls, so that its controller is set up.
+        // The new level's objects have their start calls in the next frame.
         yield return null;
-        var game = Game.instance!;
-        game.ShowBGGroundImmediately();
-        var group = game.gameCanvasGroup;
-        if (group == null)
-        {
-            Begin(game, countInterstitial);
-            yield break;
-        }
-
-        group.Alpha = 0f;
-        group.TweenAlpha(1f, 0.5f).SetEase(Ease.OutQuad).RealTime().Then(() => Begin(game, countInterstitial));
     }
 
-    private static void Begin(Game game, bool countInterstitial)
+    /// <summary>Fades the level screen in; when it is in, it takes touches and play begins.</summary>
+    private static void FadeInLevel(Game game, float seconds, bool countInterstitial)
     {
-        if (game.gameBackGR != null)
+        var group = game.gameCanvasGroup!;
+        group.Alpha = 0f;
+        group.TweenAlpha(1f, seconds).SetEase(Ease.OutQuad).RealTime().Then(() =>
         {
-            game.gameBackGR.Enabled = true;
-        }
+            if (game.gameBackGR != null)
+            {
+                game.gameBackGR.Enabled = true;
+            }
 
-        if (game.gameCanvasGroup != null)
-        {
-            game.gameCanvasGroup.TakesTouches = true;
-        }
+            group.TakesTouches = true;
+            game.GameStart();
+            if (countInterstitial)
+            {
+                AdsManager.Instance.InterstitialCount();
+            }
+        });
+    }
 
-        game.GameStart();
-        if (countInterstitial)
+    private void HideStartBtn()
+    {
+        startPulse?.Stop();
+        SetStartPressable(false);
+        startBtn?.TweenScaleY(0f, 0.25f).SetEase(Ease.InQuad).RealTime();
+    }
+
+    private void SetStartPressable(bool pressable)
+    {
+        var button = startBtn?.GetComponent<Button>();
+        if (button != null)
         {
-            AdsManager.Instance.InterstitialCount();
+            button.Pressable = pressable;
         }
     }
+
+    private static string LevelScene() => "Level" + Config.curLevelNum.ToString(CultureInfo.InvariantCulture);
 
     internal static void ResetStatics() => curUIPanel = UIPanel.Main;
 }

@@ -35,4 +35,8 @@ public sealed class Task : Component
     public void MoveEvent()
     {
     }
+
+    public void UpdateTaskRow()
+    {
+    }
 }

@@ -15,6 +15,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(levels);
         engine.Resources.Register(Game.CameraBlendsPath, CameraRig.Blends);
+        engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.Build);
         foreach (var level in levels)
         {
@@ -23,10 +24,10 @@ public static class GameSetup
         }
     }
 
-    /// <summary>Opens the first scene of the game.</summary>
+    /// <summary>Opens the first scene of the game, the loading screen.</summary>
     public static void Boot(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Load(MainScene.Name, LoadMode.Single);
+        engine.Scenes.Load(LoadingScene.Name, LoadMode.Single);
     }
 }

@@ -1,10 +1,15 @@
 namespace Warren.Game.Scenes;
 
+using System.Numerics;
 using Warren.Game.Board;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Game.Scenes.Models;
+using Warren.Platform;
+using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+using static Warren.Game.Scenes.UiKit;
 
 /// <summary>Builds the main scene, which stays loaded for the whole run while levels come and go beside it.</summary>
 public static class MainScene
@@ -13,13 +18,12 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        var config = scene.CreateRoot("Config").AddComponent<Config>();
-        config.sceneArrowColors = [.. Palette.ArrowColors];
-
         var gameVCam = CameraRig.Build(scene);
         var cover = TransitionCover.Build(scene);
+        Clouds(scene);
 
-        var main = scene.CreateRoot("Main").AddComponent<Main>();
+        var mainObject = scene.CreateRoot("Main");
+        var main = mainObject.AddComponent<Main>();
         main.gameVCam = gameVCam;
         main.transitionAni = cover;
 
@@ -29,5 +33,51 @@ public static class MainScene
         shop.mushroomModels.Add(MushroomModel.Create());
 
         scene.CreateRoot("Task").AddComponent<Task>();
+
+        var canvas = Canvas(scene, "MainCanvas", 20);
+        main.mainCanvasGroup = Group(canvas);
+        BuildMenu(canvas, main, shop);
+        LevelMap.Build(canvas, gameVCam);
+    }
+
+    private static void BuildMenu(SceneObject canvas, Main main, Shop shop)
+    {
+        var title = Label(canvas, "Title", "Warren", 190f, Palette.White, Top, new(900f, 260f), new(0f, -240f));
+        Outlined(title, Palette.OrangeDeep.WithAlpha(0.9f), 9f);
+        Icon(canvas, "TitleStar", "star", new(120f, 120f), new(345f, 790f), Palette.Gold, Palette.OrangeDeep);
+        Term(canvas, "Tagline", "Tagline", 50f, Palette.TextDark.WithAlpha(0.85f), Top, new(900f, 90f), new(0f, -390f));
+
+        var start = Button(canvas, "StartBtn", Bottom, new(560f, 200f), new(0f, 430f), Palette.Green, Palette.Pill(Palette.GreenDeep, 100f), main.StartBtnOnclick);
+        Icon(start.Object, "Icon", "play", new(90f, 90f), new(-170f, 0f), Palette.White);
+        var startLabel = Term(start.Object, "Label", "StartGame", 78f, Palette.White, Center, new(380f, 160f), new(45f, 0f));
+        Outlined(startLabel, Palette.GreenDeep.WithAlpha(0.8f), 4f);
+        main.startBtn = start.Object;
+
+        RoundButton(canvas, "LevelSelectBtn", "map", "LevelMapButton", new(-320f, 190f), Palette.Orange, Palette.OrangeDeep, () => LevelSelect.instance?.LevelSelectBtnOnclick());
+        RoundButton(canvas, "ShopBtn", "shop", "ShopButton", new(320f, 190f), Palette.Pink, Palette.PinkDeep, shop.ShopBtnOnclick);
+    }
+
+    /// <summary>A round menu button with an icon and a caption under it.</summary>
+    public static Button RoundButton(SceneObject canvas, string name, string icon, string term, Vector2 position, Color color, Color deep, System.Action onClick)
+    {
+        var button = Button(canvas, name, Bottom, new(180f, 180f), position, color, Palette.Round(deep), onClick);
+        Icon(button.Object, "Icon", icon, new(100f, 100f), Vector2.Zero, Palette.White, deep);
+        var caption = Term(button.Object, "Caption", term, 40f, Palette.White, Center, new(260f, 60f), new(0f, -125f));
+        Outlined(caption, Palette.Outline, 4f);
+        return button;
+    }
+
+    private static void Clouds(Scene scene)
+    {
+        var white = new Material("Cloud", Color.White) { Gloss = 0f, Glow = 0.25f };
+        var spots = new[] { new Vector3(-7f, 3.5f, 9f), new Vector3(6f, 4.5f, 12f), new Vector3(-2f, 6f, 16f) };
+        foreach (var spot in spots)
+        {
+            var cloud = scene.CreateRoot("Cloud");
+            cloud.LocalPosition = spot;
+            Parts.Part(cloud, "Puff", MeshShape.Sphere, white, Vector3.Zero, new(2.4f, 1.3f, 1.4f), shadow: false);
+            Parts.Part(cloud, "Puff", MeshShape.Sphere, white, new(1.1f, -0.2f, 0f), new(1.7f, 1f, 1.2f), shadow: false);
+            Parts.Part(cloud, "Puff", MeshShape.Sphere, white, new(-1.1f, -0.25f, 0f), new(1.5f, 0.9f, 1.1f), shadow: false);
+        }
     }
 }

@@ -2,6 +2,7 @@ namespace Warren.Game.Scenes;
 
 using System;
 using System.Numerics;
+using Warren.Game.Feedback;
 using Warren.Game.Navigation;
 using Warren.Platform;
 using Warren.Platform.Picking;
@@ -81,12 +82,13 @@ public static class UiKit
         return text;
     }
 
-    /// <summary>A pressable image that runs <paramref name="onClick"/>.</summary>
+    /// <summary>A pressable image that runs <paramref name="onClick"/>, with the game's press feedback.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, Sprite sprite, Action onClick)
     {
         var image = Image(parent, name, anchor, size, position, color, sprite);
         var button = image.Object.AddComponent<Button>();
         button.AddHandler(onClick);
+        image.Object.AddComponent<BtnAni>();
         return button;
     }
 

@@ -6,7 +6,10 @@ namespace Warren.Platform.UI;
 /// </summary>
 public sealed record Sprite(string Name, SpriteShape Shape = SpriteShape.RoundedRect, float Radius = 0f)
 {
-    /// <summary>Colour at the bottom edge, blended to the image colour at the top; none for a flat fill.</summary>
+    /// <summary>The sprite's own colour, multiplied with the image colour (white leaves the image colour as it is).</summary>
+    public Color Tint { get; init; } = Color.White;
+
+    /// <summary>Colour at the bottom edge, blended to the (tinted) image colour at the top; none for a flat fill.</summary>
     public Color? Bottom { get; init; }
 
     public Color? Border { get; init; }

@@ -13,7 +13,7 @@ public sealed class DataMgrTests
     [Fact]
     public void A_fresh_install_reads_the_defaults()
     {
-        using var game = new GameDriver();
+        using var game = new GameDriver().AtMenu();
         Assert.False(DataMgr.isMusicMute);
         Assert.False(DataMgr.isSoundMute);
         Assert.False(DataMgr.isVibrationOff);
@@ -35,6 +35,7 @@ public sealed class DataMgrTests
         game.Preferences.SetInt("isSoundMute", stored);
         game.Preferences.SetInt("isVibrationOff", stored);
         Scenes.GameSetup.Boot(game.Engine);
+        game.AtMenu();
         Assert.Equal(expected, DataMgr.isMusicMute);
         Assert.Equal(expected, DataMgr.isSoundMute);
         Assert.Equal(expected, DataMgr.isVibrationOff);

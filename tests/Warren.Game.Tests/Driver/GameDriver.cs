@@ -9,6 +9,7 @@ using System.Numerics;
 using Warren.Game.Board;
 using LevelController = Warren.Game.Level.Game;
 using Warren.Game.Level.Layouts;
+using Warren.Game.Navigation;
 using Warren.Game.Scenes;
 using Warren.Platform;
 using Warren.Platform.Audio;
@@ -68,11 +69,31 @@ public sealed class GameDriver : IDisposable
     public static GameDriver OnBoard(params string[] pieces) =>
         new(levels: LevelFile.Parse("level 1\n" + string.Join("\n", pieces)));
 
-    /// <summary>Steps until the level has started, then returns the driver.</summary>
+    /// <summary>Passes the loading screen, presses Start on the menu and steps until the level takes touches.</summary>
     public GameDriver Playing()
     {
+        AtMenu();
+        Press("StartBtn");
         WaitForPlay();
         return this;
+    }
+
+    /// <summary>Steps until the menu is up, with its level loaded behind it and taking touches.</summary>
+    public GameDriver AtMenu(float limit = 10f)
+    {
+        for (var t = 0f; t < limit; t += Frame)
+        {
+            if (Main.instance != null && LevelController.instance != null && Main.instance.mainCanvasGroup is { TakesTouches: true }
+                && Engine.Scenes.Active?.Name == "Main" && GameController.instance != null)
+            {
+                Frames(2);
+                return this;
+            }
+
+            Engine.Step(Frame);
+        }
+
+        throw new InvalidOperationException("The menu did not come up within " + limit + " s.");
     }
 
     public static IReadOnlyList<LevelLayout> ShippedLevels => shippedLevels ??= LevelFile.Load(Repo.Asset("levels/levels.txt"));

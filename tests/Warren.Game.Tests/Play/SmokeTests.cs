@@ -9,8 +9,7 @@ public sealed class SmokeTests
     [Fact]
     public void Level1_can_be_won_by_its_shortest_moves()
     {
-        using var game = new GameDriver();
-        game.WaitForPlay();
+        using var game = new GameDriver().Playing();
         Assert.Equal(5, game.Level.curStepNum);
         game.Move(4, 3, Toward.Forward);
         Assert.Equal(GridState.Rabbit, game.Grid[2, 3]);

@@ -1,0 +1,218 @@
+namespace Warren.Game.Navigation;
+
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using Warren.Game.Feedback;
+using Warren.Game.PlayerData;
+using Warren.Platform;
+using Warren.Platform.Animation;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+
+/// <summary>
+/// The level map of the main menu: level buttons on a winding road, showing which levels are cleared,
+/// which is the frontier and which are locked; any unlocked level can be started from it.
+/// </summary>
+public sealed class LevelSelect : Component
+{
+    /// <summary>The content's vertical scroll range.</summary>
+    public const float ContentTop = 200f;
+    public const float ContentBottom = -4000f;
+
+    public static LevelSelect? instance;
+
+    public SceneObject? levelSelectPanel;
+
+    public SceneObject? levelContentTrans;
+
+    public List<SceneObject> levelBtnList = new();
+
+    public Color selectColor = new(1f, 1f, 1f, 1f);
+
+    public Color unselectColor = new(1f, 0.67f, 0.3f, 1f);
+
+    public Sprite[] levelRoadLockSprites = [];
+
+    public Sprite[] levelRoadUnlockSprites1 = [];
+
+    public Sprite[] levelRoadUnlockSprites2 = [];
+
+    public Sprite[] levelBtnSprites = [];
+
+    public List<Image> levelRoadImgList = new();
+
+    public List<Image> levelOtherRoadImgList = new();
+
+    public Sprite[] levelOtherRoadSpries = [];
+
+    public SceneObject? gameVCam;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnStart()
+    {
+        for (var i = 0; i < levelBtnList.Count; i++)
+        {
+            var number = levelBtnList[i].GetComponentInChildren<Text>(includeInactive: true);
+            if (number != null)
+            {
+                number.Content = (i + 1).ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    public void UpdateLevelBtn()
+    {
+        var u = DataMgr.unlockLevelNum;
+        for (var i = 0; i < levelBtnList.Count; i++)
+        {
+            var button = levelBtnList[i];
+            var face = i < u - 1 ? 2 : i == u - 1 ? 1 : 0;
+            var image = button.GetComponent<Image>();
+            if (image != null && face < levelBtnSprites.Length)
+            {
+                image.Sprite = levelBtnSprites[face];
+            }
+
+            var number = button.GetComponentInChildren<Text>(includeInactive: true);
+            if (number != null)
+            {
+                number.Color = face == 1 ? selectColor : unselectColor;
+                var outline = number.Object.GetComponent<Outline>();
+                if (outline != null)
+                {
+                    outline.Enabled = face != 1;
+                }
+            }
+        }
+
+        for (var k = 0; k < levelRoadImgList.Count; k++)
+        {
+            var piece = levelRoadImgList[k];
+            if (k >= u + 1)
+            {
+                piece.Sprite = Pick(levelRoadLockSprites, k % 8);
+            }
+            else if (k <= 14)
+            {
+                piece.Sprite = Pick(levelRoadUnlockSprites1, k % 8);
+            }
+            else if (k <= 29)
+            {
+                piece.Sprite = Pick(levelRoadUnlockSprites2, k % 8);
+            }
+        }
+
+        for (var j = 0; j < levelOtherRoadImgList.Count; j++)
+        {
+            var piece = levelOtherRoadImgList[j];
+            if (u < 8 * (j + 1))
+            {
+                piece.Sprite = Pick(levelRoadLockSprites, 8);
+            }
+            else if (j == 0)
+            {
+                piece.Sprite = Pick(levelOtherRoadSpries, 0);
+            }
+            else if (j <= 2)
+            {
+                piece.Sprite = Pick(levelOtherRoadSpries, 1);
+            }
+        }
+    }
+
+    private static Sprite? Pick(Sprite[] sprites, int i) => i < sprites.Length ? sprites[i] : null;
+
+    /// <summary>Scrolls the map to the current level, within the map's range.</summary>
+    public void UpdateContentPos()
+    {
+        if (levelContentTrans != null)
+        {
+            var y = 640f - (160f * Config.curLevelNum);
+            levelContentTrans.LocalPosition = new Vector3(0f, Math.Clamp(y, ContentBottom, ContentTop), 0f);
+        }
+    }
+
+    /// <summary>Keeps the content within its limits while it is dragged.</summary>
+    public void DragLevelPanel()
+    {
+        if (levelContentTrans != null)
+        {
+            var y = levelContentTrans.LocalPosition.Y;
+            levelContentTrans.LocalPosition = new Vector3(0f, Math.Clamp(y, ContentBottom, ContentTop), 0f);
+        }
+    }
+
+    public void LevelSelectBtnOnclick()
+    {
+        if (Main.curUIPanel != UIPanel.Main || levelSelectPanel == null)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayClickSound();
+        Main.curUIPanel = UIPanel.Level;
+        levelSelectPanel.SetActive(true);
+        levelSelectPanel.TweenScaleY(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.OutQuad);
+    }
+
+    public void LevelCloseBtnOnclick()
+    {
+        if (Main.curUIPanel != UIPanel.Level || levelSelectPanel == null)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayClickSound();
+        Main.curUIPanel = UIPanel.Main;
+        var panel = levelSelectPanel;
+        panel.TweenScaleY(0f, Config.UI_HIDE_DURATION).SetEase(Ease.InQuad).Then(() => panel.SetActive(false));
+    }
+
+    public void HideLevelPanel()
+    {
+        Main.curUIPanel = UIPanel.Main;
+        if (levelSelectPanel != null)
+        {
+            levelSelectPanel.LocalScale = new Vector3(1f, 0f, 1f);
+            levelSelectPanel.SetActive(false);
+        }
+    }
+
+    public void LevelBtnOnclick()
+    {
+        var pressed = Engine.Ui.CurrentSelected;
+        var a = pressed == null ? 0 : levelBtnList.IndexOf(pressed) + 1;
+        if (a <= 0)
+        {
+            return;
+        }
+
+        if (a <= DataMgr.unlockLevelNum)
+        {
+            Config.curLevelNum = a;
+            gameVCam?.SetActive(true);
+            Main.instance?.Switch();
+        }
+        else if (Common.IsExistScene("Level" + a.ToString(CultureInfo.InvariantCulture)))
+        {
+            Tip.ShowLevelTip();
+        }
+        else
+        {
+            Tip.ShowComingSoonTip();
+        }
+    }
+
+    /// <summary>Unlocks every level up to 30, for trying the game out.</summary>
+    public void UnlockAll()
+    {
+        DataMgr.UpdateAndSaveLevelData(30);
+        UpdateLevelBtn();
+        UpdateContentPos();
+    }
+
+    internal static void ResetStatics() => instance = null;
+}

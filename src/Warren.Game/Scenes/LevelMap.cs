@@ -1,0 +1,181 @@
+namespace Warren.Game.Scenes;
+
+using System;
+using System.Numerics;
+using Warren.Game.Navigation;
+using Warren.Platform;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+using static Warren.Game.Scenes.UiKit;
+
+/// <summary>
+/// The level map: a scrolling road of level buttons through a spring meadow (1-15), an autumn field
+/// (16-30) and a starry summit (31-40), with three side roads that open as the player gets on.
+/// </summary>
+public static class LevelMap
+{
+    /// <summary>One more button than there are levels: the next one is still to come.</summary>
+    public const int Buttons = 41;
+    public const float Spacing = 160f;
+
+    private static readonly Color LockedRoad = Color.Hex("#C9C4CF");
+    private static readonly Color SpringRoad = Color.Hex("#F6DDA8");
+    private static readonly Color AutumnRoad = Color.Hex("#F0A860");
+    private static readonly Color DuskRoad = Color.Hex("#B8A9F2");
+
+    /// <summary>Where button n (from 1) stands in the content; levels 1-30 are one spacing apart so the map centres on each.</summary>
+    public static Vector2 ButtonAt(int n)
+    {
+        if (n <= 30)
+        {
+            return new Vector2(250f * MathF.Sin((n - 1) * 0.62f), (Spacing * n) - 640f);
+        }
+
+        // The summit: three short rows, snaking, within reach of the map's top.
+        var i = n - 31;
+        var row = i < 4 ? 0 : i < 8 ? 1 : 2;
+        var column = row == 2 ? i - 8 : i % 4;
+        var x = row switch
+        {
+            0 => -330f + (220f * column),
+            1 => 330f - (220f * column),
+            _ => -260f + (260f * column),
+        };
+        return new Vector2(x, 4330f + (175f * row));
+    }
+
+    public static LevelSelect Build(SceneObject canvas, SceneObject gameVCam)
+    {
+        var panel = Fill(canvas, "LevelSelectPanel");
+        var back = panel.AddComponent<Image>();
+        back.Color = Color.Hex("#BFE9F7");
+        back.Sprite = new Sprite("mapSky") { Bottom = Color.Hex("#E8F7D8") };
+
+        var select = panel.AddComponent<LevelSelect>();
+        select.levelSelectPanel = panel;
+        select.gameVCam = gameVCam;
+        select.levelRoadLockSprites = Roads("lock", LockedRoad, 9);
+        select.levelRoadUnlockSprites1 = Roads("spring", SpringRoad, 8);
+        select.levelRoadUnlockSprites2 = Roads("autumn", AutumnRoad, 8);
+        select.levelOtherRoadSpries = [Road("side0", Color.Hex("#FFE9B8")), Road("side1", Color.Hex("#FFD08A"))];
+        select.levelBtnSprites =
+        [
+            new Sprite("locked", SpriteShape.Ellipse) { Bottom = Color.Hex("#A7A2AE"), Border = Color.White.WithAlpha(0.7f), BorderWidth = 6f, Shadow = 8f },
+            new Sprite("frontier", SpriteShape.Ellipse) { Bottom = Palette.PinkDeep, Border = Palette.White, BorderWidth = 9f, Shadow = 14f },
+            new Sprite("cleared", SpriteShape.Ellipse) { Bottom = Palette.GreenDeep, Border = Palette.Gold, BorderWidth = 7f, Shadow = 10f },
+        ];
+
+        var view = Element(panel, "MapView", Center, new(1080f, 1560f), new(0f, -40f));
+        var scroll = view.AddComponent<ScrollView>();
+        var catcher = view.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var content = Element(view, "Content", Center, new(1080f, 100f));
+        scroll.Content = content;
+        scroll.AddDragHandler(select.DragLevelPanel);
+        select.levelContentTrans = content;
+
+        Bands(content);
+        BuildRoad(content, select);
+        BuildSideRoads(content, select);
+        BuildButtons(content, select);
+
+        var header = Image(panel, "Header", Top, new(1080f, 200f), new(0f, -100f), Palette.Cream, new Sprite("header") { Bottom = Palette.CreamShade, Shadow = 16f });
+        Term(header.Object, "Title", "LevelMapTitle", 64f, Palette.TextDark, Center, new(700f, 120f));
+        var close = Button(header.Object, "LevelCloseBtn", Center, new(120f, 120f), new(440f, 0f), Palette.Pink, Palette.Round(Palette.PinkDeep), select.LevelCloseBtnOnclick);
+        Icon(close.Object, "Icon", "close", new(64f, 64f), Vector2.Zero, Palette.White);
+        var unlock = Button(panel, "UnlockAllBtn", Bottom, new(300f, 100f), new(-360f, 70f), Palette.Blue.WithAlpha(0.9f), Palette.Pill(Palette.BlueDeep, 50f), select.UnlockAll);
+        Term(unlock.Object, "Label", "UnlockAll", 38f, Palette.White, Center, new(280f, 90f));
+
+        panel.LocalScale = new Vector3(1f, 0f, 1f);
+        panel.SetActive(false);
+        return select;
+    }
+
+    private static Sprite Road(string name, Color color) =>
+        new(name, SpriteShape.RoundedRect, 28f) { Tint = color, Bottom = color.Scale(0.9f), Border = Color.White.WithAlpha(0.8f), BorderWidth = 5f };
+
+    /// <summary>Eight paving tones of one road, alternating light and a touch darker.</summary>
+    private static Sprite[] Roads(string name, Color color, int count)
+    {
+        var sprites = new Sprite[count];
+        for (var i = 0; i < count; i++)
+        {
+            var tone = i % 2 == 0 ? 1f : 0.94f;
+            sprites[i] = new Sprite(name + i, SpriteShape.RoundedRect, 28f)
+            {
+                Tint = color.Scale(tone),
+                Bottom = color.Scale(tone * 0.9f),
+                Border = Color.White.WithAlpha(0.75f),
+                BorderWidth = 5f,
+            };
+        }
+
+        return sprites;
+    }
+
+    private static void Bands(SceneObject content)
+    {
+        Band(content, "Spring", -1000f, Spacing * 15.5f - 640f, Color.Hex("#C9EBA6"), Color.Hex("#A8DB7E"));
+        Band(content, "Autumn", Spacing * 15.5f - 640f, Spacing * 30.5f - 640f, Color.Hex("#F7D9A6"), Color.Hex("#EFC07A"));
+        Band(content, "Dusk", Spacing * 30.5f - 640f, 5200f, Color.Hex("#B9B3EA"), Color.Hex("#8E86D8"));
+        var rng = new Random(40);
+        for (var i = 0; i < 18; i++)
+        {
+            var star = Icon(content, "Star", "star", new(40f + (rng.NextSingle() * 30f), 40f + (rng.NextSingle() * 30f)),
+                new((rng.NextSingle() * 960f) - 480f, 4250f + (rng.NextSingle() * 700f)), Color.White.WithAlpha(0.55f + (rng.NextSingle() * 0.3f)));
+            star.Object.LocalEulerAngles = new Vector3(0f, 0f, rng.NextSingle() * 60f);
+        }
+    }
+
+    private static void Band(SceneObject content, string name, float from, float to, Color top, Color bottom)
+    {
+        var band = Image(content, name, Center, new(1080f, to - from), new(0f, (from + to) * 0.5f), top, new Sprite(name) { Bottom = bottom });
+        band.TakesPointer = false;
+    }
+
+    private static void BuildRoad(SceneObject content, LevelSelect select)
+    {
+        var start = new Vector2(0f, -760f);
+        for (var k = 0; k < Buttons - 1; k++)
+        {
+            var from = k == 0 ? start : ButtonAt(k);
+            var to = ButtonAt(k + 1);
+            var piece = Segment(content, "Road" + k, from, to, 58f, Road("road" + k, k >= 30 ? DuskRoad : LockedRoad));
+            select.levelRoadImgList.Add(piece);
+        }
+    }
+
+    private static void BuildSideRoads(SceneObject content, LevelSelect select)
+    {
+        (int Level, Vector2 Offset, string Icon)[] sides = [(8, new(-300f, 60f), "gift"), (16, new(300f, 80f), "trophy"), (24, new(-300f, 40f), "star")];
+        for (var j = 0; j < sides.Length; j++)
+        {
+            var (level, offset, icon) = sides[j];
+            var from = ButtonAt(level);
+            var end = new Vector2(Math.Clamp(from.X + offset.X, -440f, 440f), from.Y + offset.Y);
+            select.levelOtherRoadImgList.Add(Segment(content, "SideRoad" + j, from, end, 44f, Road("side" + j, LockedRoad)));
+            Icon(content, "Treasure", icon, new(120f, 120f), end, Palette.Gold, Palette.OrangeDeep);
+        }
+    }
+
+    /// <summary>A road piece from one point to another: a rounded bar turned along the way.</summary>
+    private static Image Segment(SceneObject content, string name, Vector2 from, Vector2 to, float width, Sprite sprite)
+    {
+        var d = to - from;
+        var image = Image(content, name, Center, new(d.Length() + width, width), (from + to) * 0.5f, Color.White, sprite);
+        image.TakesPointer = false;
+        image.Object.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
+        return image;
+    }
+
+    private static void BuildButtons(SceneObject content, LevelSelect select)
+    {
+        for (var n = 1; n <= Buttons; n++)
+        {
+            var button = Button(content, "LevelBtn" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new(150f, 150f), ButtonAt(n), Palette.White, select.levelBtnSprites[0], select.LevelBtnOnclick);
+            var number = Label(button.Object, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 64f, select.unselectColor, Center, new(150f, 110f));
+            Outlined(number, Palette.Outline, 4f);
+            select.levelBtnList.Add(button.Object);
+        }
+    }
+}

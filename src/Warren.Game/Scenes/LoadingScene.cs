@@ -1,0 +1,59 @@
+namespace Warren.Game.Scenes;
+
+using System;
+using System.Numerics;
+using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
+using Warren.Game.Scenes.Models;
+using Warren.Platform;
+using Warren.Platform.Animation;
+using Warren.Platform.Cameras;
+using Warren.Platform.Rendering;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+using static Warren.Game.Scenes.UiKit;
+
+/// <summary>The first scene: it makes the objects kept for the whole run, then shows a rabbit hopping while the main scene loads.</summary>
+public static class LoadingScene
+{
+    public const string Name = "Loading";
+
+    public static void Build(Scene scene)
+    {
+        var config = scene.CreateRoot("Config").AddComponent<Config>();
+        config.sceneArrowColors = [.. Palette.ArrowColors];
+        scene.CreateRoot("FileMgr").AddComponent<FileMgr>();
+        Toasts.Build(scene);
+
+        var cameraObject = scene.CreateRoot("LoadingCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = Color.Hex("#FFE2B8");
+        camera.FieldOfView = 40f;
+        CameraRig.Aim(cameraObject, new Vector3(0f, 2.6f, -6.5f), new Vector3(0f, 0.9f, 0f));
+
+        Parts.Part(scene.CreateRoot("Meadow"), "Grass", MeshShape.Cylinder, new Material("Grass", Palette.Grass) { Gloss = 0.1f }, new(0f, -0.15f, 0f), new(3.2f, 0.3f, 3.2f), shadow: false);
+        var rabbitHolder = scene.CreateRoot("Hopper");
+        rabbitHolder.LocalRotation = Rotation3.FromYaw(200f);
+        RabbitModel.Create().Instantiate(rabbitHolder.Engine, rabbitHolder).LocalScale = new Vector3(1.6f);
+
+        var canvas = Canvas(scene, "LoadingCanvas", 10);
+        var title = Label(canvas, "Title", "Warren", 170f, Palette.White, Center, new(900f, 240f), new(0f, 560f));
+        Outlined(title, Palette.OrangeDeep.WithAlpha(0.9f), 8f);
+        Icon(canvas, "Star", "star", new(110f, 110f), new(330f, 660f), Palette.Gold, Palette.OrangeDeep);
+
+        var loading = canvas.AddComponent<Loading>();
+        loading.loadingText = Label(canvas, "LoadingText", "Loading", 64f, Palette.TextDark, Center, new(700f, 100f), new(0f, -560f));
+        loading.loadingProcessText = Label(canvas, "LoadingProcess", "0%", 54f, Palette.OrangeDeep, Center, new(400f, 90f), new(0f, -660f));
+        var animator = canvas.AddComponent<Animator>();
+        var rabbitBase = rabbitHolder.LocalPosition;
+        animator.AddState(new AnimatorState("Loading", 0.9f, t =>
+        {
+            // A hop on the spot with a squash on landing.
+            var up = MathF.Sin(t * MathF.PI);
+            rabbitHolder.LocalPosition = rabbitBase + new Vector3(0f, 0.8f * up, 0f);
+            var squash = t < 0.12f || t > 0.88f ? 0.12f * (1f - up) : 0f;
+            rabbitHolder.LocalScale = new Vector3(1f + squash, 1f - squash, 1f + squash);
+        }));
+        loading.animator = animator;
+    }
+}
