@@ -5,13 +5,16 @@ using Warren.Game.PlayerData;
 
 /// <summary>
 /// Stand-in for the advertising until it is built: advertisements are off, so every rewarded request
-/// pays its reward at once, and interstitial occasions are ignored.
+/// pays its reward at once, and interstitial occasions are only counted.
 /// </summary>
 public sealed class AdsManager
 {
     public static AdsManager Instance { get; } = new();
 
     public bool RewardIsLoaded => true;
+
+    /// <summary>Interstitial occasions counted so far.</summary>
+    public int interstitialNum;
 
     public void ShowRewardedAd(RewardADType type)
     {
@@ -35,7 +38,5 @@ public sealed class AdsManager
         Task.instance?.ADEvent();
     }
 
-    public void InterstitialCount()
-    {
-    }
+    public void InterstitialCount() => interstitialNum++;
 }

@@ -125,13 +125,13 @@ public sealed class LevelSelect : Component
 
     private static Sprite? Pick(Sprite[] sprites, int i) => i < sprites.Length ? sprites[i] : null;
 
-    /// <summary>Scrolls the map to the current level, within the map's range.</summary>
+    /// <summary>Scrolls the map to the current level; the last levels share the map's top, so it stops there.</summary>
     public void UpdateContentPos()
     {
         if (levelContentTrans != null)
         {
             var y = 640f - (160f * Config.curLevelNum);
-            levelContentTrans.LocalPosition = new Vector3(0f, Math.Clamp(y, ContentBottom, ContentTop), 0f);
+            levelContentTrans.LocalPosition = new Vector3(0f, Math.Max(y, ContentBottom), 0f);
         }
     }
 

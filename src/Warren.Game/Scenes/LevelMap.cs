@@ -51,7 +51,8 @@ public static class LevelMap
         back.Color = Color.Hex("#BFE9F7");
         back.Sprite = new Sprite("mapSky") { Bottom = Color.Hex("#E8F7D8") };
 
-        var select = panel.AddComponent<LevelSelect>();
+        // The controller stays on an active object: the panel itself is switched off while closed.
+        var select = canvas.CreateChild("LevelSelect").AddComponent<LevelSelect>();
         select.levelSelectPanel = panel;
         select.gameVCam = gameVCam;
         select.levelRoadLockSprites = Roads("lock", LockedRoad, 9);

@@ -96,6 +96,14 @@ public sealed class GameDriver : IDisposable
         throw new InvalidOperationException("The menu did not come up within " + limit + " s.");
     }
 
+    /// <summary>The solver's shortest win of a shipped level.</summary>
+    public static IReadOnlyList<Warren.Game.Board.Rules.Move> ShortestWin(int level)
+    {
+        var layout = ShippedLevels[level - 1];
+        var report = Warren.Game.Board.Rules.Solver.Solve(layout.ToPuzzleState(), Warren.Game.Level.StepLimits.ForLevel(level));
+        return report.ShortestWinMoves ?? throw new InvalidOperationException($"Level {level} cannot be won.");
+    }
+
     public static IReadOnlyList<LevelLayout> ShippedLevels => shippedLevels ??= LevelFile.Load(Repo.Asset("levels/levels.txt"));
 
     public Engine Engine { get; }

@@ -1,0 +1,155 @@
+namespace Warren.Game.Tests.Navigation;
+
+using System.Linq;
+using Warren.Game.Feedback;
+using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
+using Warren.Game.Tests.Driver;
+using Warren.Platform.UI;
+using Xunit;
+
+public sealed class LevelMapTests
+{
+    private static GameDriver MapOpen(int unlocked = 1)
+    {
+        var game = new GameDriver().AtMenu();
+        if (unlocked > 1)
+        {
+            DataMgr.unlockLevelNum = unlocked;
+            LevelSelect.instance!.UpdateLevelBtn();
+        }
+
+        game.Press("LevelSelectBtn");
+        game.Step(0.3f);
+        return game;
+    }
+
+    private static string Face(int level) => LevelSelect.instance!.levelBtnList[level - 1].GetComponent<Image>()!.Sprite!.Name;
+
+    private static string Road(int k) => LevelSelect.instance!.levelRoadImgList[k].Sprite!.Name;
+
+    private static string Side(int j) => LevelSelect.instance!.levelOtherRoadImgList[j].Sprite!.Name;
+
+    [Fact]
+    public void With_only_level_1_open_the_rest_is_locked()
+    {
+        using var game = MapOpen();
+        var select = LevelSelect.instance!;
+        Assert.Equal("frontier", Face(1));
+        Assert.All(Enumerable.Range(2, 40), n => Assert.Equal("locked", Face(n)));
+        var number = select.levelBtnList[0].GetComponentInChildren<Text>()!;
+        Assert.Equal("1", number.Content);
+        Assert.Equal(select.selectColor, number.Color);
+        Assert.False(number.Object.GetComponent<Outline>()!.Enabled);
+        Assert.True(select.levelBtnList[1].GetComponentInChildren<Text>()!.Object.GetComponent<Outline>()!.Enabled);
+        Assert.Equal("spring0", Road(0));
+        Assert.Equal("spring1", Road(1));
+        Assert.Equal("lock2", Road(2));
+        Assert.All(Enumerable.Range(0, 3), j => Assert.Equal("lock8", Side(j)));
+    }
+
+    [Theory]
+    [InlineData(8, 1, "side0", "lock8", "lock8")]
+    [InlineData(16, 2, "side0", "side1", "lock8")]
+    [InlineData(24, 3, "side0", "side1", "side1")]
+    public void Side_roads_open_as_levels_unlock(int unlocked, int open, string side0, string side1, string side2)
+    {
+        using var game = MapOpen(unlocked);
+        Assert.Equal(new[] { side0, side1, side2 }, new[] { Side(0), Side(1), Side(2) });
+        Assert.Equal("cleared", Face(unlocked - 1));
+        Assert.Equal("frontier", Face(unlocked));
+        Assert.Equal("locked", Face(unlocked + 1));
+        Assert.True(open > 0);
+        Assert.Equal(unlocked < 15 ? "spring" : "autumn", Road(unlocked)[..6]);
+        Assert.Equal("lock" + ((unlocked + 1) % 8), Road(unlocked + 1));
+    }
+
+    [Fact]
+    public void The_map_scrolls_to_the_current_level_and_drags_stay_within_its_range()
+    {
+        using var game = MapOpen();
+        var content = LevelSelect.instance!.levelContentTrans!;
+        Assert.Equal(480f, content.LocalPosition.Y);
+        var view = game.Find("MapView").GetComponent<ScrollView>()!;
+        view.ScrollBy(900f);
+        Assert.Equal(200f, content.LocalPosition.Y);
+        view.ScrollBy(-9000f);
+        Assert.Equal(-4000f, content.LocalPosition.Y);
+
+        Config.curLevelNum = 30;
+        LevelSelect.instance.UpdateContentPos();
+        Assert.Equal(-4000f, content.LocalPosition.Y);
+        Config.curLevelNum = 12;
+        LevelSelect.instance.UpdateContentPos();
+        Assert.Equal(640f - (160f * 12), content.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_map_within_its_range()
+    {
+        using var game = MapOpen();
+        var content = LevelSelect.instance!.levelContentTrans!;
+        game.Engine.Pointer.Feed(false, new System.Numerics.Vector2(540f, 960f));
+        game.Engine.Pointer.FeedWheel(-3f);
+        game.Frames(1);
+        Assert.Equal(200f, content.LocalPosition.Y);
+        game.Engine.Pointer.FeedWheel(40f);
+        game.Frames(1);
+        Assert.Equal(-4000f, content.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void Locked_levels_answer_with_a_tip_and_a_missing_one_with_coming_soon()
+    {
+        using var game = MapOpen();
+        game.Press(LevelSelect.instance!.levelBtnList[4]);
+        game.Find("MapView").GetComponent<ScrollView>()!.ScrollBy(-9000f);
+        game.Press(LevelSelect.instance.levelBtnList[40]);
+        var toasts = Tip.instance!.Object.Children.Select(t => t.GetComponentInChildren<Text>()!.Content).ToList();
+        Assert.Equal(new[] { game.Engine.Services.Localization.Get("LevelTip"), game.Engine.Services.Localization.Get("ComingSoonTip") }, toasts);
+        Assert.Equal(UIPanel.Level, Main.curUIPanel);
+    }
+
+    [Fact]
+    public void Choosing_an_unlocked_level_closes_the_map_and_plays_it()
+    {
+        using var game = MapOpen(5);
+        game.Press(LevelSelect.instance!.levelBtnList[2]);
+        game.WaitForPlay();
+        Assert.Equal(3, Config.curLevelNum);
+        Assert.Equal("Level3", Config.curGameScene!.Name);
+        Assert.Equal(UIPanel.Main, Main.curUIPanel);
+        Assert.False(LevelSelect.instance.levelSelectPanel!.ActiveSelf);
+        Assert.Equal(0f, Main.instance!.mainCanvasGroup!.Alpha);
+        Assert.True(Main.instance.gameVCam!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_map_opens_only_from_the_menu_and_closes_only_itself()
+    {
+        using var game = MapOpen();
+        Assert.Equal(UIPanel.Level, Main.curUIPanel);
+        Assert.Equal(1f, LevelSelect.instance!.levelSelectPanel!.LocalScale.Y, 3);
+        Main.curUIPanel = UIPanel.Setting;
+        LevelSelect.instance.LevelCloseBtnOnclick();
+        Assert.True(LevelSelect.instance.levelSelectPanel.ActiveSelf);
+        Main.curUIPanel = UIPanel.Level;
+        game.Engine.Keys.Feed(true);
+        game.Frames(1);
+        game.Engine.Keys.Feed(false);
+        game.Step(0.2f);
+        Assert.Equal(UIPanel.Main, Main.curUIPanel);
+        Assert.False(LevelSelect.instance.levelSelectPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Unlock_all_opens_the_first_thirty_levels()
+    {
+        using var game = MapOpen();
+        game.Press("UnlockAllBtn");
+        Assert.Equal(30, DataMgr.unlockLevelNum);
+        Assert.Equal("frontier", Face(30));
+        Assert.Equal("cleared", Face(29));
+        Assert.Equal(30, game.Preferences.GetInt("unlockLevelNum"));
+    }
+}
