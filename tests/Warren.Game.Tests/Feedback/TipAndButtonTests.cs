@@ -26,7 +26,7 @@ public sealed class TipAndButtonTests
 
         game.Step(0.8f);
         Assert.InRange(toasts[0].LocalPosition.Y, 395f, 400f);
-        game.Step(0.15f);
+        game.Step(0.07f);
         Assert.False(toasts[0].IsAlive);
         Assert.True(toasts[1].IsAlive);
         game.Step(0.1f);
