@@ -25,5 +25,8 @@ public static class GameStatics
         FileMgr.instance = null;
         LevelSelect.ResetStatics();
         Feedback.Tip.instance = null;
+        Feedback.AudioMgr.ResetStatics();
+        Feedback.Setting.instance = null;
+        GameUIState.instance = null;
     }
 }

@@ -97,6 +97,9 @@ public sealed class Main : Component
     {
         switch (curUIPanel)
         {
+            case UIPanel.Setting:
+                Setting.instance?.SettingCloseBtnOnclick();
+                break;
             case UIPanel.Level:
                 LevelSelect.instance?.LevelCloseBtnOnclick();
                 break;

@@ -2,6 +2,7 @@ namespace Warren.Game.Scenes;
 
 using System;
 using System.Collections.Generic;
+using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.Level.Layouts;
 using Warren.Platform;
@@ -15,6 +16,8 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(levels);
         engine.Resources.Register(Game.CameraBlendsPath, CameraRig.Blends);
+        var audio = AudioTemplate.Create();
+        engine.Resources.Register(AudioMgr.TemplatePath, () => audio);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.Build);
         foreach (var level in levels)

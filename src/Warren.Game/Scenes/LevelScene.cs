@@ -18,9 +18,11 @@ public static class LevelScene
     public static void Build(Scene scene, LevelLayout level)
     {
         var theme = BoardTheme.ForLevel(level.Number);
-        var gameObject = scene.CreateRoot("Game");
-        var game = gameObject.AddComponent<Game>();
-        gameObject.AddComponent<GameController>();
+
+        // The level controller sits on the level screen's canvas: praise and coins appear under it.
+        var canvas = UiKit.Canvas(scene, "GameCanvas", 10);
+        var game = canvas.AddComponent<Game>();
+        canvas.AddComponent<GameController>();
 
         var board = scene.CreateRoot("Checkerboard");
         var checkerboard = board.AddComponent<Checkerboard>();
@@ -44,7 +46,12 @@ public static class LevelScene
         groundMesh.CastsShadow = false;
 
         Effects.Victory(scene);
-        LevelScreen.Build(scene, game);
+        LevelScreen.Build(canvas, game);
+        canvas.CreateChild("GameUIState").AddComponent<GameUIState>();
+        if (level.Number == 1)
+        {
+            TutorialOverlay.Build(canvas);
+        }
     }
 
     private static readonly (int Row, int Column)[] HoleCells = [(0, 0), (0, 4), (2, 2), (4, 0), (4, 4)];

@@ -11,9 +11,8 @@ using static Warren.Game.Scenes.UiKit;
 /// <summary>The level screen: the labels and buttons over the board, and the victory, step-offer and failure panels.</summary>
 public static class LevelScreen
 {
-    public static void Build(Scene scene, Game game)
+    public static void Build(SceneObject canvas, Game game)
     {
-        var canvas = Canvas(scene, "GameCanvas", 10);
         game.gameCanvasGroup = Group(canvas, alpha: 0f, takesTouches: false);
         game.gameBackGR = canvas.GetComponent<HitDetector>();
 

@@ -2,6 +2,7 @@ namespace Warren.Game.Scenes;
 
 using System.Numerics;
 using Warren.Game.Board;
+using Warren.Game.Feedback;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Game.Scenes.Models;
@@ -36,12 +37,17 @@ public static class MainScene
 
         var canvas = Canvas(scene, "MainCanvas", 20);
         main.mainCanvasGroup = Group(canvas);
-        BuildMenu(canvas, main, shop);
+        var setting = canvas.CreateChild("Setting").AddComponent<Setting>();
+        BuildMenu(canvas, main, shop, setting);
+        SettingsPanel.Build(canvas, setting);
         LevelMap.Build(canvas, gameVCam);
     }
 
-    private static void BuildMenu(SceneObject canvas, Main main, Shop shop)
+    private static void BuildMenu(SceneObject canvas, Main main, Shop shop, Setting setting)
     {
+        var gear = Button(canvas, "SettingBtn", TopRight, new(140f, 140f), new(-105f, -110f), Palette.Blue, Palette.Round(Palette.BlueDeep), setting.SettingBtnOnclick);
+        Icon(gear.Object, "Icon", "gear", new(84f, 84f), Vector2.Zero, Palette.White, Palette.BlueDeep);
+
         var title = Label(canvas, "Title", "Warren", 190f, Palette.White, Top, new(900f, 260f), new(0f, -240f));
         Outlined(title, Palette.OrangeDeep.WithAlpha(0.9f), 9f);
         Icon(canvas, "TitleStar", "star", new(120f, 120f), new(345f, 790f), Palette.Gold, Palette.OrangeDeep);

@@ -1,0 +1,190 @@
+namespace Warren.Game.Feedback;
+
+using System.Numerics;
+using Warren.Game.Level;
+using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
+using Warren.Platform.Animation;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+
+/// <summary>The settings panel: music, sound and vibration switches, and the four languages.</summary>
+public sealed class Setting : Component
+{
+    public static Setting? instance;
+
+    public SceneObject? settingPanel;
+
+    public SceneObject? settingWindow;
+
+    public SceneObject? EnglishUsingImg;
+
+    public SceneObject? ChineseUsingImg;
+
+    public SceneObject? ArabicUsingImg;
+
+    public SceneObject? ChinestTraditionalUsingImg;
+
+    public SceneObject[] musicImgs = [];
+
+    public SceneObject[] soundImgs = [];
+
+    public SceneObject[] vibrationImgs = [];
+
+    public Slider? musicSlider;
+
+    public Slider? soundSlider;
+
+    public Slider? vibrationSlider;
+
+    private Tween? musicSlide;
+
+    private Tween? soundSlide;
+
+    private Tween? vibrationSlide;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnStart()
+    {
+        UpdateLanguageBtn();
+        UpdateVibrationState();
+        if (settingWindow != null)
+        {
+            settingWindow.LocalScale = new Vector3(Config.UI_SCARE_S);
+        }
+
+        foreach (var icons in new[] { musicImgs, soundImgs, vibrationImgs })
+        {
+            if (icons.Length > 1)
+            {
+                icons[1].TweenScale(1.2f, 1f).Loop(-1).RealTime();
+            }
+        }
+
+        UpdateMusicBtn();
+        UpdateSoundBtn();
+        UpdateVibrationBtn();
+        settingPanel?.SetActive(false);
+    }
+
+    public void SettingBtnOnclick()
+    {
+        if (Main.curUIPanel != UIPanel.Main || settingPanel == null)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayClickSound();
+        Main.curUIPanel = UIPanel.Setting;
+        settingPanel.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
+        settingPanel.SetActive(true);
+    }
+
+    public void SettingCloseBtnOnclick()
+    {
+        if (Main.curUIPanel != UIPanel.Setting || settingPanel == null)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayClickSound();
+        Main.curUIPanel = UIPanel.Main;
+        var panel = settingPanel;
+        panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() => panel.SetActive(false));
+    }
+
+    public void MusicBtnOnclick()
+    {
+        DataMgr.SwitchMusicData();
+        AudioMgr.instance.UpdateMusicState();
+        UpdateMusicBtn();
+        AudioMgr.instance.PlayClickSound();
+    }
+
+    public void SoundBtnOnclick()
+    {
+        DataMgr.SwitchSoundData();
+        AudioMgr.instance.UpdateSoundState();
+        UpdateSoundBtn();
+        AudioMgr.instance.PlayClickSound();
+    }
+
+    public void VibrationBtnOnclick()
+    {
+        DataMgr.SwitchVibrationData();
+        UpdateVibrationState();
+        UpdateVibrationBtn();
+        AudioMgr.instance.PlayClickSound();
+    }
+
+    public void UpdateVibrationState() => Engine.Services.Haptics.Enabled = !DataMgr.isVibrationOff;
+
+    public void UpdateMusicBtn() => musicSlide = UpdateSwitch(!DataMgr.isMusicMute, musicImgs, musicSlider, musicSlide);
+
+    public void UpdateSoundBtn() => soundSlide = UpdateSwitch(!DataMgr.isSoundMute, soundImgs, soundSlider, soundSlide);
+
+    public void UpdateVibrationBtn() => vibrationSlide = UpdateSwitch(!DataMgr.isVibrationOff, vibrationImgs, vibrationSlider, vibrationSlide);
+
+    /// <summary>Brings a switch's icons and slider to its value; the slider travels a full length in 0.2 s.</summary>
+    private static Tween? UpdateSwitch(bool on, SceneObject[] icons, Slider? slider, Tween? running)
+    {
+        running?.Stop();
+        if (icons.Length > 1)
+        {
+            icons[0].SetActive(!on);
+            icons[1].SetActive(on);
+        }
+
+        if (slider == null)
+        {
+            return null;
+        }
+
+        var v = slider.Value;
+        var to = on ? 1f : 0f;
+        return slider.TweenValue(to, 0.2f * (on ? 1f - v : v)).SetEase(Ease.Linear);
+    }
+
+    public void EnglishBtnOnclick() => ChooseLanguage("English");
+
+    public void ChineseBtnOnclick() => ChooseLanguage("Chinese");
+
+    public void ChineseTraditionalBtnOnclick() => ChooseLanguage("ChineseTraditional");
+
+    public void ArabicBtnOnclick() => ChooseLanguage("Arabic");
+
+    private void ChooseLanguage(string name)
+    {
+        Engine.Services.Localization.CurrentLanguage = name;
+        Config.UpdateLanguage();
+        UpdateLanguageBtn();
+        AudioMgr.instance.PlayClickSound();
+        UpdateLocalization();
+    }
+
+    public void UpdateLanguageBtn()
+    {
+        var shown = Config.curLanguage switch
+        {
+            Config.Language.Chinese => ChineseUsingImg,
+            Config.Language.Arabic => ArabicUsingImg,
+            Config.Language.ChineseTraditional => ChinestTraditionalUsingImg,
+            _ => EnglishUsingImg,
+        };
+        foreach (var mark in new[] { EnglishUsingImg, ChineseUsingImg, ArabicUsingImg, ChinestTraditionalUsingImg })
+        {
+            mark?.SetActive(mark == shown);
+        }
+    }
+
+    /// <summary>Rewrites the texts that code writes: the task rows, and the level screen's labels when one is loaded.</summary>
+    public void UpdateLocalization()
+    {
+        Task.instance?.UpdateTaskRow();
+        if (Alive(GameUIState.instance))
+        {
+            GameUIState.instance!.UpdateLocalization();
+        }
+    }
+}

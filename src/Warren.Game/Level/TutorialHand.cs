@@ -1,0 +1,60 @@
+namespace Warren.Game.Level;
+
+using System;
+using System.Numerics;
+using Warren.Game.Board;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+
+/// <summary>A tutorial hand that follows the level's first rabbit on screen and shows a tap, a forward drag or a point.</summary>
+public sealed class TutorialHand : Component
+{
+    public enum Gesture
+    {
+        Tap,
+        DragForward,
+        Point,
+    }
+
+    public Gesture gesture;
+
+    /// <summary>Where the fingertip sits relative to the hand's centre, in canvas units.</summary>
+    public Vector2 fingertip = new(-20f, 70f);
+
+    protected override void OnFrame()
+    {
+        var board = Checkerboard.instance;
+        var camera = Engine.MainCamera;
+        if (board == null || board.rabbits.Length == 0 || camera == null)
+        {
+            return;
+        }
+
+        var t = (float)Engine.Time.RealClock;
+        var at = board.rabbits[0].Object.Position with { Y = 0.4f };
+        var target = at;
+        var press = 0f;
+        switch (gesture)
+        {
+            case Gesture.Tap:
+                press = MathF.Max(0f, MathF.Sin(t * 5f));
+                break;
+            case Gesture.DragForward:
+                var phase = (t % 1.6f) / 1.6f;
+                var slide = Math.Clamp((phase - 0.15f) / 0.6f, 0f, 1f);
+                target = at + new Vector3(0f, 0f, 1.8f * slide * slide * (3f - (2f * slide)));
+                press = phase < 0.8f ? 1f : 0f;
+                break;
+            default:
+                press = 0.5f + (0.5f * MathF.Sin(t * 3f));
+                break;
+        }
+
+        var screen = camera.WorldToScreen(target, Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
+        var canvas = Engine.Ui.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+        var lift = 40f * (1f - press);
+        Object.Position = new Vector3(canvas - fingertip + new Vector2(lift * 0.4f, lift), 0f);
+        var scale = 1f - (0.08f * press);
+        Object.LocalScale = new Vector3(scale, scale, 1f);
+    }
+}

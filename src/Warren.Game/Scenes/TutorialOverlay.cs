@@ -1,0 +1,35 @@
+namespace Warren.Game.Scenes;
+
+using System.Numerics;
+using Warren.Game.Level;
+using Warren.Platform;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+using static Warren.Game.Scenes.UiKit;
+
+/// <summary>The tutorial of the first level: a hint card, three hands and a skip button over the board.</summary>
+public static class TutorialOverlay
+{
+    public static void Build(SceneObject canvas)
+    {
+        var overlay = Fill(canvas, "Novice");
+        var novice = overlay.AddComponent<Novice>();
+
+        var card = Image(overlay, "HintCard", Top, new(820f, 150f), new(0f, -500f), Palette.Cream, Palette.Card(Palette.CreamShade, 60f));
+        card.TakesPointer = false;
+        novice.noviceText = Label(card.Object, "Hint", string.Empty, 50f, Palette.TextDark, Center, new(780f, 130f));
+        var skip = Button(overlay, "NoviceSkipBtn", Top, new(260f, 90f), new(0f, -640f), Palette.Brown.WithAlpha(0.55f), Palette.Pill(Palette.Brown.WithAlpha(0.7f), 45f), novice.SkipBtnOnclick);
+        Term(skip.Object, "Label", "SkipTutorial", 38f, Palette.White, Center, new(240f, 80f));
+
+        novice.clickHand = Hand(overlay, "ClickHand", TutorialHand.Gesture.Tap);
+        novice.dragHand = Hand(overlay, "DragHand", TutorialHand.Gesture.DragForward);
+        novice.pointHand = Hand(overlay, "PointHand", TutorialHand.Gesture.Point);
+    }
+
+    private static SceneObject Hand(SceneObject overlay, string name, TutorialHand.Gesture gesture)
+    {
+        var hand = Icon(overlay, name, "hand", new(190f, 190f), Vector2.Zero, Palette.White, Palette.OrangeDeep).Object;
+        hand.AddComponent<TutorialHand>().gesture = gesture;
+        return hand;
+    }
+}
