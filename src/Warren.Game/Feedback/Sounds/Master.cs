@@ -2,6 +2,7 @@ namespace Warren.Game.Feedback.Sounds;
 
 using System;
 using System.Collections.Generic;
+using System.Linq;
 
 /// <summary>
 /// The last stage of every sound: rumble and DC taken out, loudness matched to a target, peaks held
@@ -56,7 +57,7 @@ internal static class Master
     /// less, the presence range a little more), over 10 ms blocks, leaving out blocks more than 20 dB
     /// below the loudest so that a long quiet tail does not make a short sound seem softer than it is.
     /// </summary>
-    public static double Loudness(float[] samples)
+    private static double Loudness(float[] samples)
     {
         var bass = new SvFilter(60, 0.5);
         var presence = new SvFilter(1500, 0.707);
@@ -75,7 +76,7 @@ internal static class Master
             }
         }
 
-        var gate = 0.01 * Max(blocks);
+        var gate = 0.01 * blocks.Max();
         var loud = 0.0;
         var count = 0;
         foreach (var block in blocks)
@@ -188,16 +189,5 @@ internal static class Master
         }
 
         return turned;
-    }
-
-    private static double Max(List<double> values)
-    {
-        var max = 0.0;
-        foreach (var value in values)
-        {
-            max = Math.Max(max, value);
-        }
-
-        return max;
     }
 }

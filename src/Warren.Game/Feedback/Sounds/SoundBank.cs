@@ -1,0 +1,65 @@
+namespace Warren.Game.Feedback.Sounds;
+
+using System;
+using System.Collections.Generic;
+using Warren.Platform.Audio;
+
+/// <summary>
+/// Every clip of the game, synthesised on first play. Each call makes a new clip; its length is known
+/// at once, and the samples are rendered only when first asked for, so a headless game never pays.
+/// </summary>
+public static class SoundBank
+{
+    // Loudness targets as the finishing stage measures them; music sits a little under the effects.
+    private const double EffectLoudness = -17;
+    private const double MusicLoudness = -21;
+
+    /// <summary>The menu's calm loop.</summary>
+    public static AudioClip MainBGM() => Loop("MainBGM", MenuTheme.Length, MenuTheme.Compose);
+
+    /// <summary>The level's livelier loop.</summary>
+    public static AudioClip GameBGM() => Loop("GameBGM", LevelTheme.Length, LevelTheme.Compose);
+
+    public static AudioClip Click() => Shot("Click", 0.09, Effects.Click);
+
+    /// <summary>The refusal of a move.</summary>
+    public static AudioClip Warming() => Shot("Warming", 0.38, Effects.Warming);
+
+    public static AudioClip Victory() => Shot("Victory", 2.2, Effects.Victory);
+
+    public static AudioClip Failure() => Shot("Failure", 1.6, Effects.Failure);
+
+    /// <summary>A fox's slide.</summary>
+    public static AudioClip Move() => Shot("Move", 0.4, Effects.Move);
+
+    public static AudioClip Reward() => Shot("Reward", 0.8, Effects.Reward);
+
+    public static AudioClip Good() => Shot("Good", 0.5, Effects.Good);
+
+    public static AudioClip Great() => Shot("Great", 0.7, Effects.Great);
+
+    /// <summary>A rabbit's hop.</summary>
+    public static AudioClip Jump() => Shot("Jump", 0.25, Effects.Jump);
+
+    /// <summary>A touched piece's wobble.</summary>
+    public static AudioClip Jelly() => Shot("Jelly", 0.35, Effects.Jelly);
+
+    public static IReadOnlyList<AudioClip> All() => new[]
+    {
+        MainBGM(), GameBGM(), Click(), Warming(), Victory(), Failure(), Move(), Reward(), Good(), Great(), Jump(), Jelly(),
+    };
+
+    private static AudioClip Loop(string name, int length, Action<Track> compose) =>
+        Clip(name, length, loop: true, MusicLoudness, compose);
+
+    private static AudioClip Shot(string name, double seconds, Action<Track> compose) =>
+        Clip(name, Track.ToSamples(seconds), loop: false, EffectLoudness, compose);
+
+    private static AudioClip Clip(string name, int length, bool loop, double loudness, Action<Track> compose) =>
+        new(name, length / (float)Track.Rate, () =>
+        {
+            var track = new Track(length, loop);
+            compose(track);
+            return Master.Finish(track, loudness);
+        }, Track.Rate);
+}
