@@ -1,0 +1,218 @@
+using System;
+using System.IO;
+using Raylib_cs;
+using Warren.Desktop.Audio;
+using Warren.Desktop.Rendering;
+using Warren.Desktop.Ui;
+using Warren.Desktop.Window;
+using Warren.Platform;
+using Warren.Platform.Services;
+using Warren.Platform.Storage;
+using Warren.Platform.Text;
+using Color = Warren.Platform.Color;
+
+namespace Warren.Desktop;
+
+/// <summary>
+/// The window around the engine: it opens a portrait window, creates the real services and the engine,
+/// hands the engine to a setup that registers and loads the scenes, then runs frames until the window
+/// is closed. Each frame feeds the mouse and keys, steps the engine, and draws the 3D view and the canvases
+/// into a 9:16 view letterboxed in the window.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Warren";
+    public const int MinimumWidth = 270;
+    public const int MinimumHeight = 480;
+
+    // A longer frame (a dragged window, a breakpoint) is played as this long, so the game never jumps.
+    private const float LongestFrame = 0.1f;
+
+    private static readonly Color NoCameraBackground = new(0.93f, 0.87f, 0.78f);
+
+    private readonly HostOptions options;
+    private readonly DesktopDevice device;
+    private readonly RaylibAudioBackend audio;
+    private readonly Engine engine;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly PointerInput pointer = new();
+
+    private DesktopHost(HostOptions options)
+    {
+        this.options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape is the game's back key, never a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        try
+        {
+            var log = options.Log ?? new ConsoleLog();
+            var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            var folder = options.DataFolder == null ? DataFolder.OpenDefault() : new DataFolder(options.DataFolder);
+            var view = ViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            device = new DesktopDevice(view.Width, view.Height);
+            audio = new RaylibAudioBackend(log);
+            var localization = Localization.LoadFile(Path.Combine(assets, "localization", "terms.tsv"));
+            engine = new Engine(new EngineServices
+            {
+                Preferences = new FilePreferenceStore(folder, log),
+                DataFolder = folder,
+                Clock = new SystemClock(),
+                Random = new SeededRandom(),
+                Log = log,
+                Device = device,
+                Haptics = new GamepadHaptics(),
+                Localization = localization,
+                Numbers = new NumberFormat(),
+                DeviceLanguage = DeviceLanguage.Get(),
+                AudioBackend = audio,
+            });
+            scene = new SceneRenderer();
+            ui = new UiRenderer(Path.Combine(assets, "fonts"), localization, log);
+        }
+        catch
+        {
+            // Leave no window behind: a test process opens the next one.
+            ui?.Dispose();
+            scene?.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Opens the window, builds the engine, lets <paramref name="setup"/> register and load the first scene,
+    /// and runs until the window is closed (or for <see cref="HostOptions.FrameLimit"/> frames).
+    /// </summary>
+    public static void Run(HostOptions options, Action<Engine> setup)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(setup);
+        foreach (var capture in options.Captures)
+        {
+            if (options.FrameLimit > 0 && capture.Frame >= options.FrameLimit)
+            {
+                throw new ArgumentException($"Frame {capture.Frame} is never drawn in a run of {options.FrameLimit} frames.", nameof(options));
+            }
+        }
+
+        using var host = new DesktopHost(options);
+        setup(host.engine);
+        host.Loop();
+    }
+
+    private void Loop()
+    {
+        for (var frame = 0; options.FrameLimit == 0 || frame < options.FrameLimit; frame++)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                return;
+            }
+
+            ToggleFullscreenOnKey();
+            var view = ViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (!view.IsEmpty)
+            {
+                device.SetView(view.Width, view.Height);
+            }
+
+            pointer.Feed(engine.Pointer, view);
+            engine.Keys.Feed(Raylib.IsKeyDown(KeyboardKey.Escape));
+            options.BeforeStep?.Invoke(engine, frame);
+            var hidden = view.IsEmpty || Raylib.IsWindowMinimized();
+            if (!hidden || device.RunInBackground)
+            {
+                engine.Step(options.FrameTime > 0f ? options.FrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrame));
+            }
+
+            Raylib.BeginDrawing();
+            if (!hidden)
+            {
+                Draw(view);
+                Capture(frame);
+            }
+
+            Raylib.EndDrawing();
+            if (device.QuitRequested)
+            {
+                return;
+            }
+        }
+    }
+
+    private void Draw(ViewLayout view)
+    {
+        // Everything is drawn in render pixels, so a HiDPI screen gets its full resolution.
+        Rlgl.LoadIdentity();
+        var renderWidth = Raylib.GetRenderWidth();
+        var renderHeight = Raylib.GetRenderHeight();
+        var background = engine.MainCamera?.Background ?? NoCameraBackground;
+        Raylib.ClearBackground(Space.ToRaylib(Color.Lerp(background, new Color(0.22f, 0.2f, 0.24f), 0.35f)));
+        Raylib.DrawRectangleGradientV(
+            view.X,
+            view.Y,
+            view.Width,
+            view.Height,
+            Space.ToRaylib(Color.Lerp(background, Color.White, 0.12f)),
+            Space.ToRaylib(background));
+        scene.Draw(engine, view, renderWidth, renderHeight);
+        ui.Draw(engine, view, renderHeight);
+    }
+
+    private void Capture(int frame)
+    {
+        var captures = options.Captures;
+        for (var i = 0; i < captures.Count; i++)
+        {
+            if (captures[i].Frame != frame)
+            {
+                continue;
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                var path = Path.GetFullPath(captures[i].Path);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (!Raylib.ExportImage(image, path))
+                {
+                    throw new IOException($"The screenshot {path} could not be written.");
+                }
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    private static void ToggleFullscreenOnKey()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void Dispose()
+    {
+        ui.Dispose();
+        scene.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,89 @@
+using System;
+using System.Collections.Generic;
+using Raylib_cs;
+
+namespace Warren.Desktop.Fonts;
+
+/// <summary>
+/// One font of the chain, rasterised by Raylib into an atlas of the code points asked of it. A code point
+/// asked for the first time marks the atlas stale; <see cref="Rebuild"/> then makes it again with all of them.
+/// </summary>
+internal sealed unsafe class FontFace : IDisposable
+{
+    /// <summary>Pixels per glyph height in the atlas: above the largest text of a full-screen window, so text is scaled down, never up.</summary>
+    public const int AtlasSize = 128;
+
+    private readonly string path;
+    private readonly HashSet<int> wanted = new();
+    private readonly Dictionary<int, int> glyphs = new();
+    private Font font;
+
+    public FontFace(string path)
+    {
+        this.path = path;
+        Metrics = FontMetrics.Load(path);
+    }
+
+    public FontMetrics Metrics { get; }
+
+    public Font Font => font;
+
+    public bool IsStale { get; private set; }
+
+    public void Want(int codePoint)
+    {
+        if (wanted.Add(codePoint))
+        {
+            IsStale = true;
+        }
+    }
+
+    /// <summary>The glyph's index in the atlas, or false while it waits for the next rebuild.</summary>
+    public bool TryGetGlyph(int codePoint, out int index) => glyphs.TryGetValue(codePoint, out index);
+
+    /// <summary>The pen's advance after the glyph, in atlas pixels.</summary>
+    public float Advance(int index)
+    {
+        var advance = font.Glyphs[index].AdvanceX;
+        return advance != 0 ? advance : font.Recs[index].Width;
+    }
+
+    public void Rebuild()
+    {
+        if (font.GlyphCount > 0)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        var codePoints = new int[wanted.Count];
+        wanted.CopyTo(codePoints);
+        Array.Sort(codePoints);
+        font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
+        if (font.GlyphCount == 0)
+        {
+            throw new InvalidOperationException($"Raylib could not rasterise the font {path}.");
+        }
+
+        // Mipmaps keep small text smooth; the atlas is drawn scaled down almost always.
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        glyphs.Clear();
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            glyphs[font.Glyphs[i].Value] = i;
+        }
+
+        IsStale = false;
+    }
+
+    public void Dispose()
+    {
+        if (font.GlyphCount > 0)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        font = default;
+        glyphs.Clear();
+    }
+}

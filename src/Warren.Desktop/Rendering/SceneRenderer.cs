@@ -1,0 +1,310 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+using Color = Warren.Platform.Color;
+using Warren.Desktop.Window;
+using Warren.Platform;
+using Warren.Platform.Animation;
+using Warren.Platform.Cameras;
+using Warren.Platform.Rendering;
+using Warren.Platform.Scenes;
+
+namespace Warren.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D objects of the loaded scenes through the main camera into the view: a shadow pass from
+/// the key light, the opaque meshes, the transparent ones back to front, then the particles as glowing dots.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // Towards the key light, in Raylib's space: above, to the left and in front (towards the viewer).
+    private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.45f, 1f, 0.55f));
+
+    private static readonly Warren.Platform.Rendering.Material Unpainted = new("Unpainted", new Color(0.82f, 0.8f, 0.78f));
+
+    private readonly MeshCache meshes = new();
+    private readonly ShadowMap shadows = new();
+    private readonly ViewShaders shaders;
+    private readonly GlowTexture glow = new();
+    private readonly List<Drawable> opaque = new();
+    private readonly List<Drawable> transparent = new();
+    private readonly List<ParticleEffect> effects = new();
+    private Vector3 boundsMin;
+    private Vector3 boundsMax;
+
+    public SceneRenderer() => shaders = new ViewShaders(shadows.Depth);
+
+    public void Draw(Engine engine, ViewLayout view, int renderWidth, int renderHeight)
+    {
+        var camera = engine.MainCamera;
+        if (camera == null || view.IsEmpty)
+        {
+            return;
+        }
+
+        var eye = Space.ToRaylib(camera.Object.Position);
+        var forward = Space.ToRaylib(camera.Forward);
+        Collect(engine, eye, forward);
+        var lightViewProjection = DrawShadows();
+
+        var near = Math.Max(camera.Near, 0.001f);
+        var far = Math.Max(camera.Far, near + 0.01f);
+        var view3D = Matrix4x4.CreateLookAt(eye, eye + forward, Space.ToRaylib(camera.Up));
+        BeginView(view, renderHeight, camera.FieldOfView, near, far, view3D);
+        shaders.SetFrame(TowardLight, eye, lightViewProjection);
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            DrawLit(opaque[i]);
+        }
+
+        if (transparent.Count > 0)
+        {
+            SortFarthestFirst(transparent);
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < transparent.Count; i++)
+            {
+                DrawLit(transparent[i]);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        DrawParticles(new Camera3D
+        {
+            Position = eye,
+            Target = eye + forward,
+            Up = Space.ToRaylib(camera.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        });
+        EndView(renderWidth, renderHeight);
+    }
+
+    private void Collect(Engine engine, Vector3 eye, Vector3 forward)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        effects.Clear();
+        boundsMin = new Vector3(float.MaxValue);
+        boundsMax = new Vector3(float.MinValue);
+        var loaded = engine.Scenes.Loaded;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            CollectRoots(loaded[i], eye, forward);
+        }
+
+        CollectRoots(engine.Scenes.Persistent, eye, forward);
+    }
+
+    private void CollectRoots(Scene scene, Vector3 eye, Vector3 forward)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i], eye, forward);
+        }
+    }
+
+    private void Collect(SceneObject o, Vector3 eye, Vector3 forward)
+    {
+        if (!o.ActiveSelf || !o.IsAlive)
+        {
+            return;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true, IsAlive: true } renderer:
+                    Add(renderer, o, eye, forward);
+                    break;
+                case ParticleEffect { Enabled: true, IsAlive: true } effect:
+                    effects.Add(effect);
+                    break;
+            }
+        }
+
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], eye, forward);
+        }
+    }
+
+    private void Add(MeshRenderer renderer, SceneObject o, Vector3 eye, Vector3 forward)
+    {
+        var world = Space.ToRightHanded(o.WorldMatrix);
+        var scale = new Vector3(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        var material = renderer.Material ?? Unpainted;
+        if (scale.X < 1e-5f || scale.Y < 1e-5f || scale.Z < 1e-5f || material.MainColor.A <= 0.002f)
+        {
+            return;
+        }
+
+        var shape = renderer.Shape == MeshShape.RoundedBox && renderer.Roundness <= 0.001f ? MeshShape.Box : renderer.Shape;
+        var mesh = meshes.Get(shape, renderer.Roundness);
+        var rounding = Vector4.Zero;
+        if (mesh.Rounded)
+        {
+            // The radius is a fraction of the smallest side, the same in world units along every edge.
+            var radius = renderer.Roundness * MathF.Min(scale.X, MathF.Min(scale.Y, scale.Z));
+            var local = Vector3.Min(new Vector3(radius) / scale, new Vector3(0.5f));
+            rounding = new Vector4(local, 1f);
+        }
+
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = Vector3.Transform(
+                new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f),
+                world);
+            boundsMin = Vector3.Min(boundsMin, p);
+            boundsMax = Vector3.Max(boundsMax, p);
+        }
+
+        var depth = Vector3.Dot(world.Translation - eye, forward);
+        var drawable = new Drawable(renderer, mesh, world, rounding, depth);
+        if (material.MainColor.A < 0.998f)
+        {
+            transparent.Add(drawable);
+        }
+        else
+        {
+            opaque.Add(drawable);
+        }
+    }
+
+    /// <summary>Renders the casters' depth from the key light over the scene's bounds; returns the light's projection.</summary>
+    private Matrix4x4 DrawShadows()
+    {
+        if (opaque.Count == 0 && transparent.Count == 0)
+        {
+            return Matrix4x4.Identity;
+        }
+
+        var centre = (boundsMin + boundsMax) * 0.5f;
+        var radius = Math.Max((boundsMax - boundsMin).Length() * 0.5f, 0.5f);
+        var lightEye = centre + (TowardLight * (radius * 2f));
+        var lightView = Matrix4x4.CreateLookAt(lightEye, centre, Vector3.UnitY);
+        var lightProjection = Matrix4x4.CreateOrthographic(radius * 2f, radius * 2f, 0.01f, radius * 4f);
+        shadows.Begin(lightView, lightProjection);
+        DrawDepth(opaque);
+        DrawDepth(transparent);
+        shadows.End();
+        return lightView * lightProjection;
+    }
+
+    private void DrawDepth(List<Drawable> drawables)
+    {
+        var material = shaders.Depth;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            var d = drawables[i];
+            if (!d.Renderer.CastsShadow)
+            {
+                continue;
+            }
+
+            shaders.SetShape(forDepth: true, d.Mesh, d.Rounding);
+            Raylib.DrawMesh(d.Mesh.Mesh, material, Space.ForRaylib(d.World));
+        }
+    }
+
+    private void DrawLit(in Drawable d)
+    {
+        shaders.SetShape(forDepth: false, d.Mesh, d.Rounding);
+        shaders.SetSurface(d.Renderer.Material ?? Unpainted);
+        Raylib.DrawMesh(d.Mesh.Mesh, shaders.Lit, Space.ForRaylib(d.World));
+    }
+
+    private void DrawParticles(Camera3D camera)
+    {
+        if (effects.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var particles = effects[i].Particles;
+            var endSize = effects[i].EndSizeFactor;
+            for (var j = 0; j < particles.Length; j++)
+            {
+                ref readonly var p = ref particles[j];
+                if (!p.IsAlive)
+                {
+                    continue;
+                }
+
+                var life = p.Life01;
+                var size = p.Size * (1f + ((endSize - 1f) * life));
+                var fade = (1f - life) * (1f - life * 0.35f);
+                // The texture's glow reaches past the dot itself, so the billboard is drawn larger than the particle.
+                Raylib.DrawBillboard(camera, glow.Texture, Space.ToRaylib(p.Position), size * 2.2f, Space.ToRaylib(p.Color, p.Color.A * fade));
+            }
+        }
+
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Like BeginMode3D, but into the view's rectangle with its own aspect and clip planes.</summary>
+    private static void BeginView(ViewLayout view, int renderHeight, float fieldOfView, float near, float far, Matrix4x4 viewMatrix)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(view.X, renderHeight - view.Y - view.Height, view.Width, view.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var top = near * Math.Tan(fieldOfView * 0.5 * Math.PI / 180.0);
+        var right = top * view.Width / view.Height;
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Space.ForRaylib(viewMatrix));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void EndView(int renderWidth, int renderHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        Rlgl.DisableDepthTest();
+    }
+
+    // Insertion sort: few transparent meshes, and List.Sort with a comparer allocates.
+    private static void SortFarthestFirst(List<Drawable> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Depth < item.Depth)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
+    }
+
+    public void Dispose()
+    {
+        glow.Dispose();
+        shaders.Dispose();
+        shadows.Dispose();
+        meshes.Dispose();
+    }
+}

@@ -1,0 +1,55 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Warren.Desktop.Rendering;
+
+/// <summary>A depth texture rendered from the key light, which the lit shader filters into soft shadows.</summary>
+internal sealed class ShadowMap : IDisposable
+{
+    public const int Size = 2048;
+
+    private readonly uint framebuffer;
+
+    public ShadowMap()
+    {
+        framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var id = Rlgl.LoadTextureDepth(Size, Size, false);
+        Depth = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1 };
+        Rlgl.FramebufferAttach(framebuffer, id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            throw new InvalidOperationException("The shadow map's framebuffer could not be made.");
+        }
+    }
+
+    public Texture2D Depth { get; }
+
+    /// <summary>Starts drawing depth from the light; both matrices are right-handed System.Numerics ones.</summary>
+    public void Begin(Matrix4x4 lightView, Matrix4x4 lightProjection)
+    {
+        Raylib.BeginTextureMode(new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Width = Size, Height = Size },
+            Depth = Depth,
+        });
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(Space.ForRaylib(lightProjection));
+        Rlgl.SetMatrixModelView(Space.ForRaylib(lightView));
+        Rlgl.EnableDepthTest();
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
+    }
+
+    // Unloading a framebuffer deletes the textures attached to it.
+    public void Dispose() => Rlgl.UnloadFramebuffer(framebuffer);
+}

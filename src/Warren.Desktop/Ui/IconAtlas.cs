@@ -1,0 +1,48 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Warren.Desktop.Ui;
+
+/// <summary>The icon sheet on the GPU, with mipmaps so small icons stay smooth.</summary>
+internal sealed unsafe class IconAtlas : IDisposable
+{
+    private readonly IconRaster raster = new(IconShapes.All);
+    private Texture2D texture;
+
+    public IconAtlas()
+    {
+        fixed (byte* pixels = raster.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = raster.Width,
+                Height = raster.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+    }
+
+    public Texture2D Texture => texture;
+
+    /// <summary>The icon's whole cell in texture coordinates (x, y, width, height), or false for an unknown name.</summary>
+    public bool TryGet(string name, out Vector4 cell)
+    {
+        if (!raster.TryGetCell(name, out var x, out var y))
+        {
+            cell = default;
+            return false;
+        }
+
+        cell = new Vector4(x / (float)raster.Width, y / (float)raster.Height, IconRaster.Cell / (float)raster.Width, IconRaster.Cell / (float)raster.Height);
+        return true;
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(texture);
+}

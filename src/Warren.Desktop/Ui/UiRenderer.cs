@@ -1,0 +1,161 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+using Warren.Desktop.Fonts;
+using Warren.Desktop.Window;
+using Warren.Platform;
+using Warren.Platform.Services;
+using Warren.Platform.Text;
+using Warren.Platform.UI;
+using UiImage = Warren.Platform.UI.Image;
+using UiText = Warren.Platform.UI.Text;
+
+namespace Warren.Desktop.Ui;
+
+/// <summary>
+/// Draws the canvases over the 3D view in the toolkit's drawing order, each element over its rectangle
+/// as its world matrix places it (so scaled and turned elements show), clipped to its scroll view.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly ShapeDrawer shapes;
+    private readonly FontSet fonts;
+    private readonly TextDrawer texts;
+    private bool shapeShaderOn;
+
+    public UiRenderer(string fontsFolder, Localization localization, ILog log)
+    {
+        shapes = new ShapeDrawer(log);
+        fonts = new FontSet(fontsFolder, AllTexts(localization));
+        texts = new TextDrawer(fonts);
+    }
+
+    public void Draw(Engine engine, ViewLayout view, int renderHeight)
+    {
+        fonts.RebuildStale();
+        var ui = engine.Ui;
+        ui.Refresh();
+        var (scale, origin) = ui.CanvasPlacement();
+        var canvasToScreen = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(view.X + origin.X, view.Y + origin.Y, 0f);
+        var realTime = engine.Time.RealClock;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        ScrollView? clip = null;
+        Clip(view, view, renderHeight);
+        var items = ui.DrawList;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var o = item.Graphic.Object;
+            if (item.Alpha <= 0.002f || o.Rect is not { } rect)
+            {
+                continue;
+            }
+
+            var toScreen = Flat(o.WorldMatrix * canvasToScreen);
+            if (MathF.Abs((toScreen.M11 * toScreen.M22) - (toScreen.M12 * toScreen.M21)) < 1e-8f)
+            {
+                continue;
+            }
+
+            if (item.Clip != clip)
+            {
+                clip = item.Clip;
+                Clip(view, clip == null ? view : ScreenBounds(clip.Object, canvasToScreen), renderHeight);
+            }
+
+            var (min, max) = rect.LocalBounds();
+            switch (item.Graphic)
+            {
+                case UiImage image:
+                    UseShapeShader(true);
+                    var groupAlpha = image.Color.A > 0f ? item.Alpha / image.Color.A : 0f;
+                    shapes.Draw(image, min, max, toScreen, groupAlpha, item.Disabled, realTime);
+                    break;
+                case UiText text:
+                    UseShapeShader(false);
+                    var fromTopLeft = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(min.X, max.Y, 0f) * toScreen;
+                    texts.Draw(text, max - min, fromTopLeft, item.Alpha, item.Disabled, o.GetComponent<Outline>());
+                    break;
+            }
+        }
+
+        UseShapeShader(false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The matrix's effect in the screen's plane only: a z scale or offset (a uniform scale tween sets z too)
+    /// would push Raylib's 2D vertices out of its depth range.
+    /// </summary>
+    private static Matrix4x4 Flat(Matrix4x4 m) =>
+        new(m.M11, m.M12, 0f, 0f, m.M21, m.M22, 0f, 0f, 0f, 0f, 1f, 0f, m.M41, m.M42, 0f, 1f);
+
+    private void UseShapeShader(bool on)
+    {
+        if (on == shapeShaderOn)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            Raylib.BeginShaderMode(shapes.Shader);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+
+        shapeShaderOn = on;
+    }
+
+    /// <summary>The window-pixel box around an element's rectangle.</summary>
+    private static ViewLayout ScreenBounds(Warren.Platform.Scenes.SceneObject o, Matrix4x4 canvasToScreen)
+    {
+        if (o.Rect == null)
+        {
+            return default;
+        }
+
+        var (min, max) = o.Rect.LocalBounds();
+        var m = o.WorldMatrix * canvasToScreen;
+        var a = Vector2.Transform(min, m);
+        var b = Vector2.Transform(max, m);
+        var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
+        var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new ViewLayout((int)MathF.Floor(lo.X), (int)MathF.Floor(lo.Y), (int)MathF.Ceiling(hi.X - lo.X), (int)MathF.Ceiling(hi.Y - lo.Y));
+    }
+
+    /// <summary>Limits drawing to a window-pixel box inside the view.</summary>
+    private static void Clip(ViewLayout view, ViewLayout box, int renderHeight)
+    {
+        var x0 = Math.Max(view.X, box.X);
+        var y0 = Math.Max(view.Y, box.Y);
+        var x1 = Math.Min(view.X + view.Width, box.X + box.Width);
+        var y1 = Math.Min(view.Y + view.Height, box.Y + box.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, renderHeight - Math.Max(y1, y0), Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static IEnumerable<string> AllTexts(Localization localization)
+    {
+        foreach (var text in localization.AllTexts())
+        {
+            yield return text.Text;
+        }
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        shapes.Dispose();
+    }
+}
