@@ -38,12 +38,12 @@ internal static class LevelTheme
         var picks = new Noise(0x1EAD);
         foreach (var note in Score.Parse(Tune, 0.5))
         {
-            Pluck.Play(lead, note.Beat * beat, note.Hz, note.Beats * beat, 0.6 * note.Weight, 0.9, 0.75, picks);
+            Pluck.Play(lead, note.Beat * beat, note.Hz, note.Beats * beat, 1.5 * note.Weight, 0.9, 0.75, picks);
         }
 
         foreach (var note in Score.Parse(Answer, 0.5))
         {
-            Marimba.Play(lead, note.Beat * beat, note.Hz, note.Beats * beat, 0.2);
+            Marimba.Play(lead, note.Beat * beat, note.Hz, note.Beats * beat, 0.1);
         }
 
         Reverb.AddTo(lead, 0.25, 0.75, 0.5);
@@ -58,7 +58,7 @@ internal static class LevelTheme
         var strings = new Noise(0xBA55);
         foreach (var note in Score.Parse(Bass, 0.5))
         {
-            Pluck.Play(track, note.Beat * beat, note.Hz, note.Beats * beat, 0.5 * note.Weight, 0.8, 0.2, strings);
+            Pluck.Play(track, note.Beat * beat, note.Hz, note.Beats * beat, 0.8 * note.Weight, 0.8, 0.2, strings);
         }
 
         var sticks = new Noise(0x5713);
@@ -67,17 +67,17 @@ internal static class LevelTheme
             var at = bar * 4;
             foreach (var hit in Score.Hits(Kick, 0.25))
             {
-                Percussion.Kick(track, (at + hit.Beat) * beat, 0.5 * hit.Velocity);
+                Percussion.Kick(track, (at + hit.Beat) * beat, 0.25 * hit.Velocity);
             }
 
             foreach (var hit in Score.Hits(Rim, 0.25))
             {
-                Percussion.Rim(track, (at + hit.Beat) * beat, 0.12 * hit.Velocity, sticks);
+                Percussion.Rim(track, (at + hit.Beat) * beat, 0.25 * hit.Velocity, sticks);
             }
 
             foreach (var hit in Score.Hits(Shake, 0.25))
             {
-                Percussion.Shaker(track, (at + hit.Beat) * beat, 0.07 * hit.Velocity, sticks);
+                Percussion.Shaker(track, (at + hit.Beat) * beat, 0.1 * hit.Velocity, sticks);
             }
         }
     }

@@ -46,7 +46,7 @@ internal static class MenuTheme
         var strings = new Noise(0xBA55);
         foreach (var note in Score.Parse(Bass, 0.5))
         {
-            Pluck.Play(track, note.Beat * beat, note.Hz, note.Beats * beat, 0.55 * note.Weight, 1.2, 0.15, strings);
+            Pluck.Play(track, note.Beat * beat, note.Hz, note.Beats * beat, 0.9 * note.Weight, 1.2, 0.15, strings);
         }
 
         var grains = new Noise(0x5A4E);
@@ -54,7 +54,7 @@ internal static class MenuTheme
         {
             foreach (var hit in Score.Hits(Shake, 0.25))
             {
-                Percussion.Shaker(track, (bar * 4 + hit.Beat) * beat, 0.05 * hit.Velocity, grains);
+                Percussion.Shaker(track, (bar * 4 + hit.Beat) * beat, 0.15 * hit.Velocity, grains);
             }
         }
     }
