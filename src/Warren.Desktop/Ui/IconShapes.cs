@@ -27,7 +27,7 @@ internal static class IconShapes
             ["sound_off"] = p => new(SoundOff(p)),
             ["vibrate"] = Vibrate,
             ["vibrate_off"] = p => { var v = Vibrate(p); return new(Slashed(v.Main, p), Cut(v.Accent, SlashGap(p))); },
-            ["back"] = p => new(Union(Segment(p, new(0.7f, 0f), new(-0.6f, 0f), 0.12f), Chevron(p, new(-0.66f, 0f), -0.52f, 0.5f, 0.12f))),
+            ["back"] = p => new(Union(Segment(p, new(0.7f, 0f), new(-0.6f, 0f), 0.12f), Chevron(p, new(-0.66f, 0f), 0.52f, 0.5f, 0.12f))),
             ["replay"] = Replay,
             ["next"] = p => new(Chevron(p, new(0.36f, 0f), -0.58f, 0.6f, 0.15f)),
             ["play"] = p => new(Polygon(p, [new(-0.36f, 0.64f), new(0.7f, 0f), new(-0.36f, -0.64f)]) - 0.1f),
@@ -42,7 +42,7 @@ internal static class IconShapes
             ["ad"] = Ad,
             ["trophy"] = Trophy,
             ["flag"] = Flag,
-            ["steps"] = p => new(Union(Foot(p, new(-0.34f, -0.28f), 12f, left: true), Foot(p, new(0.34f, 0.24f), -12f, left: false))),
+            ["steps"] = p => new(Union(Foot(p, new(-0.36f, -0.3f), 12f, left: true), Foot(p, new(0.36f, 0.26f), -12f, left: false))),
         };
 
     private static IconDistance Coin(Vector2 p) =>
@@ -251,7 +251,8 @@ internal static class IconShapes
 
     private static float Foot(Vector2 p, Vector2 centre, float degrees, bool left)
     {
-        var q = Rotate(p - centre, -degrees);
+        const float size = 1.3f;
+        var q = Rotate(p - centre, -degrees) / size;
         if (left)
         {
             q.X = -q.X;
@@ -261,6 +262,6 @@ internal static class IconShapes
         var toes = Union(
             Union(Circle(q, new(-0.12f, 0.36f), 0.08f), Circle(q, new(0f, 0.42f), 0.068f)),
             Union(Circle(q, new(0.1f, 0.4f), 0.058f), Circle(q, new(0.18f, 0.33f), 0.05f)));
-        return Union(sole, toes);
+        return Union(sole, toes) * size;
     }
 }
