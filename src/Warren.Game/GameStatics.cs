@@ -23,6 +23,9 @@ public static class GameStatics
         Novice.novice = null;
         Task.instance = null;
         FileMgr.instance = null;
+        AssetMgr.instance = null;
+        SignIn.instance = null;
+        Bonus.instance = null;
         LevelSelect.ResetStatics();
         Feedback.Tip.instance = null;
         Feedback.AudioMgr.ResetStatics();

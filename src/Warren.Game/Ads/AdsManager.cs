@@ -21,6 +21,18 @@ public sealed class AdsManager
         var game = Game.instance;
         switch (type)
         {
+            case RewardADType.Money:
+                AssetMgr.instance?.AddMoney();
+                break;
+            case RewardADType.Double:
+                Bonus.instance?.Double();
+                break;
+            case RewardADType.SkipTask:
+                Task.instance?.SkipTask();
+                break;
+            case RewardADType.Reissue:
+                SignIn.instance?.Sign_In();
+                break;
             case RewardADType.SkipLevel:
                 game?.NextLevel();
                 break;

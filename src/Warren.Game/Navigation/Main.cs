@@ -38,6 +38,7 @@ public sealed class Main : Component
     {
         instance = this;
         DataMgr.Instance!.IniData();
+        AssetMgr.instance?.Ini();
     }
 
     protected override void OnStart()
@@ -99,6 +100,12 @@ public sealed class Main : Component
         {
             case UIPanel.Setting:
                 Setting.instance?.SettingCloseBtnOnclick();
+                break;
+            case UIPanel.SignIn:
+                SignIn.instance?.SignInCloseBtnOnclick();
+                break;
+            case UIPanel.Task:
+                Task.instance?.TaskCloseBtnOnclick();
                 break;
             case UIPanel.Level:
                 LevelSelect.instance?.LevelCloseBtnOnclick();

@@ -5,6 +5,7 @@ using System.Collections.Generic;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.Level.Layouts;
+using Warren.Game.PlayerData;
 using Warren.Platform;
 using Warren.Platform.Scenes;
 
@@ -16,6 +17,13 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(levels);
         engine.Resources.Register(Game.CameraBlendsPath, CameraRig.Blends);
+        for (var i = 0; i < 3; i++)
+        {
+            var name = "TaskData" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            engine.Resources.Register("Data/" + name, () => new TaskData { name = name });
+        }
+
+        engine.Resources.Register("Data/SignInData", () => new SignInData());
         var audio = AudioTemplate.Create();
         engine.Resources.Register(AudioMgr.TemplatePath, () => audio);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);

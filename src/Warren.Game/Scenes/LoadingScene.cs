@@ -23,6 +23,7 @@ public static class LoadingScene
         var config = scene.CreateRoot("Config").AddComponent<Config>();
         config.sceneArrowColors = [.. Palette.ArrowColors];
         scene.CreateRoot("FileMgr").AddComponent<FileMgr>();
+        scene.CreateRoot("AssetMgr").AddComponent<AssetMgr>().coinTemplate = RewardPanels.Coin();
         Toasts.Build(scene);
 
         var cameraObject = scene.CreateRoot("LoadingCamera");

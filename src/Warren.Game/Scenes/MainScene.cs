@@ -33,13 +33,19 @@ public static class MainScene
         shop.foxModels.Add(FoxModel.Create());
         shop.mushroomModels.Add(MushroomModel.Create());
 
-        scene.CreateRoot("Task").AddComponent<Task>();
+        var task = scene.CreateRoot("Task").AddComponent<Task>();
 
         var canvas = Canvas(scene, "MainCanvas", 20);
         main.mainCanvasGroup = Group(canvas);
         var setting = canvas.CreateChild("Setting").AddComponent<Setting>();
+        var bonus = canvas.CreateChild("Bonus").AddComponent<Bonus>();
         BuildMenu(canvas, main, shop, setting);
+        RewardPanels.CoinDisplay(canvas);
         SettingsPanel.Build(canvas, setting);
+        RewardPanels.SignInPanel(canvas, canvas);
+        RewardPanels.TaskPanel(canvas, canvas, task);
+        RewardPanels.BonusPanel(canvas, bonus);
+        RewardPanels.AssetPanel(canvas);
         LevelMap.Build(canvas, gameVCam);
     }
 
@@ -64,9 +70,9 @@ public static class MainScene
     }
 
     /// <summary>A round menu button with an icon and a caption under it.</summary>
-    public static Button RoundButton(SceneObject canvas, string name, string icon, string term, Vector2 position, Color color, Color deep, System.Action onClick)
+    public static Button RoundButton(SceneObject canvas, string name, string icon, string term, Vector2 position, Color color, Color deep, System.Action onClick, Vector2? anchor = null)
     {
-        var button = Button(canvas, name, Bottom, new(180f, 180f), position, color, Palette.Round(deep), onClick);
+        var button = Button(canvas, name, anchor ?? Bottom, new(170f, 170f), position, color, Palette.Round(deep), onClick);
         Icon(button.Object, "Icon", icon, new(100f, 100f), Vector2.Zero, Palette.White, deep);
         var caption = Term(button.Object, "Caption", term, 40f, Palette.White, Center, new(260f, 60f), new(0f, -125f));
         Outlined(caption, Palette.Outline, 4f);

@@ -87,8 +87,7 @@ public sealed class UiSystem
         {
             var canvas = groups[i].Canvas;
             var (alpha, touches) = GroupsAbove(canvas.Object);
-            var hits = touches && canvas.Object.GetComponent<HitDetector>() is { Enabled: true };
-            Walk(canvas.Object, alpha, hits, null, false, canvas.Object);
+            Walk(canvas.Object, alpha, touches, DetectorOn(canvas.Object), null, false, canvas.Object);
         }
     }
 
@@ -141,7 +140,13 @@ public sealed class UiSystem
         }
     }
 
-    private void Walk(SceneObject o, float alpha, bool hits, ScrollView? clip, bool disabled, SceneObject groupRoot)
+    private static bool DetectorOn(SceneObject canvas) => canvas.GetComponent<HitDetector>() is { Enabled: true };
+
+    /// <summary>
+    /// Adds a subtree's elements in drawing order. An element takes the pointer when the canvas groups
+    /// above it all take touches and its own canvas (the nearest one) has its hit detector on.
+    /// </summary>
+    private void Walk(SceneObject o, float alpha, bool touches, bool detector, ScrollView? clip, bool disabled, SceneObject groupRoot)
     {
         if (!o.ActiveSelf || !o.IsAlive)
         {
@@ -158,7 +163,7 @@ public sealed class UiSystem
 
             if (nested != null)
             {
-                hits = o.GetComponent<HitDetector>() is { Enabled: true } || hits;
+                detector = DetectorOn(o);
             }
         }
 
@@ -166,8 +171,10 @@ public sealed class UiSystem
         if (group != null)
         {
             alpha *= group.Alpha;
-            hits &= group.TakesTouches;
+            touches &= group.TakesTouches;
         }
+
+        var hits = touches && detector;
 
         if (o.GetComponent<Button>() is { Pressable: false })
         {
@@ -188,7 +195,7 @@ public sealed class UiSystem
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], alpha, hits, childClip, disabled, groupRoot);
+            Walk(children[i], alpha, touches, detector, childClip, disabled, groupRoot);
         }
     }
 

@@ -13,7 +13,8 @@ public sealed class DataMgrTests
     [Fact]
     public void A_fresh_install_reads_the_defaults()
     {
-        using var game = new GameDriver().AtMenu();
+        using var game = new GameDriver(boot: false);
+        DataMgr.Instance!.IniData();
         Assert.False(DataMgr.isMusicMute);
         Assert.False(DataMgr.isSoundMute);
         Assert.False(DataMgr.isVibrationOff);

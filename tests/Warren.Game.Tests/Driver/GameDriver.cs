@@ -78,8 +78,11 @@ public sealed class GameDriver : IDisposable
         return this;
     }
 
-    /// <summary>Steps until the menu is up, with its level loaded behind it and taking touches.</summary>
-    public GameDriver AtMenu(float limit = 10f)
+    /// <summary>
+    /// Steps until the menu is up, with its level loaded behind it and taking touches; then closes the
+    /// sign-in calendar if it opened by itself, as a player would, unless asked to leave it.
+    /// </summary>
+    public GameDriver AtMenu(float limit = 10f, bool closeSignIn = true)
     {
         for (var t = 0f; t < limit; t += Frame)
         {
@@ -87,6 +90,13 @@ public sealed class GameDriver : IDisposable
                 && Engine.Scenes.Active?.Name == "Main" && GameController.instance != null)
             {
                 Frames(2);
+                if (closeSignIn && Main.curUIPanel == UIPanel.SignIn)
+                {
+                    Frames(15);
+                    Press("SignInCloseBtn");
+                    Step(0.2f);
+                }
+
                 return this;
             }
 

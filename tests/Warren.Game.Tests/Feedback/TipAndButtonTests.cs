@@ -67,7 +67,10 @@ public sealed class TipAndButtonTests
         using var game = new GameDriver().AtMenu();
         game.Press("ShopBtn");
         Assert.Single(Tip.instance!.Object.Children);
-        var buttons = game.Engine.Scenes.Loaded.SelectMany(s => s.Roots).SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: true)).ToList();
+        // Backdrops and windows take touches as buttons too; they are not controls a player aims at.
+        var buttons = game.Engine.Scenes.Loaded.SelectMany(s => s.Roots).SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: true))
+            .Where(b => !b.Object.Name.EndsWith("Panel", System.StringComparison.Ordinal) && !b.Object.Name.EndsWith("Window", System.StringComparison.Ordinal))
+            .ToList();
         Assert.NotEmpty(buttons);
         Assert.All(buttons, b => Assert.NotNull(b.Object.GetComponent<BtnAni>()));
     }

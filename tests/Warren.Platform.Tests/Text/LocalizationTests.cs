@@ -46,8 +46,9 @@ public class LocalizationTests
         table.CurrentLanguage = "Arabic";
 
         Assert.Equal(ArabicShaper.Shape("المس أحد الأرانب"), table.Get("Novice0"));
+        // The language buttons name each language in its own script, so a few Arabic cells hold none.
         Assert.All(
-            table.AllTexts().Where(text => text.Language == "Arabic"),
+            table.AllTexts().Where(text => text.Language == "Arabic" && text.Text.Any(c => c is >= '\u0600' and <= '\u06FF' or >= '\uFB50' and <= '\uFEFF')),
             text => Assert.Contains(text.Text, c => c is >= '\uFB50' and <= '\uFEFF'));
     }
 

@@ -1,0 +1,98 @@
+namespace Warren.Game.PlayerData;
+
+using Warren.Game.Ads;
+using Warren.Game.Feedback;
+using Warren.Game.Navigation;
+using Warren.Platform.Animation;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+
+/// <summary>The claim dialog of a reward: take the plain amount, or watch an advertisement for double.</summary>
+public sealed class Bonus : Component
+{
+    public static Bonus? instance;
+
+    public SceneObject? bonusPanel;
+
+    public SceneObject? bonusWindow;
+
+    public BonusType bonusType;
+
+    public Text? oriRewardCountText;
+
+    public Text? tarRewardCountText;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnStart() => bonusPanel?.SetActive(false);
+
+    public void ShowBonusPanel(int rewardCount)
+    {
+        if (oriRewardCountText != null)
+        {
+            oriRewardCountText.Content = Common.IntegerFormat(rewardCount);
+        }
+
+        if (tarRewardCountText != null)
+        {
+            tarRewardCountText.Content = Common.IntegerFormat(rewardCount * 2);
+        }
+
+        if (bonusPanel == null)
+        {
+            return;
+        }
+
+        bonusPanel.SetActive(true);
+        bonusPanel.GetComponent<Image>()?.TweenAlpha(Config.UI_BG_ALPHA, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
+        bonusWindow?.TweenScale(Config.UI_SCARE_L, Config.UI_DISPLAY_DURATION).SetEase(Ease.OutQuad).RealTime();
+    }
+
+    public void HideBonusPanel()
+    {
+        if (bonusPanel == null)
+        {
+            return;
+        }
+
+        var panel = bonusPanel;
+        var backdrop = panel.GetComponent<Image>();
+        if (backdrop != null)
+        {
+            backdrop.TweenAlpha(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() => panel.SetActive(false));
+        }
+        else
+        {
+            panel.SetActive(false);
+        }
+
+        bonusWindow?.TweenScale(0f, Config.UI_HIDE_DURATION).SetEase(Ease.InQuad).RealTime();
+    }
+
+    public void SingleBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        if (bonusType == BonusType.Task)
+        {
+            Task.instance?.SingleReward();
+        }
+
+        HideBonusPanel();
+    }
+
+    public void DoubleBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        AdsManager.Instance.ShowRewardedAd(RewardADType.Double);
+    }
+
+    public void Double()
+    {
+        if (bonusType == BonusType.Task)
+        {
+            Task.instance?.DoubleReward();
+        }
+
+        HideBonusPanel();
+    }
+}

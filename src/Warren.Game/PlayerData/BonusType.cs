@@ -1,0 +1,6 @@
+namespace Warren.Game.PlayerData;
+
+public enum BonusType
+{
+    Task = 0,
+}

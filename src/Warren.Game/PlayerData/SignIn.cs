@@ -1,0 +1,244 @@
+namespace Warren.Game.PlayerData;
+
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Warren.Game.Feedback;
+using Warren.Game.Navigation;
+using Warren.Platform;
+using Warren.Platform.Animation;
+using Warren.Platform.Scenes;
+using Warren.Platform.Storage;
+using Warren.Platform.UI;
+
+/// <summary>
+/// The seven-day sign-in calendar: each day pays its coins once, in order; days missed in the cycle
+/// can be made up by advertisement once today is signed. A cycle lasts seven days from its start.
+/// </summary>
+public sealed class SignIn : Component
+{
+    public static SignIn? instance;
+
+    public SceneObject? signInPanel;
+
+    public SceneObject? signInBtn;
+
+    public SceneObject? tipImg;
+
+    public SignInData signInData = new();
+
+    public List<int> rewardCountList = new();
+
+    public List<DayBtn> dayBtnList = new();
+
+    public Sprite[] dayBtnSprites = [];
+
+    public int todayNum;
+
+    public SceneObject? signedInTodayImg;
+
+    private static IPreferenceStore Store => Engine.Current.Services.Preferences;
+
+    public bool isSignedInToday => Common.isSameDay(Engine.Current.Services.Clock.Now, signInData.lastSignInTime);
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        InitializeData();
+    }
+
+    protected override void OnStart()
+    {
+        IniDayBtn();
+        UpdateDayBtn();
+        tipImg?.TweenScaleY(1.2f, 0.5f).Loop(-1).RealTime();
+    }
+
+    public void InitializeData()
+    {
+        signInData = Engine.Resources.Load<SignInData>("Data/SignInData") ?? new SignInData();
+        var now = Engine.Services.Clock.Now;
+
+        // A record that cannot be read starts afresh, as on a first run.
+        if (Store.HasKey("SignIn") && ReadSignInData())
+        {
+            var days = (int)Math.Abs((now - signInData.firstDayTime).TotalDays);
+            if (days <= 6 && now >= signInData.firstDayTime)
+            {
+                todayNum = days;
+                return;
+            }
+
+            signInData.firstDayTime = now;
+            signInData.signInCount = 0;
+            signInData.lastSignInTime = DateTime.MinValue;
+            SaveSignInData();
+            todayNum = 0;
+            return;
+        }
+
+        var first = now.Date;
+        signInData.firstDayTime = first;
+        Engine.Services.Log.Info("年" + Plain(first.Year) + "月" + Plain(first.Month) + "天" + Plain(first.Day)
+            + "时" + Plain(first.Hour) + "分" + Plain(first.Minute) + "秒" + Plain(first.Second));
+        signInData.signInCount = 0;
+        signInData.lastSignInTime = DateTime.MinValue;
+        signInData.fullSignInTimes = 0;
+        SaveSignInData();
+        todayNum = 0;
+        Store.SetString("SignIn", "SignIn");
+    }
+
+    private static string Plain(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    public void SaveSignInData() => Store.SetString("signInData", signInData.ToJson());
+
+    public bool ReadSignInData() => Store.HasKey("signInData") && signInData.TryReadJson(Store.GetString("signInData"));
+
+    public static void CopySignInData(SignInData from, SignInData to)
+    {
+        to.firstDayTime = from.firstDayTime;
+        to.signInCount = from.signInCount;
+        to.lastSignInTime = from.lastSignInTime;
+        to.fullSignInTimes = from.fullSignInTimes;
+    }
+
+    public void IniDayBtn()
+    {
+        for (var i = 0; i < dayBtnList.Count; i++)
+        {
+            dayBtnList[i].InitializeDayBtn(i);
+        }
+    }
+
+    public void UpdateDayBtn()
+    {
+        signInBtn?.SetActive(false);
+        tipImg?.SetActive(false);
+        signedInTodayImg?.SetActive(false);
+        var signedToday = isSignedInToday;
+        if (!signedToday)
+        {
+            // Today is not signed: the calendar opens by itself.
+            ShowSignInPanel();
+        }
+
+        for (var i = 0; i < dayBtnList.Count; i++)
+        {
+            var day = dayBtnList[i];
+            if (i > todayNum)
+            {
+                day.WaitState();
+            }
+            else if (signedToday)
+            {
+                if (i < signInData.signInCount)
+                {
+                    day.SignedInState();
+                }
+                else
+                {
+                    day.ReissueState();
+                    ShowReminder();
+                }
+
+                signedInTodayImg?.SetActive(true);
+            }
+            else
+            {
+                if (i < signInData.signInCount)
+                {
+                    day.SignedInState();
+                }
+                else if (i == signInData.signInCount)
+                {
+                    day.SignInState();
+                    ShowReminder();
+                }
+                else
+                {
+                    day.WaitState();
+                    ShowReminder();
+                }
+            }
+        }
+    }
+
+    private void ShowReminder()
+    {
+        tipImg?.SetActive(true);
+        signInBtn?.SetActive(true);
+    }
+
+    /// <summary>Signs the next unsigned day and pays its coins, whichever make-up day was pressed.</summary>
+    public void Sign_In()
+    {
+        if (signInData.signInCount >= rewardCountList.Count)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayRewardSound();
+        AssetMgr.instance?.MoneyFly(rewardCountList[signInData.signInCount]);
+        signInData.signInCount++;
+        signInData.lastSignInTime = Engine.Services.Clock.Now;
+        SaveSignInData();
+        UpdateDayBtn();
+        if (tipImg == null || !tipImg.ActiveSelf)
+        {
+            HideSignInPanel();
+        }
+    }
+
+    public void SignInBtnOnclick()
+    {
+        if (Main.curUIPanel != UIPanel.Main)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayClickSound();
+        ShowSignInPanel();
+    }
+
+    public void ShowSignInPanel()
+    {
+        Main.curUIPanel = UIPanel.SignIn;
+        signInPanel?.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
+        AssetMgr.instance?.ShowLayer();
+    }
+
+    public void SignInCloseBtnOnclick()
+    {
+        if (Main.curUIPanel != UIPanel.SignIn)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayClickSound();
+        HideSignInPanel();
+    }
+
+    public void HideSignInPanel()
+    {
+        Main.curUIPanel = UIPanel.Main;
+        signInPanel?.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime();
+        AssetMgr.instance?.HideLayer();
+    }
+
+    public void ADLoadState()
+    {
+        foreach (var day in dayBtnList)
+        {
+            day.ADLoadState();
+        }
+    }
+
+    public void ADWaitState()
+    {
+        foreach (var day in dayBtnList)
+        {
+            day.ADWaitState();
+        }
+    }
+}

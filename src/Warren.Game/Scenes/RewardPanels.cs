@@ -1,0 +1,233 @@
+namespace Warren.Game.Scenes;
+
+using System;
+using System.Globalization;
+using System.Numerics;
+using Warren.Game.PlayerData;
+using Warren.Platform;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+using static Warren.Game.Scenes.UiKit;
+
+/// <summary>The main screen's coin display and its reward panels: coins, daily sign-in, daily tasks and the bonus dialog.</summary>
+public static class RewardPanels
+{
+    /// <summary>Coins per day of the week: rising, with the seventh day the largest.</summary>
+    public static readonly int[] DayRewards = [100, 150, 200, 250, 300, 400, 800];
+
+    /// <summary>The coin display: a button with its own drawing order and pointer-hit detector, so that it can be drawn over panels.</summary>
+    public static void CoinDisplay(SceneObject canvas)
+    {
+        var button = Button(canvas, "MainMoneyBtn", TopLeft, new(330f, 120f), new(195f, -110f), Palette.Cream, Palette.Pill(Palette.CreamShade, 60f), () => { });
+        var layer = button.Object.AddComponent<Canvas>();
+        layer.SortingOrder = 40;
+        button.Object.AddComponent<HitDetector>();
+        Icon(button.Object, "MainMoneyFlyPoint", "coin", new(96f, 96f), new(-112f, 0f), Palette.Gold, Palette.OrangeDeep);
+        Label(button.Object, "MainMoneyText", "0", 54f, Palette.TextDark, Center, new(190f, 90f), new(30f, 0f), TextAlign.Left);
+        var plus = Image(button.Object, "Plus", Center, new(64f, 64f), new(132f, 0f), Palette.Green, new Sprite("plus", SpriteShape.Ellipse) { Bottom = Palette.GreenDeep });
+        plus.TakesPointer = false;
+        Icon(plus.Object, "Icon", "plus", new(40f, 40f), Vector2.Zero, Palette.White);
+    }
+
+    /// <summary>The coin that flies into the display; its own canvas keeps it above every panel.</summary>
+    public static Template Coin() => new("Coin", coin =>
+    {
+        coin.AddComponent<RectTransform>().Place(Center, new(90f, 90f));
+        var layer = coin.AddComponent<Canvas>();
+        layer.SortingOrder = 60;
+        var image = coin.AddComponent<Image>();
+        image.Sprite = Sprite.IconOf("coin", Palette.OrangeDeep);
+        image.Color = Palette.Gold;
+        image.TakesPointer = false;
+        coin.LocalScale = new Vector3(1.5f);
+    });
+
+    public static void AssetPanel(SceneObject canvas)
+    {
+        var panel = Dim(canvas, "AssetPanel");
+        panel.AddComponent<Button>();
+        var window = Window(panel, "AssetWindow", new(820f, 900f), "AssetTitle", Palette.Orange, Palette.OrangeDeep);
+        Icon(window, "Coins", "coin", new(220f, 220f), new(0f, 170f), Palette.Gold, Palette.OrangeDeep);
+        Label(window, "Amount", "+800", 96f, Palette.OrangeDeep, Center, new(400f, 120f), new(0f, 10f));
+        Term(window, "Offer", "AssetOffer", 42f, Palette.TextDark, Center, new(720f, 100f), new(0f, -100f));
+        var confirm = Button(window, "AddConfirmBtn", Center, new(560f, 150f), new(0f, -230f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), () => { });
+        Icon(confirm.Object, "Ad", "ad", new(72f, 72f), new(-190f, 0f), Palette.White, Palette.GreenDeep);
+        Term(confirm.Object, "Label", "GetCoins", 52f, Palette.White, Center, new(380f, 120f), new(40f, 0f));
+        WaitImage(confirm.Object, "AddWaitImg");
+        var reject = Button(window, "AddRejectBtn", Center, new(400f, 100f), new(0f, -360f), Color.Clear, Palette.Flat, () => { });
+        Term(reject.Object, "Label", "NoThanks", 42f, Palette.Brown.WithAlpha(0.8f), Center, new(400f, 90f));
+        CloseButton(window, "AssetCloseBtn", () => { });
+        window.LocalScale = Vector3.Zero;
+    }
+
+    public static SignIn SignInPanel(SceneObject canvas, SceneObject menu)
+    {
+        var signIn = canvas.CreateChild("SignIn").AddComponent<SignIn>();
+        signIn.rewardCountList.AddRange(DayRewards);
+        signIn.dayBtnSprites =
+        [
+            new Sprite("day", SpriteShape.RoundedRect, 34f) { Tint = Palette.Cream, Bottom = Palette.CreamShade, Border = Palette.Orange.WithAlpha(0.5f), BorderWidth = 4f, Shadow = 8f },
+            new Sprite("dayNow", SpriteShape.RoundedRect, 34f) { Tint = Palette.Orange, Bottom = Palette.OrangeDeep, Border = Palette.White, BorderWidth = 7f, Shadow = 12f },
+            new Sprite("day7", SpriteShape.RoundedRect, 40f) { Tint = Color.Hex("#FFE7A8"), Bottom = Color.Hex("#FFCF6A"), Border = Palette.Gold, BorderWidth = 5f, Shadow = 10f },
+            new Sprite("day7Now", SpriteShape.RoundedRect, 40f) { Tint = Palette.Pink, Bottom = Palette.PinkDeep, Border = Palette.White, BorderWidth = 8f, Shadow = 14f },
+        ];
+
+        var button = MainScene.RoundButton(menu, "SignInBtn", "calendar", "SignInButton", new(-105f, -300f), Palette.Pink, Palette.PinkDeep, signIn.SignInBtnOnclick, TopRight);
+        signIn.signInBtn = button.Object;
+        signIn.tipImg = Dot(button.Object);
+
+        var panel = Dim(canvas, "SignInPanel");
+        panel.LocalScale = new Vector3(0f, 1f, 1f);
+        signIn.signInPanel = panel;
+        var window = Window(panel, "SignInWindow", new(900f, 1280f), "SignInTitle", Palette.Pink, Palette.PinkDeep);
+        for (var i = 0; i < 7; i++)
+        {
+            var last = i == 6;
+            var position = last ? new Vector2(0f, -380f) : new Vector2(-270f + (270f * (i % 3)), 290f - (300f * (i / 3)));
+            var size = last ? new Vector2(780f, 220f) : new Vector2(240f, 270f);
+            signIn.dayBtnList.Add(Day(window, i, position, size, last));
+        }
+
+        var stamp = Image(window, "SignedInTodayImg", Bottom, new(560f, 90f), new(0f, 70f), Palette.Green, Palette.Pill(Palette.GreenDeep, 45f));
+        stamp.TakesPointer = false;
+        Term(stamp.Object, "Label", "SignedInToday", 40f, Palette.White, Center, new(540f, 80f));
+        signIn.signedInTodayImg = stamp.Object;
+        CloseButton(window, "SignInCloseBtn", signIn.SignInCloseBtnOnclick);
+        return signIn;
+    }
+
+    private static DayBtn Day(SceneObject window, int index, Vector2 position, Vector2 size, bool last)
+    {
+        DayBtn? day = null;
+        var button = Button(window, "Day" + (index + 1).ToString(CultureInfo.InvariantCulture), Center, size, position, Palette.White, Palette.Flat, () => day!.DayBtnOnclick());
+        day = button.Object.AddComponent<DayBtn>();
+        var top = size.Y * 0.5f;
+        Term(button.Object, "Label", "Day" + (index + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.TextDark, Center, new(size.X - 20f, 60f), new(0f, top - 42f));
+        Icon(button.Object, "Coin", "coin", last ? new(130f, 130f) : new(90f, 90f), last ? new(-150f, -10f) : new(0f, 5f), Palette.Gold, Palette.OrangeDeep);
+        day.rewardCountText = Label(button.Object, "Reward", "0", last ? 64f : 44f, Palette.OrangeDeep, Center, new(220f, 70f), last ? new(60f, -10f) : new(0f, -82f));
+        var tick = Image(button.Object, "SignedInImg", Center, size, Vector2.Zero, new Color(1f, 1f, 1f, 0.55f), new Sprite("signed", SpriteShape.RoundedRect, 34f));
+        tick.TakesPointer = false;
+        Icon(tick.Object, "Check", "check", new(130f, 130f), Vector2.Zero, Palette.Green);
+        day.signedInImg = tick.Object;
+        var makeUp = Button(button.Object, "ReissueBtn", Center, new(200f, 80f), new(0f, -(top - 10f)), Palette.Blue, Palette.Pill(Palette.BlueDeep, 40f), () => day!.DayBtnOnclick());
+        Icon(makeUp.Object, "Ad", "ad", new(46f, 46f), new(-66f, 0f), Palette.White, Palette.BlueDeep);
+        Term(makeUp.Object, "Label", "MakeUp", 34f, Palette.White, Center, new(140f, 70f), new(24f, 0f));
+        day.reissueBtn = makeUp.Object;
+        day.ADWaitImg = WaitImage(makeUp.Object, "ADWaitImg");
+        return day;
+    }
+
+    public static Task TaskPanel(SceneObject menu, SceneObject canvas, Task task)
+    {
+        var button = MainScene.RoundButton(menu, "TaskBtn", "tasks", "TaskButton", new(-105f, -520f), Palette.Green, Palette.GreenDeep, task.TaskBtnOnclick, TopRight);
+        task.taskBtn = button.Object;
+        task.tipImg = Dot(button.Object);
+
+        var panel = Dim(canvas, "TaskPanel");
+        panel.LocalScale = new Vector3(0f, 1f, 1f);
+        task.taskPanel = panel;
+        var window = Window(panel, "TaskWindow", new(920f, 1100f), "TaskTitle", Palette.Green, Palette.GreenDeep);
+        var rows = new TaskGrid[3];
+        for (var i = 0; i < 3; i++)
+        {
+            rows[i] = Row(window, i, new Vector2(0f, 250f - (270f * i)));
+        }
+
+        task.taskGrids = rows;
+        CloseButton(window, "TaskCloseBtn", task.TaskCloseBtnOnclick);
+        return task;
+    }
+
+    private static TaskGrid Row(SceneObject window, int index, Vector2 position)
+    {
+        var card = Image(window, "TaskRow" + index.ToString(CultureInfo.InvariantCulture), Center, new(820f, 240f), position, Palette.White.WithAlpha(0.8f), new Sprite("row", SpriteShape.RoundedRect, 36f) { Shadow = 6f });
+        card.TakesPointer = false;
+        var row = card.Object.AddComponent<TaskGrid>();
+        row.taskContentText = Label(card.Object, "Content", string.Empty, 42f, Palette.TextDark, Center, new(520f, 70f), new(-120f, 60f));
+        row.taskContentText.Align = TextAlign.Left;
+        row.taskSlider = LevelScreen.Bar(card.Object, "Progress", new(500f, 40f), new(-130f, -10f));
+        row.taskProcessText = Label(card.Object, "Process", "0 / 1", 34f, Palette.Brown, Center, new(300f, 50f), new(-130f, -70f));
+        Icon(card.Object, "Coin", "coin", new(60f, 60f), new(230f, 65f), Palette.Gold, Palette.OrangeDeep);
+        row.rewardCountText = Label(card.Object, "Reward", "x300", 40f, Palette.OrangeDeep, Center, new(160f, 60f), new(320f, 65f));
+        TaskGrid grid = row;
+        var claim = Button(card.Object, "AcquireBtn", Center, new(230f, 100f), new(280f, -40f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 50f), () => grid.AcquireBtnOnclick());
+        Term(claim.Object, "Label", "Claim", 44f, Palette.White, Center, new(210f, 90f));
+        row.acquireBtn = claim.Object;
+        var skip = Button(card.Object, "SkipBtn", Center, new(230f, 100f), new(280f, -40f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 50f), () => grid.SkipBtnOnclick());
+        Icon(skip.Object, "Ad", "ad", new(50f, 50f), new(-70f, 0f), Palette.White, Palette.BlueDeep);
+        Term(skip.Object, "Label", "SkipTask", 40f, Palette.White, Center, new(150f, 90f), new(30f, 0f));
+        row.skipBtn = skip.Object;
+        row.ADWaitImg = WaitImage(skip.Object, "ADWaitImg");
+        var done = Term(card.Object, "AcquiredText", "Claimed", 40f, Palette.GreenDeep, Center, new(230f, 90f), new(280f, -40f));
+        row.acquiredText = done.Object;
+        return row;
+    }
+
+    public static void BonusPanel(SceneObject canvas, Bonus bonus)
+    {
+        var panel = Dim(canvas, "BonusPanel");
+        bonus.bonusPanel = panel;
+        var window = Window(panel, "BonusWindow", new(820f, 860f), "BonusTitle", Palette.Orange, Palette.OrangeDeep);
+        bonus.bonusWindow = window;
+        Icon(window, "Gift", "gift", new(200f, 200f), new(0f, 190f), Palette.Pink, Palette.Gold);
+        Icon(window, "CoinA", "coin", new(80f, 80f), new(-250f, 20f), Palette.Gold, Palette.OrangeDeep);
+        bonus.oriRewardCountText = Label(window, "OriReward", "300", 70f, Palette.OrangeDeep, Center, new(200f, 90f), new(-130f, 20f));
+        Icon(window, "Arrow", "next", new(60f, 60f), new(10f, 20f), Palette.Brown.WithAlpha(0.6f));
+        Icon(window, "CoinB", "coin", new(80f, 80f), new(110f, 20f), Palette.Gold, Palette.OrangeDeep);
+        bonus.tarRewardCountText = Label(window, "TarReward", "600", 70f, Palette.PinkDeep, Center, new(200f, 90f), new(230f, 20f));
+        var twice = Button(window, "DoubleBtn", Center, new(560f, 140f), new(0f, -130f), Palette.Green, Palette.Pill(Palette.GreenDeep, 70f), bonus.DoubleBtnOnclick);
+        Icon(twice.Object, "Ad", "ad", new(68f, 68f), new(-190f, 0f), Palette.White, Palette.GreenDeep);
+        Term(twice.Object, "Label", "ClaimDouble", 48f, Palette.White, Center, new(380f, 120f), new(40f, 0f));
+        WaitImage(twice.Object, "DoubleWaitImg");
+        var single = Button(window, "SingleBtn", Center, new(400f, 110f), new(0f, -290f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 55f), bonus.SingleBtnOnclick);
+        Term(single.Object, "Label", "ClaimSingle", 44f, Palette.White, Center, new(380f, 100f));
+        window.LocalScale = Vector3.Zero;
+        panel.GetComponent<Image>()!.Alpha = 0f;
+    }
+
+    /// <summary>A full-screen dimmed backdrop that catches every touch under an open panel.</summary>
+    private static SceneObject Dim(SceneObject canvas, string name)
+    {
+        var panel = Fill(canvas, name);
+        var dim = panel.AddComponent<Image>();
+        dim.Color = new Color(0.12f, 0.08f, 0.16f, 0.5f);
+        return panel;
+    }
+
+    private static SceneObject Window(SceneObject panel, string name, Vector2 size, string title, Color color, Color deep)
+    {
+        var window = Image(panel, name, Center, size, Vector2.Zero, Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
+
+        // The window takes the touches that land on it, so they never reach the backdrop behind it.
+        window.AddComponent<Button>();
+        var ribbon = Image(window, "Ribbon", Top, new(640f, 150f), Vector2.Zero, color, Palette.Pill(deep, 75f));
+        ribbon.TakesPointer = false;
+        Outlined(Term(ribbon.Object, "Title", title, 60f, Palette.White, Center, new(600f, 130f)), deep.WithAlpha(0.7f), 4f);
+        return window;
+    }
+
+    private static void CloseButton(SceneObject window, string name, Action onClick)
+    {
+        var close = Button(window, name, TopRight, new(120f, 120f), new(-40f, -40f), Palette.Pink, Palette.Round(Palette.PinkDeep), onClick);
+        Icon(close.Object, "Icon", "close", new(60f, 60f), Vector2.Zero, Palette.White);
+    }
+
+    /// <summary>The reminder dot on a menu button.</summary>
+    private static SceneObject Dot(SceneObject button)
+    {
+        var dot = Image(button, "TipImg", Center, new(50f, 50f), new(62f, 62f), Color.Hex("#FF4D5E"), new Sprite("dot", SpriteShape.Ellipse) { Border = Palette.White, BorderWidth = 5f });
+        dot.TakesPointer = false;
+        return dot.Object;
+    }
+
+    /// <summary>The look of an advertisement button waiting for an advertisement to load: a spinner over it.</summary>
+    public static SceneObject WaitImage(SceneObject button, string name)
+    {
+        var rect = button.Rect!.SizeDelta;
+        var veil = Image(button, name, Center, rect, Vector2.Zero, new Color(0.2f, 0.16f, 0.24f, 0.45f), new Sprite("veil", SpriteShape.RoundedRect, rect.Y * 0.5f));
+        veil.TakesPointer = false;
+        Icon(veil.Object, "Spinner", "spinner", new(rect.Y * 0.6f, rect.Y * 0.6f), Vector2.Zero, Palette.White);
+        veil.Object.SetActive(false);
+        return veil.Object;
+    }
+}
