@@ -14,6 +14,9 @@ internal static class Master
     /// <summary>Peaks stay under this, leaving headroom below full scale for the mixer.</summary>
     public const float Ceiling = 0.92f;
 
+    // The limiter aims a hair under the ceiling, so that rounding cannot carry a peak over it.
+    private const double Target = Ceiling * 0.9999;
+
     // The limiter's gain starts to dip this many samples (5 ms) before a peak and recovers as long after.
     private const int Reach = Track.Rate / 200;
 
@@ -111,13 +114,13 @@ internal static class Master
         for (var i = 0; i < n; i++)
         {
             var level = Math.Abs(x[i]);
-            if (level <= Ceiling)
+            if (level <= Target)
             {
                 continue;
             }
 
             limited = true;
-            var need = Ceiling / level;
+            var need = Target / level;
             for (var j = i - Reach; j <= i + Reach; j++)
             {
                 floor[At(j)] = Math.Min(floor[At(j)], need);
