@@ -50,7 +50,7 @@ internal static class Effects
         Reverb.AddTo(track, 0.3, 0.78, 0.4);
     }
 
-    /// <summary>A muted horn sighing down: two short "wah"s and a long one that sags and wavers.</summary>
+    /// <summary>A muted horn sighing down a half step at a time: two short "wah"s and a long, wavering one.</summary>
     public static void Failure(Track track)
     {
         Horn.Play(track, 0, Pitch.Hz("G4"), 0.26, 0.5, 1, 0);

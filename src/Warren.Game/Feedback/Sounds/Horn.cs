@@ -25,8 +25,8 @@ internal static class Horn
             var settle = Math.Clamp((t - 0.15) / 0.25, 0, 1);
             phase += hz * (1 + vibrato * settle * Math.Sin(2 * Math.PI * 5.5 * t)) / Track.Rate;
             var wah = t < seconds ? Math.Sin(Math.PI * t / seconds) : 0;
-            var open = (1 - mute) * (1.5 * hz + 3000 * level) + mute * (1.2 * hz + 1300 * wah * level);
-            filter.Tune(open, 0.8);
+            var open = (1 - mute) * (1.5 * hz + 3000 * level) + mute * (hz + 1800 * wah * level);
+            filter.Tune(open, 0.8 + 1.2 * mute);
             filter.Step((1 - mute) * Wavetable.SoftSaw.At(phase) + mute * Wavetable.SoftSquare.At(phase));
             track.Add(start + i, filter.Low * level * gain);
         }
