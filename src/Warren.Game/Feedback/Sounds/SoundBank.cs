@@ -44,6 +44,7 @@ public static class SoundBank
     /// <summary>A touched piece's wobble.</summary>
     public static AudioClip Jelly() => Shot("Jelly", 0.35, Effects.Jelly);
 
+    /// <summary>One new clip of each kind, none rendered yet.</summary>
     public static IReadOnlyList<AudioClip> All() => new[]
     {
         MainBGM(), GameBGM(), Click(), Warming(), Victory(), Failure(), Move(), Reward(), Good(), Great(), Jump(), Jelly(),
