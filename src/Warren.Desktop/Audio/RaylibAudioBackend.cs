@@ -25,7 +25,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (IsSilent)
         {
             log.Info("No sound device could be opened; the game plays without sound.");
+            return;
         }
+
+        // Music streams refill a whole buffer at a time; this one outlasts a slow frame.
+        Raylib.SetAudioStreamBufferSizeDefault(Voice.StreamFrames);
     }
 
     /// <summary>True when the machine has no sound device: nothing is ever played.</summary>

@@ -82,7 +82,6 @@ internal sealed unsafe class Voice : IDisposable
     {
         if (looping)
         {
-            Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
             stream = Raylib.LoadAudioStream((uint)clip!.SampleRate, 32, 1);
         }
         else

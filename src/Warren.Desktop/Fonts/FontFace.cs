@@ -10,8 +10,11 @@ namespace Warren.Desktop.Fonts;
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
-    /// <summary>Pixels per glyph height in the atlas: above the largest text of a full-screen window, so text is scaled down, never up.</summary>
-    public const int AtlasSize = 128;
+    /// <summary>
+    /// Pixels per em in the atlas, the same for every face: above the largest text (140 canvas units) of a
+    /// full-screen view, so text is scaled down, never up.
+    /// </summary>
+    public const int AtlasEm = 144;
 
     private readonly string path;
     private readonly HashSet<int> wanted = new();
@@ -22,9 +25,13 @@ internal sealed unsafe class FontFace : IDisposable
     {
         this.path = path;
         Metrics = FontMetrics.Load(path);
+        AtlasSize = (int)MathF.Ceiling(Metrics.DrawSizeForEm(AtlasEm));
     }
 
     public FontMetrics Metrics { get; }
+
+    /// <summary>The size Raylib rasterises this face at (its ascender to descender, in pixels).</summary>
+    public int AtlasSize { get; }
 
     public Font Font => font;
 

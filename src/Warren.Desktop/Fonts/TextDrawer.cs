@@ -172,7 +172,7 @@ internal sealed class TextDrawer
             return em * 0.5f;
         }
 
-        return face.Advance(index) * face.Metrics.DrawSizeForEm(em) / FontFace.AtlasSize;
+        return face.Advance(index) * face.Metrics.DrawSizeForEm(em) / face.AtlasSize;
     }
 
     private static float LineStart(TextAlign align, float width, float lineWidth) => align switch

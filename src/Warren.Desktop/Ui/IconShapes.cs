@@ -76,7 +76,7 @@ internal static class IconShapes
         var knuckles = Union(
             Circle(p, new(0.15f, -0.1f), 0.15f),
             Union(Circle(p, new(0.4f, -0.16f), 0.14f), Circle(p, new(0.58f, -0.28f), 0.12f)));
-        var thumb = Segment(p, new(-0.3f, -0.42f), new(-0.6f, -0.14f), 0.13f);
+        var thumb = Segment(p, new(-0.3f, -0.44f), new(-0.54f, -0.22f), 0.13f);
         var cuff = Box(p, new(0.1f, -0.86f), new(0.38f, 0.1f), 0.04f);
         return new(Union(Union(finger, palm), Union(knuckles, thumb)), cuff);
     }

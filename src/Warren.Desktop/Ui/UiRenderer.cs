@@ -43,7 +43,7 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         ScrollView? clip = null;
-        Clip(view, view, renderHeight);
+        Clip(view, new Vector2(view.X, view.Y), new Vector2(view.X + view.Width, view.Y + view.Height), renderHeight);
         var items = ui.DrawList;
         for (var i = 0; i < items.Count; i++)
         {
@@ -63,7 +63,10 @@ internal sealed class UiRenderer : IDisposable
             if (item.Clip != clip)
             {
                 clip = item.Clip;
-                Clip(view, clip == null ? view : ScreenBounds(clip.Object, canvasToScreen), renderHeight);
+                var (low, high) = clip == null
+                    ? (new Vector2(view.X, view.Y), new Vector2(view.X + view.Width, view.Y + view.Height))
+                    : ScreenBounds(clip.Object, canvasToScreen);
+                Clip(view, low, high, renderHeight);
             }
 
             var (min, max) = rect.LocalBounds();
@@ -114,12 +117,12 @@ internal sealed class UiRenderer : IDisposable
         shapeShaderOn = on;
     }
 
-    /// <summary>The window-pixel box around an element's rectangle.</summary>
-    private static ViewLayout ScreenBounds(Warren.Platform.Scenes.SceneObject o, Matrix4x4 canvasToScreen)
+    /// <summary>The window-pixel box around an element's rectangle, as its lowest and highest corners.</summary>
+    private static (Vector2 Low, Vector2 High) ScreenBounds(Warren.Platform.Scenes.SceneObject o, Matrix4x4 canvasToScreen)
     {
         if (o.Rect == null)
         {
-            return default;
+            return (Vector2.Zero, Vector2.Zero);
         }
 
         var (min, max) = o.Rect.LocalBounds();
@@ -128,21 +131,21 @@ internal sealed class UiRenderer : IDisposable
         var b = Vector2.Transform(max, m);
         var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
         var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
-        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new ViewLayout((int)MathF.Floor(lo.X), (int)MathF.Floor(lo.Y), (int)MathF.Ceiling(hi.X - lo.X), (int)MathF.Ceiling(hi.Y - lo.Y));
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    /// <summary>Limits drawing to a window-pixel box inside the view.</summary>
-    private static void Clip(ViewLayout view, ViewLayout box, int renderHeight)
+    /// <summary>Limits drawing to a window-pixel box, within the view.</summary>
+    private static void Clip(ViewLayout view, Vector2 low, Vector2 high, int renderHeight)
     {
-        var x0 = Math.Max(view.X, box.X);
-        var y0 = Math.Max(view.Y, box.Y);
-        var x1 = Math.Min(view.X + view.Width, box.X + box.Width);
-        var y1 = Math.Min(view.Y + view.Height, box.Y + box.Height);
+        var x0 = Math.Max(view.X, (int)MathF.Floor(low.X));
+        var y0 = Math.Max(view.Y, (int)MathF.Floor(low.Y));
+        var x1 = Math.Max(x0, Math.Min(view.X + view.Width, (int)MathF.Ceiling(high.X)));
+        var y1 = Math.Max(y0, Math.Min(view.Y + view.Height, (int)MathF.Ceiling(high.Y)));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x0, renderHeight - Math.Max(y1, y0), Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+
+        // GL counts scissor rows from the bottom of the window.
+        Rlgl.Scissor(x0, renderHeight - y1, x1 - x0, y1 - y0);
     }
 
     private static IEnumerable<string> AllTexts(Localization localization)
