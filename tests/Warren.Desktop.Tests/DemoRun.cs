@@ -19,16 +19,24 @@ public sealed class DemoRun
     public const int IdleCapture = MeasureFrom + MeasuredFrames + 5;
     public const int PressFrame = IdleCapture + 5;
     public const int ClickedCapture = PressFrame + 12;
+
+    // While the line rises and the sparkles fly, after the click has made them and the screenshot is taken.
+    public const int AnimatingFrom = ClickedCapture + 2;
+    public const int AnimatingTo = AnimatingFrom + 36;
+
+    // A second and a little more after the click, in frames of 1/60 s.
+    public const int GoneFrame = PressFrame + 66;
     private const float FrameTime = 1f / 60f;
 
     private long allocatedAtStart;
+    private long allocatedAtAnimatingStart;
 
     public DemoRun()
     {
         Log = WindowRun.Run(
             new HostOptions
             {
-                FrameLimit = ClickedCapture + 2,
+                FrameLimit = GoneFrame + 1,
                 FrameTime = FrameTime,
                 Captures = [new FrameCapture(IdleCapture, IdlePath), new FrameCapture(ClickedCapture, ClickedPath)],
                 BeforeStep = BeforeStep,
@@ -53,7 +61,12 @@ public sealed class DemoRun
     /// <summary>Bytes this thread allocated over the measured frames: steps, tweens and drawing.</summary>
     public long AllocatedWhileIdle { get; private set; } = -1;
 
+    /// <summary>Bytes allocated while the line rises and fades and the particles fly.</summary>
+    public long AllocatedWhileAnimating { get; private set; } = -1;
+
     public bool LineShownAtCapture { get; private set; }
+
+    public bool LineGoneAfterASecond { get; private set; }
 
     public Vector2 ButtonOnScreen { get; private set; }
 
@@ -84,6 +97,18 @@ public sealed class DemoRun
         {
             // The state drawn in the captured frame.
             LineShownAtCapture = engine.Scenes.Find("Line") != null;
+        }
+        else if (frame == AnimatingFrom)
+        {
+            allocatedAtAnimatingStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+        else if (frame == AnimatingTo)
+        {
+            AllocatedWhileAnimating = GC.GetAllocatedBytesForCurrentThread() - allocatedAtAnimatingStart;
+        }
+        else if (frame == GoneFrame)
+        {
+            LineGoneAfterASecond = engine.Scenes.Find("Line") == null;
         }
     }
 }

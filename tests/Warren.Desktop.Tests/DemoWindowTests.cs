@@ -84,13 +84,16 @@ public sealed class DemoWindowTests(DemoRun run) : IClassFixture<DemoRun>
         Assert.True(inBand > 3000, $"Only {inBand} pixels changed where the line rises.");
         Assert.True(left < Width * 0.15 && right > Width * 0.85, $"The line spans only x {left} to {right}.");
         Assert.True(aboveBoard < 20, $"{aboveBoard} pixels changed above the board, around the title.");
+        Assert.True(run.LineGoneAfterASecond, "The line was still there a second after the click.");
     }
 
     [Fact]
     public void The_frames_of_a_running_scene_allocate_nothing()
     {
-        // Steps, tweens (the button's pulse), the 3D view and the canvases, over the measured frames.
+        // Steps, tweens (the button's pulse), the 3D view and the canvases, over the measured frames;
+        // then the rising line, its fade and the particles, once the click has made them.
         Assert.Equal(0, run.AllocatedWhileIdle);
+        Assert.Equal(0, run.AllocatedWhileAnimating);
     }
 
     [Fact]

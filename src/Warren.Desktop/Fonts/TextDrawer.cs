@@ -2,10 +2,10 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
-using Color = Warren.Platform.Color;
 using Warren.Desktop.Rendering;
 using Warren.Platform;
 using Warren.Platform.UI;
+using Color = Warren.Platform.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Warren.Desktop.Fonts;

@@ -2,13 +2,13 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
-using Color = Warren.Platform.Color;
 using Warren.Desktop.Window;
 using Warren.Platform;
 using Warren.Platform.Animation;
 using Warren.Platform.Cameras;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
+using Color = Warren.Platform.Color;
 
 namespace Warren.Desktop.Rendering;
 

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Raylib_cs;
 using Warren.Platform.Input;
@@ -16,8 +17,8 @@ internal sealed class PointerInput
         var touches = Raylib.GetTouchPointCount();
         var screen = !mouseDown && touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var renderPerScreen = new Vector2(
-            Raylib.GetRenderWidth() / (float)System.Math.Max(1, Raylib.GetScreenWidth()),
-            Raylib.GetRenderHeight() / (float)System.Math.Max(1, Raylib.GetScreenHeight()));
+            Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()),
+            Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         var position = view.ToView(screen, renderPerScreen);
         var down = mouseDown || touches > 0;
 
