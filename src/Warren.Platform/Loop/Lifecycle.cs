@@ -21,12 +21,20 @@ public sealed class Lifecycle
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double Due)> delayedDestroys = new();
     private int batchDepth;
+    private int batchStart;
+    private bool flushing;
     private long nextCreationIndex;
 
     internal Lifecycle(Engine engine) => this.engine = engine;
 
     /// <summary>Defers creation calls until the end of the outermost batch (a scene build or a template copy).</summary>
-    public void BeginBatch() => batchDepth++;
+    public void BeginBatch()
+    {
+        if (batchDepth++ == 0)
+        {
+            batchStart = pendingCreation.Count;
+        }
+    }
 
     public void EndBatch()
     {
@@ -36,25 +44,90 @@ public sealed class Lifecycle
         }
 
         batchDepth = 0;
-        FlushCreation();
+        if (flushing)
+        {
+            // Made by a creation call: only this batch is created now, the rest keeps its turn.
+            CreateFrom(batchStart, null);
+        }
+        else
+        {
+            FlushCreation();
+        }
     }
 
     internal void ComponentAdded(Component component)
     {
         component.HasFrameHook = FrameHookByType.GetOrAdd(component.GetType(), HasOwnFrameHook);
         pendingCreation.Add(component);
-        if (batchDepth == 0)
+        if (batchDepth > 0)
+        {
+            return;
+        }
+
+        if (flushing)
+        {
+            CreateFrom(pendingCreation.Count - 1, null);
+        }
+        else
         {
             FlushCreation();
         }
     }
 
-    internal void ObjectActivated(SceneObject _)
+    internal void ObjectActivated(SceneObject activated)
     {
-        if (batchDepth == 0)
+        if (batchDepth > 0)
+        {
+            return;
+        }
+
+        if (flushing)
+        {
+            CreateFrom(0, activated);
+        }
+        else
         {
             FlushCreation();
         }
+    }
+
+    /// <summary>Creation calls for pending components from an index on, optionally only within one subtree.</summary>
+    private void CreateFrom(int start, SceneObject? within)
+    {
+        for (var i = start; i < pendingCreation.Count; i++)
+        {
+            var c = pendingCreation[i];
+            if (within == null || IsWithin(c.Object, within))
+            {
+                Create(c);
+            }
+        }
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Create(Component c)
+    {
+        if (c.Created || !c.IsAlive || !c.Object.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        c.Created = true;
+        c.CreationIndex = nextCreationIndex++;
+        pendingStart.Add(c);
+        c.OnCreated();
     }
 
     private static bool HasOwnFrameHook(Type type)
@@ -63,26 +136,23 @@ public sealed class Lifecycle
         return method != null && method.DeclaringType != typeof(Component);
     }
 
+    /// <summary>
+    /// Creation calls for every pending component, in the order they were added. What a creation call
+    /// makes itself is created at once, inside that call, and the others keep their turn.
+    /// </summary>
     private void FlushCreation()
     {
-        // Creation calls may add components or activate objects themselves; those join the end of the queue.
-        for (var i = 0; i < pendingCreation.Count; i++)
+        flushing = true;
+        try
         {
-            var c = pendingCreation[i];
-            if (c.Created || !c.IsAlive)
+            for (var i = 0; i < pendingCreation.Count; i++)
             {
-                continue;
+                Create(pendingCreation[i]);
             }
-
-            if (!c.Object.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            c.Created = true;
-            c.CreationIndex = nextCreationIndex++;
-            pendingStart.Add(c);
-            c.OnCreated();
+        }
+        finally
+        {
+            flushing = false;
         }
 
         pendingCreation.RemoveAll(c => c.Created || !c.IsAlive);
