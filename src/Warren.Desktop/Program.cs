@@ -1,10 +1,9 @@
 using System;
-using Warren.Desktop.Demo;
 
 namespace Warren.Desktop;
 
 internal static class Program
 {
     [STAThread]
-    public static void Main() => DesktopHost.Run(new HostOptions(), DemoScene.Setup);
+    public static void Main() => DesktopHost.Run(new HostOptions(), GameBoot.Setup);
 }

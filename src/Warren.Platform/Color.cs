@@ -32,4 +32,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
 
     public Color Scale(float factor) => new(R * factor, G * factor, B * factor, A);
+
+    /// <summary>Component by component, as a tint darkens a colour.</summary>
+    public Color Multiply(Color other) => new(R * other.R, G * other.G, B * other.B, A * other.A);
 }

@@ -58,7 +58,7 @@ internal sealed unsafe class ShapeDrawer : IDisposable
         var sprite = image.Sprite;
         var centre = (min + max) * 0.5f;
         var half = (max - min) * 0.5f;
-        var colour = image.Color;
+        var colour = sprite == null ? image.Color : image.Color.Multiply(sprite.Tint);
         var state = new Vector4(0f, 0f, disabled ? 1f : 0f, groupAlpha);
         if (sprite is { Shape: SpriteShape.Icon })
         {

@@ -11,9 +11,9 @@ public static class CameraRig
     public const float GameFieldOfView = 65f;
 
     public static readonly Vector3 GamePosition = new(0f, 9.4f, -6.1f);
-    public static readonly Vector3 GameTarget = new(0f, -0.35f, 0.35f);
-    public static readonly Vector3 MenuPosition = new(0f, 6.2f, -9.4f);
-    public static readonly Vector3 MenuTarget = new(0f, 0.2f, 1.6f);
+    public static readonly Vector3 GameTarget = new(0f, -0.35f, 0.85f);
+    public static readonly Vector3 MenuPosition = new(0f, 8.2f, -12.6f);
+    public static readonly Vector3 MenuTarget = new(0f, -0.6f, 0.6f);
 
     /// <summary>The blends between the two framings, stored as the game's custom blend settings.</summary>
     public static CameraBlendSettings Blends() => new CameraBlendSettings { Default = new CameraBlend(BlendStyle.EaseInOut, 1f) }

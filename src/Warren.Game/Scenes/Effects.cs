@@ -18,13 +18,14 @@ public static class Effects
         fx.Shape = ParticleShape.Forward;
         fx.Looping = true;
         fx.PlayOnStart = true;
-        fx.Burst = 4;
-        fx.Rate = 26f;
-        fx.Lifetime = 0.55f;
-        fx.Speed = 1.3f;
-        fx.Size = 0.17f;
-        fx.Radius = 0.35f;
-        fx.EndSizeFactor = 0.35f;
+        fx.Capacity = 96;
+        fx.Burst = 8;
+        fx.Rate = 40f;
+        fx.Lifetime = 0.6f;
+        fx.Speed = 1.5f;
+        fx.Size = 0.3f;
+        fx.Radius = 0.3f;
+        fx.EndSizeFactor = 0.3f;
         o.SetActive(false);
         return o;
     }

@@ -76,6 +76,7 @@ public static class LevelMap
         select.levelContentTrans = content;
 
         Bands(content);
+        Bushes(content);
         BuildRoad(content, select);
         BuildSideRoads(content, select);
         BuildButtons(content, select);
@@ -116,7 +117,7 @@ public static class LevelMap
 
     private static void Bands(SceneObject content)
     {
-        Band(content, "Spring", -1000f, Spacing * 15.5f - 640f, Color.Hex("#C9EBA6"), Color.Hex("#A8DB7E"));
+        Band(content, "Spring", -2200f, Spacing * 15.5f - 640f, Color.Hex("#C9EBA6"), Color.Hex("#A8DB7E"));
         Band(content, "Autumn", Spacing * 15.5f - 640f, Spacing * 30.5f - 640f, Color.Hex("#F7D9A6"), Color.Hex("#EFC07A"));
         Band(content, "Dusk", Spacing * 30.5f - 640f, 5200f, Color.Hex("#B9B3EA"), Color.Hex("#8E86D8"));
         var rng = new Random(40);
@@ -125,6 +126,28 @@ public static class LevelMap
             var star = Icon(content, "Star", "star", new(40f + (rng.NextSingle() * 30f), 40f + (rng.NextSingle() * 30f)),
                 new((rng.NextSingle() * 960f) - 480f, 4250f + (rng.NextSingle() * 700f)), Color.White.WithAlpha(0.55f + (rng.NextSingle() * 0.3f)));
             star.Object.LocalEulerAngles = new Vector3(0f, 0f, rng.NextSingle() * 60f);
+        }
+    }
+
+    /// <summary>Round bushes along the sides of the road, clear of the buttons.</summary>
+    private static void Bushes(SceneObject content)
+    {
+        var rng = new Random(7);
+        var greens = new[] { Color.Hex("#7CC35A"), Color.Hex("#8FD16A"), Color.Hex("#6BB84C") };
+        var autumn = new[] { Color.Hex("#E8964A"), Color.Hex("#F2B65C"), Color.Hex("#D97B3A") };
+        for (var y = -1100f; y < 4100f; y += 170f)
+        {
+            var road = 250f * MathF.Sin(((y + 640f) / Spacing - 1f) * 0.62f);
+            var side = rng.Next(2) == 0 ? -1f : 1f;
+            var x = Math.Clamp(road + (side * (230f + (rng.NextSingle() * 140f))), -470f, 470f);
+            var tones = y > (Spacing * 15.5f) - 640f ? autumn : greens;
+            var size = 80f + (rng.NextSingle() * 60f);
+            for (var k = 0; k < 3; k++)
+            {
+                var puff = Image(content, "Bush", Center, new(size * (1f - (0.2f * k)), size * (0.8f - (0.12f * k))), new(x + ((k - 1) * size * 0.45f), y + (k == 1 ? size * 0.2f : 0f)),
+                    tones[k % tones.Length], new Sprite("bush", SpriteShape.Ellipse) { Bottom = tones[k % tones.Length].Scale(0.85f) });
+                puff.TakesPointer = false;
+            }
         }
     }
 

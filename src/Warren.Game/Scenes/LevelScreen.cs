@@ -34,7 +34,6 @@ public static class LevelScreen
 
         var stepCard = Image(canvas, "StepCard", Top, new(470f, 210f), new(0f, -300f), Palette.Cream, Palette.Card(Palette.CreamShade, 48f));
         stepCard.TakesPointer = false;
-        Icon(stepCard.Object, "StepsIcon", "steps", new(70f, 70f), new(-175f, 30f), Palette.OrangeDeep);
         game.stepText = Label(stepCard.Object, "StepText", string.Empty, 40f, Palette.TextDark, Center, new(440f, 200f), new(8f, 0f));
         game.stepText.Alpha = 0f;
         game.stepText.LineSpacing = 1.05f;

@@ -40,10 +40,14 @@ public static class MainScene
         var setting = canvas.CreateChild("Setting").AddComponent<Setting>();
         var bonus = canvas.CreateChild("Bonus").AddComponent<Bonus>();
         BuildMenu(canvas, main, shop, setting);
+        var signIn = RewardPanels.SignInButton(canvas);
+        RewardPanels.TaskButton(canvas, task);
         RewardPanels.CoinDisplay(canvas);
+
+        // The panels come after every menu button, so they draw over them.
         SettingsPanel.Build(canvas, setting);
-        RewardPanels.SignInPanel(canvas, canvas);
-        RewardPanels.TaskPanel(canvas, canvas, task);
+        RewardPanels.SignInPanel(canvas, signIn);
+        RewardPanels.TaskPanel(canvas, task);
         RewardPanels.BonusPanel(canvas, bonus);
         RewardPanels.AssetPanel(canvas);
         LevelMap.Build(canvas, gameVCam);

@@ -60,22 +60,26 @@ public static class RewardPanels
         window.LocalScale = Vector3.Zero;
     }
 
-    public static SignIn SignInPanel(SceneObject canvas, SceneObject menu)
+    /// <summary>The calendar's controller and its menu button with the reminder dot.</summary>
+    public static SignIn SignInButton(SceneObject canvas)
     {
         var signIn = canvas.CreateChild("SignIn").AddComponent<SignIn>();
+        var button = MainScene.RoundButton(canvas, "SignInBtn", "calendar", "SignInButton", new(-105f, -300f), Palette.Pink, Palette.PinkDeep, signIn.SignInBtnOnclick, TopRight);
+        signIn.signInBtn = button.Object;
+        signIn.tipImg = Dot(button.Object);
+        return signIn;
+    }
+
+    public static void SignInPanel(SceneObject canvas, SignIn signIn)
+    {
         signIn.rewardCountList.AddRange(DayRewards);
         signIn.dayBtnSprites =
         [
             new Sprite("day", SpriteShape.RoundedRect, 34f) { Tint = Palette.Cream, Bottom = Palette.CreamShade, Border = Palette.Orange.WithAlpha(0.5f), BorderWidth = 4f, Shadow = 8f },
-            new Sprite("dayNow", SpriteShape.RoundedRect, 34f) { Tint = Palette.Orange, Bottom = Palette.OrangeDeep, Border = Palette.White, BorderWidth = 7f, Shadow = 12f },
+            new Sprite("dayNow", SpriteShape.RoundedRect, 34f) { Tint = Color.Hex("#FFF3C4"), Bottom = Color.Hex("#FFD56E"), Border = Palette.OrangeDeep, BorderWidth = 9f, Shadow = 16f },
             new Sprite("day7", SpriteShape.RoundedRect, 40f) { Tint = Color.Hex("#FFE7A8"), Bottom = Color.Hex("#FFCF6A"), Border = Palette.Gold, BorderWidth = 5f, Shadow = 10f },
-            new Sprite("day7Now", SpriteShape.RoundedRect, 40f) { Tint = Palette.Pink, Bottom = Palette.PinkDeep, Border = Palette.White, BorderWidth = 8f, Shadow = 14f },
+            new Sprite("day7Now", SpriteShape.RoundedRect, 40f) { Tint = Color.Hex("#FFF3C4"), Bottom = Color.Hex("#FFC94D"), Border = Palette.OrangeDeep, BorderWidth = 10f, Shadow = 16f },
         ];
-
-        var button = MainScene.RoundButton(menu, "SignInBtn", "calendar", "SignInButton", new(-105f, -300f), Palette.Pink, Palette.PinkDeep, signIn.SignInBtnOnclick, TopRight);
-        signIn.signInBtn = button.Object;
-        signIn.tipImg = Dot(button.Object);
-
         var panel = Dim(canvas, "SignInPanel");
         panel.LocalScale = new Vector3(0f, 1f, 1f);
         signIn.signInPanel = panel;
@@ -93,7 +97,6 @@ public static class RewardPanels
         Term(stamp.Object, "Label", "SignedInToday", 40f, Palette.White, Center, new(540f, 80f));
         signIn.signedInTodayImg = stamp.Object;
         CloseButton(window, "SignInCloseBtn", signIn.SignInCloseBtnOnclick);
-        return signIn;
     }
 
     private static DayBtn Day(SceneObject window, int index, Vector2 position, Vector2 size, bool last)
@@ -117,12 +120,15 @@ public static class RewardPanels
         return day;
     }
 
-    public static Task TaskPanel(SceneObject menu, SceneObject canvas, Task task)
+    public static void TaskButton(SceneObject canvas, Task task)
     {
-        var button = MainScene.RoundButton(menu, "TaskBtn", "tasks", "TaskButton", new(-105f, -520f), Palette.Green, Palette.GreenDeep, task.TaskBtnOnclick, TopRight);
+        var button = MainScene.RoundButton(canvas, "TaskBtn", "tasks", "TaskButton", new(-105f, -520f), Palette.Green, Palette.GreenDeep, task.TaskBtnOnclick, TopRight);
         task.taskBtn = button.Object;
         task.tipImg = Dot(button.Object);
+    }
 
+    public static void TaskPanel(SceneObject canvas, Task task)
+    {
         var panel = Dim(canvas, "TaskPanel");
         panel.LocalScale = new Vector3(0f, 1f, 1f);
         task.taskPanel = panel;
@@ -135,7 +141,6 @@ public static class RewardPanels
 
         task.taskGrids = rows;
         CloseButton(window, "TaskCloseBtn", task.TaskCloseBtnOnclick);
-        return task;
     }
 
     private static TaskGrid Row(SceneObject window, int index, Vector2 position)

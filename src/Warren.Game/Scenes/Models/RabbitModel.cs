@@ -20,12 +20,15 @@ public static class RabbitModel
 
     private static void Build(SceneObject root)
     {
-        var body = Joint(root, "BodyJoint", Vector3.Zero);
+        // The model's own scale stays 1 for the tap wobble; the rabbit's size is one joint down.
+        var size = Joint(root, "Size", Vector3.Zero);
+        size.LocalScale = new Vector3(1.2f);
+        var body = Joint(size, "BodyJoint", Vector3.Zero);
         Part(body, "Body", MeshShape.Sphere, Fur, new(0f, 0.33f, 0f), new(0.64f, 0.6f, 0.68f));
         Part(body, "Belly", MeshShape.Sphere, Shade, new(0f, 0.29f, 0.17f), new(0.42f, 0.42f, 0.38f));
         Part(body, "Tail", MeshShape.Sphere, Fur, new(0f, 0.3f, -0.36f), new(0.22f, 0.22f, 0.22f));
-        Part(root, "FootL", MeshShape.Sphere, Shade, new(-0.15f, 0.05f, 0.2f), new(0.17f, 0.09f, 0.26f));
-        Part(root, "FootR", MeshShape.Sphere, Shade, new(0.15f, 0.05f, 0.2f), new(0.17f, 0.09f, 0.26f));
+        Part(size, "FootL", MeshShape.Sphere, Shade, new(-0.15f, 0.05f, 0.2f), new(0.17f, 0.09f, 0.26f));
+        Part(size, "FootR", MeshShape.Sphere, Shade, new(0.15f, 0.05f, 0.2f), new(0.17f, 0.09f, 0.26f));
 
         var head = Joint(body, "HeadJoint", new Vector3(0f, 0.6f, 0.1f));
         Part(head, "Head", MeshShape.Sphere, Fur, new(0f, 0.14f, 0.03f), new(0.5f, 0.46f, 0.46f));

@@ -1,0 +1,19 @@
+using System;
+using System.IO;
+using Warren.Game.Level.Layouts;
+using Warren.Game.Scenes;
+using Warren.Platform;
+
+namespace Warren.Desktop;
+
+/// <summary>Hands the engine to the game: its scenes, from the level file shipped beside the program, then the loading screen.</summary>
+public static class GameBoot
+{
+    public static string LevelFilePath => Path.Combine(AppContext.BaseDirectory, "assets", "levels", "levels.txt");
+
+    public static void Setup(Engine engine)
+    {
+        GameSetup.Register(engine, LevelFile.Load(LevelFilePath));
+        GameSetup.Boot(engine);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Warren.Platform.Ads;
+
+public enum AdFormat
+{
+    Rewarded,
+    Interstitial,
+    Banner,
+}
