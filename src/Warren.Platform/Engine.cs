@@ -21,7 +21,8 @@ namespace Warren.Platform;
 /// <item>step routines, in the order they were started;</item>
 /// <item>tweens (game time and real time), in creation order, with their completion actions;</item>
 /// <item>the camera brains place the main camera;</item>
-/// <item>end of frame: destructions take effect, background scene operations advance, audio advances.</item>
+/// <item>end of frame: destructions take effect, background scene operations advance, audio advances, and
+/// services that simulate time of their own (our ad network) tick.</item>
 /// </list>
 /// The host calls it with the real frame time; tests call it with chosen steps.
 /// </summary>
@@ -117,6 +118,7 @@ public sealed class Engine
         Lifecycle.RunDestructions();
         Scenes.AdvanceOperations();
         Audio.Advance(Time.UnscaledDeltaTime);
+        (Services.AdNetwork as IFrameTicked)?.Tick(Time.UnscaledDeltaTime);
     }
 
     private void UpdateCameras()

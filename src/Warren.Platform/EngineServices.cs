@@ -1,3 +1,4 @@
+using Warren.Platform.Ads;
 using Warren.Platform.Audio;
 using Warren.Platform.Device;
 using Warren.Platform.Services;
@@ -31,4 +32,7 @@ public sealed class EngineServices
     public required string DeviceLanguage { get; init; }
 
     public required IAudioBackend AudioBackend { get; init; }
+
+    /// <summary>The ad network, if the game may show advertisements on this machine.</summary>
+    public IAdNetwork? AdNetwork { get; init; }
 }

@@ -1,0 +1,246 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Threading;
+using Warren.Platform.Loop;
+
+namespace Warren.Platform.Ads;
+
+/// <summary>
+/// Our own ad network, behaving like a real one: loads take time and can fail, every event arrives on
+/// a thread of the network's own (never the game's), the earned reward comes before the close, and a
+/// shown advertisement covers the window (<see cref="Showing"/>, drawn by the host) with a countdown
+/// and a close control. The advertisements are our own: a labelled card for the game itself.
+/// </summary>
+public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
+{
+    private readonly HouseAdSettings settings;
+    private readonly Random random;
+    private readonly BlockingCollection<Action> events = new();
+    private readonly Thread eventThread;
+    private readonly List<PendingLoad> loads = new();
+    private readonly List<PendingLoad> due = new();
+    private readonly object gate = new();
+    private AdShow? showing;
+
+    public HouseAdNetwork(HouseAdSettings settings)
+    {
+        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        random = new Random(settings.Seed);
+        eventThread = new Thread(RaiseEvents) { IsBackground = true, Name = "Ad network events" };
+        eventThread.Start();
+    }
+
+    /// <summary>The advertisement on screen, if any.</summary>
+    public AdShow? Showing
+    {
+        get
+        {
+            lock (gate)
+            {
+                return showing;
+            }
+        }
+    }
+
+    /// <summary>Whether a banner asks to be drawn at the bottom of the screen.</summary>
+    public bool BannerVisible { get; private set; }
+
+    /// <summary>How many loads have been asked for, for those who watch the network.</summary>
+    public int LoadsRequested { get; private set; }
+
+    public void Initialize(Action onInitialized) => Post(onInitialized);
+
+    public IRewardedAd CreateRewarded(string adUnitId) => new Rewarded(this, adUnitId);
+
+    public IInterstitialAd CreateInterstitial(string adUnitId) => new Interstitial(this, adUnitId);
+
+    public IBannerView CreateBanner(string adUnitId) => new Banner(this, adUnitId);
+
+    /// <summary>Advances loads and the advertisement on screen by real time.</summary>
+    public void Tick(float realSeconds)
+    {
+        due.Clear();
+        lock (gate)
+        {
+            for (var i = loads.Count - 1; i >= 0; i--)
+            {
+                loads[i].Left -= realSeconds;
+                if (loads[i].Left <= 0f)
+                {
+                    due.Add(loads[i]);
+                    loads.RemoveAt(i);
+                }
+            }
+        }
+
+        // Finished loads report outside the lock, oldest first.
+        for (var i = due.Count - 1; i >= 0; i--)
+        {
+            due[i].Done(random.NextDouble() >= settings.FailureRate);
+        }
+
+        Showing?.Advance(realSeconds);
+    }
+
+    internal void Load(Action<bool> done)
+    {
+        lock (gate)
+        {
+            LoadsRequested++;
+            loads.Add(new PendingLoad(settings.LoadSeconds, done));
+        }
+    }
+
+    internal AdShow? Show(AdFormat format, string unit, Action? onEarned, Action onClosed)
+    {
+        lock (gate)
+        {
+            if (showing != null)
+            {
+                return null;
+            }
+
+            var seconds = format == AdFormat.Rewarded ? settings.RewardedSeconds : settings.InterstitialSeconds;
+            var show = new AdShow(format, unit, seconds, closed =>
+            {
+                lock (gate)
+                {
+                    if (showing == closed)
+                    {
+                        showing = null;
+                    }
+                }
+
+                Post(onClosed);
+            });
+            if (onEarned != null)
+            {
+                show.FinishedWatching += () => Post(onEarned);
+            }
+
+            showing = show;
+            return show;
+        }
+    }
+
+    internal void SetBanner(bool visible) => BannerVisible = visible;
+
+    internal void Post(Action raise) => events.Add(raise);
+
+    private void RaiseEvents()
+    {
+        foreach (var raise in events.GetConsumingEnumerable())
+        {
+            raise();
+        }
+    }
+
+    public void Dispose() => events.CompleteAdding();
+
+    private sealed class PendingLoad(float left, Action<bool> done)
+    {
+        public float Left { get; set; } = left;
+
+        public void Done(bool loaded) => done(loaded);
+    }
+
+    private sealed class Rewarded(HouseAdNetwork network, string unit) : IRewardedAd
+    {
+        private volatile bool loaded;
+
+        public event Action? Loaded;
+
+        public event Action? FailedToLoad;
+
+        public event Action? Opening;
+
+        public event Action? EarnedReward;
+
+        public event Action? Closed;
+
+        public bool IsLoaded => loaded;
+
+        public void Load(AdRequest request) => network.Load(ok =>
+        {
+            loaded = ok;
+            network.Post(() => (ok ? Loaded : FailedToLoad)?.Invoke());
+        });
+
+        public void Show()
+        {
+            if (!loaded)
+            {
+                return;
+            }
+
+            if (network.Show(AdFormat.Rewarded, unit, () => EarnedReward?.Invoke(), () => Closed?.Invoke()) != null)
+            {
+                loaded = false;
+                network.Post(() => Opening?.Invoke());
+            }
+        }
+    }
+
+    private sealed class Interstitial(HouseAdNetwork network, string unit) : IInterstitialAd
+    {
+        private volatile bool loaded;
+
+        public event Action? Loaded;
+
+        public event Action? FailedToLoad;
+
+        public event Action? Opening;
+
+        public event Action? Closed;
+
+        public bool IsLoaded => loaded;
+
+        public void Load(AdRequest request) => network.Load(ok =>
+        {
+            loaded = ok;
+            network.Post(() => (ok ? Loaded : FailedToLoad)?.Invoke());
+        });
+
+        public void Show()
+        {
+            if (!loaded)
+            {
+                return;
+            }
+
+            if (network.Show(AdFormat.Interstitial, unit, null, () => Closed?.Invoke()) != null)
+            {
+                loaded = false;
+                network.Post(() => Opening?.Invoke());
+            }
+        }
+    }
+
+    private sealed class Banner(HouseAdNetwork network, string unit) : IBannerView
+    {
+        private bool destroyed;
+
+        public event Action? Loaded;
+
+        public string Unit => unit;
+
+        public void Load(AdRequest request) => network.Load(ok =>
+        {
+            if (ok && !destroyed)
+            {
+                network.Post(() => Loaded?.Invoke());
+            }
+        });
+
+        public void Show() => network.SetBanner(!destroyed);
+
+        public void Hide() => network.SetBanner(false);
+
+        public void Destroy()
+        {
+            destroyed = true;
+            network.SetBanner(false);
+        }
+    }
+}
