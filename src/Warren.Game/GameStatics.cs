@@ -1,6 +1,7 @@
 namespace Warren.Game;
 
 using Warren.Game.Board;
+using Warren.Game.Ads;
 using Warren.Game.Level;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
@@ -31,5 +32,7 @@ public static class GameStatics
         Feedback.AudioMgr.ResetStatics();
         Feedback.Setting.instance = null;
         GameUIState.instance = null;
+        MainUIState.instance = null;
+        AdsManager.ResetStatics();
     }
 }

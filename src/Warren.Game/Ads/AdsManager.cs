@@ -1,25 +1,274 @@
 namespace Warren.Game.Ads;
 
+using System;
+using System.Collections.Generic;
+using System.Threading;
+using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.PlayerData;
+using Warren.Platform;
+using Warren.Platform.Device;
+using Warren.Platform.Scenes;
 
 /// <summary>
-/// Stand-in for the advertising until it is built: advertisements are off, so every rewarded request
-/// pays its reward at once, and interstitial occasions are only counted.
+/// The game's one entry point for advertisements: rewarded ones pay the reward of their purpose,
+/// interstitials are paced (every third occasion, at most one a minute), and the game is frozen and
+/// silent while one is open. It also hosts the queue through which work from the ad network's
+/// threads reaches the main thread.
 /// </summary>
-public sealed class AdsManager
+public sealed class AdsManager : Component
 {
-    public static AdsManager Instance { get; } = new();
+    private static volatile AdsManager? instance;
 
-    public bool RewardIsLoaded => true;
+    public AdMobManager? adMob;
 
-    /// <summary>Interstitial occasions counted so far.</summary>
+    public RewardADType rewardAdType;
+
+    private bool rewardIsLoaded;
+
+    private int bannerIsLoaded;
+
+    public bool adIsRelease = true;
+
+    public bool isNotAd = true;
+
+    private int isFinish;
+
+    private Action<bool>? onRefreshAdBtn;
+
+    private Action<RewardADType>? onRewardAdFinish;
+
+    public bool isRewardADShowing;
+
     public int interstitialNum;
+
+    public bool isInterstitialCD;
+
+    private readonly List<NoDelayedQueueItem> listNoDelayActions = new();
+
+    private readonly List<DelayedQueueItem> listDelayedActions = new();
+
+    private readonly List<NoDelayedQueueItem> currentActions = new();
+
+    private readonly List<DelayedQueueItem> currentDelayed = new();
+
+    public static AdsManager? Instance
+    {
+        get => instance;
+        private set => instance = value;
+    }
+
+    public bool RewardIsLoaded => rewardIsLoaded;
+
+    public bool BannerIsLoaded => Volatile.Read(ref bannerIsLoaded) == 1;
+
+    /// <summary>Raised by nobody in the game; listeners may come and go from any thread.</summary>
+    public event Action<bool>? OnRefreshAdBtn
+    {
+        add => Swap(ref onRefreshAdBtn, value, add: true);
+        remove => Swap(ref onRefreshAdBtn, value, add: false);
+    }
+
+    /// <summary>Raised when a rewarded advertisement closes after its reward was earned.</summary>
+    public event Action<RewardADType>? OnRewardAdFinish
+    {
+        add => Swap(ref onRewardAdFinish, value, add: true);
+        remove => Swap(ref onRewardAdFinish, value, add: false);
+    }
+
+    // The listener list is replaced as a whole, retried until no other thread changed it meanwhile.
+    private static void Swap<T>(ref T? field, T? value, bool add)
+        where T : Delegate
+    {
+        while (true)
+        {
+            var seen = Volatile.Read(ref field);
+            var next = (T?)(add ? Delegate.Combine(seen, value) : Delegate.Remove(seen, value));
+            if (Interlocked.CompareExchange(ref field, next, seen) == seen)
+            {
+                return;
+            }
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        if (Instance != null && Instance != this && Alive(Instance))
+        {
+            Object.Destroy();
+        }
+        else
+        {
+            Instance = this;
+        }
+
+        Object.KeepAcrossScenes();
+        if (isNotAd)
+        {
+            rewardIsLoaded = true;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Queues work for the main thread; safe from any thread. The item goes to the live orchestrator's queues.</summary>
+    public void QueueOnMainThread(Action<object?> action, object? param) => QueueOnMainThread(action, param, 0f);
+
+    public void QueueOnMainThread(Action<object?> action, object? param, float time)
+    {
+        var target = Instance ?? this;
+        if (time != 0f)
+        {
+            lock (target.listDelayedActions)
+            {
+                target.listDelayedActions.Add(new DelayedQueueItem(action, param, (float)target.Engine.Time.GameClock + time));
+            }
+        }
+        else
+        {
+            lock (target.listNoDelayActions)
+            {
+                target.listNoDelayActions.Add(new NoDelayedQueueItem(action, param));
+            }
+        }
+    }
+
+    /// <summary>Once a frame: runs what other threads queued, each list taken under its own lock and run outside it.</summary>
+    protected override void OnFrame()
+    {
+        var run = false;
+        lock (listNoDelayActions)
+        {
+            if (listNoDelayActions.Count > 0)
+            {
+                currentActions.Clear();
+                currentActions.AddRange(listNoDelayActions);
+                listNoDelayActions.Clear();
+                run = true;
+            }
+        }
+
+        if (run)
+        {
+            foreach (var item in currentActions)
+            {
+                item.action(item.param);
+            }
+        }
+
+        run = false;
+        lock (listDelayedActions)
+        {
+            if (listDelayedActions.Count > 0)
+            {
+                currentDelayed.Clear();
+                var now = Engine.Time.GameClock;
+                foreach (var item in listDelayedActions)
+                {
+                    if (item.time <= now)
+                    {
+                        currentDelayed.Add(item);
+                    }
+                }
+
+                foreach (var item in currentDelayed)
+                {
+                    listDelayedActions.Remove(item);
+                }
+
+                run = currentDelayed.Count > 0;
+            }
+        }
+
+        if (run)
+        {
+            foreach (var item in currentDelayed)
+            {
+                item.action(item.param);
+            }
+        }
+    }
 
     public void ShowRewardedAd(RewardADType type)
     {
-        var game = Game.instance;
-        switch (type)
+        if (isNotAd)
+        {
+            rewardAdType = type;
+            GetReward();
+            return;
+        }
+
+        if (isRewardADShowing)
+        {
+            return;
+        }
+
+        if (!rewardIsLoaded)
+        {
+            Tip.ShowADTip();
+            return;
+        }
+
+        isRewardADShowing = true;
+        rewardAdType = type;
+        UpdateADState();
+
+        // No close will follow an advertisement that could not be shown: the mark must not stay.
+        if (adMob == null || !adMob.ShowRewardedAd())
+        {
+            isRewardADShowing = false;
+        }
+
+        rewardIsLoaded = false;
+    }
+
+    public void InterstitialCount()
+    {
+        interstitialNum++;
+        if (interstitialNum < 3 || isInterstitialCD)
+        {
+            return;
+        }
+
+        interstitialNum = 0;
+        ShowInterstitialAd();
+        isInterstitialCD = true;
+        Engine.Tweens.Delay(60f, () => isInterstitialCD = false, this).RealTime();
+    }
+
+    public void ShowInterstitialAd()
+    {
+        if (isNotAd)
+        {
+            return;
+        }
+
+        if (adMob?.interstitialAd is { IsLoaded: true } interstitial)
+        {
+            interstitial.Show();
+        }
+    }
+
+    public void ShowBanner() => adMob?.ShowBanner();
+
+    public void HideBanner() => adMob?.HideBanner();
+
+    public bool InterstitialAdIsLoad() => adMob?.interstitialAd?.IsLoaded ?? false;
+
+    public bool CheckInterstitialAd() => adMob?.interstitialAd != null;
+
+    public static bool IsNetworkReachability() => Engine.Current.Device.Reachability != NetworkReachability.NotReachable;
+
+    /// <summary>Pays the reward of the rewarded advertisement just watched, then counts it for the daily tasks.</summary>
+    public void GetReward()
+    {
+        switch (rewardAdType)
         {
             case RewardADType.Money:
                 AssetMgr.instance?.AddMoney();
@@ -27,28 +276,109 @@ public sealed class AdsManager
             case RewardADType.Double:
                 Bonus.instance?.Double();
                 break;
+            case RewardADType.SkipLevel:
+                Game.instance?.NextLevel();
+                break;
             case RewardADType.SkipTask:
                 Task.instance?.SkipTask();
                 break;
             case RewardADType.Reissue:
                 SignIn.instance?.Sign_In();
                 break;
-            case RewardADType.SkipLevel:
-                game?.NextLevel();
-                break;
             case RewardADType.Step:
-                game?.AddStep();
+                Game.instance?.AddStep();
                 break;
             case RewardADType.StepContinue:
-                game?.AddStepContinue();
+                Game.instance?.AddStepContinue();
                 break;
             case RewardADType.Bonus:
-                game?.Double();
+                Game.instance?.Double();
                 break;
         }
 
         Task.instance?.ADEvent();
     }
 
-    public void InterstitialCount() => interstitialNum++;
+    public void HandleOpen()
+    {
+        Engine.Time.TimeScale = 0f;
+        AudioMgr.PauseSound();
+        rewardIsLoaded = false;
+    }
+
+    /// <summary>The reward was earned; called on the ad network's thread.</summary>
+    public void HandleShowResult()
+    {
+        Volatile.Write(ref isFinish, 1);
+        AudioMgr.ContinueSound();
+    }
+
+    public void HandleRewardedAdClosed()
+    {
+        isRewardADShowing = false;
+        RestoreSoon();
+        if (Interlocked.Exchange(ref isFinish, 0) == 1)
+        {
+            Volatile.Read(ref onRewardAdFinish)?.Invoke(rewardAdType);
+            GetReward();
+        }
+    }
+
+    public void HandleLoaded()
+    {
+        rewardIsLoaded = true;
+        UpdateADState();
+    }
+
+    public void HandleFailedToLoad() => rewardIsLoaded = false;
+
+    public void HandleInterstitialAdOpen()
+    {
+        Engine.Time.TimeScale = 0f;
+        AudioMgr.PauseSound();
+    }
+
+    public void HandleInterstitialAdClosed() => RestoreSoon();
+
+    /// <summary>The banner loaded; called on the ad network's thread.</summary>
+    public void HandleBannerAdLoad() => Volatile.Write(ref bannerIsLoaded, 1);
+
+    // Restoring means a time scale of exactly 1, whatever it was before.
+    private void RestoreSoon() => Engine.Tweens.Delay(0.1f, () =>
+    {
+        Engine.Time.TimeScale = 1f;
+        AudioMgr.ContinueSound();
+    }, this).RealTime();
+
+    public void UpdateADState()
+    {
+        if (rewardIsLoaded)
+        {
+            ADLoadState();
+        }
+        else
+        {
+            ADWaitState();
+        }
+    }
+
+    public void ADLoadState()
+    {
+        MainUIState.instance?.ADLoadState();
+        if (Alive(GameUIState.instance))
+        {
+            GameUIState.instance!.ADLoadState();
+        }
+    }
+
+    public void ADWaitState()
+    {
+        MainUIState.instance?.ADWaitState();
+        if (Alive(GameUIState.instance))
+        {
+            GameUIState.instance!.ADWaitState();
+        }
+    }
+
+    internal static void ResetStatics() => Instance = null;
 }

@@ -1,6 +1,7 @@
 namespace Warren.Game.Feedback;
 
 using System.Numerics;
+using Warren.Game.Ads;
 using Warren.Game.Level;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;

@@ -226,7 +226,7 @@ public sealed class Game : Component
         Task.instance?.WinEvent();
         Task.instance?.GamesEvent();
         DataMgr.UpdateAndSaveLevelData(Config.curLevelNum + 1);
-        AdsManager.Instance.InterstitialCount();
+        AdsManager.Instance?.InterstitialCount();
         Engine.Tweens.Delay(1f, () =>
         {
             victoryPanel.GetComponent<Image>()?.TweenAlpha(0.6f, 1f).SetEase(Ease.Linear).RealTime();
@@ -302,7 +302,7 @@ public sealed class Game : Component
         AudioMgr.instance.PlayFailureSound();
         Task.instance?.FailEvent();
         Task.instance?.GamesEvent();
-        AdsManager.Instance.InterstitialCount();
+        AdsManager.Instance?.InterstitialCount();
     }
 
     public void IniBGGroundMat()
@@ -412,7 +412,7 @@ public sealed class Game : Component
         AudioMgr.instance.PlayClickSound();
         if (NextLevelExists())
         {
-            AdsManager.Instance.ShowRewardedAd(RewardADType.SkipLevel);
+            AdsManager.Instance?.ShowRewardedAd(RewardADType.SkipLevel);
         }
         else
         {
@@ -423,13 +423,13 @@ public sealed class Game : Component
     public void StepBtnOnclick()
     {
         AudioMgr.instance.PlayClickSound();
-        AdsManager.Instance.ShowRewardedAd(RewardADType.Step);
+        AdsManager.Instance?.ShowRewardedAd(RewardADType.Step);
     }
 
     public void AddStepContinueBtnOnclick()
     {
         AudioMgr.instance.PlayClickSound();
-        AdsManager.Instance.ShowRewardedAd(RewardADType.StepContinue);
+        AdsManager.Instance?.ShowRewardedAd(RewardADType.StepContinue);
     }
 
     public void RejectStepBtnOnclick()
@@ -443,6 +443,6 @@ public sealed class Game : Component
     public void DoubleBtnOnclick()
     {
         AudioMgr.instance.PlayClickSound();
-        AdsManager.Instance.ShowRewardedAd(RewardADType.Bonus);
+        AdsManager.Instance?.ShowRewardedAd(RewardADType.Bonus);
     }
 }

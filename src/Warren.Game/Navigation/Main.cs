@@ -239,7 +239,7 @@ public sealed class Main : Component
             game.GameStart();
             if (countInterstitial)
             {
-                AdsManager.Instance.InterstitialCount();
+                AdsManager.Instance?.InterstitialCount();
             }
         });
     }

@@ -159,7 +159,7 @@ public sealed class AssetMgr : Component
     public void AddConfirmBtnOnclick()
     {
         AudioMgr.instance.PlayClickSound();
-        AdsManager.Instance.ShowRewardedAd(RewardADType.Money);
+        AdsManager.Instance?.ShowRewardedAd(RewardADType.Money);
     }
 
     /// <summary>The coins of the coin panel's advertisement.</summary>

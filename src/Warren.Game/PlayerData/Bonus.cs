@@ -83,7 +83,7 @@ public sealed class Bonus : Component
     public void DoubleBtnOnclick()
     {
         AudioMgr.instance.PlayClickSound();
-        AdsManager.Instance.ShowRewardedAd(RewardADType.Double);
+        AdsManager.Instance?.ShowRewardedAd(RewardADType.Double);
     }
 
     public void Double()

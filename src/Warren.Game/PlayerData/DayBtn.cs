@@ -71,7 +71,7 @@ public sealed class DayBtn : Component
                 Tip.ShowWaitTip();
                 break;
             default:
-                AdsManager.Instance.ShowRewardedAd(RewardADType.Reissue);
+                AdsManager.Instance?.ShowRewardedAd(RewardADType.Reissue);
                 break;
         }
     }

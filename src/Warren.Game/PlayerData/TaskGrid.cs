@@ -81,7 +81,7 @@ public sealed class TaskGrid : Component
     {
         Task.instance!.selectTaskData = taskData;
         AudioMgr.instance.PlayClickSound();
-        AdsManager.Instance.ShowRewardedAd(RewardADType.SkipTask);
+        AdsManager.Instance?.ShowRewardedAd(RewardADType.SkipTask);
     }
 
     public void ADLoadState() => SetAdReady(true);

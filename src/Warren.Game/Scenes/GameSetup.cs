@@ -12,8 +12,9 @@ using Warren.Platform.Scenes;
 /// <summary>Registers the game's scenes and stored resources with an engine, and starts the game.</summary>
 public static class GameSetup
 {
-    public static void Register(Engine engine, IReadOnlyList<LevelLayout> levels)
+    public static void Register(Engine engine, IReadOnlyList<LevelLayout> levels, GameSettings? settings = null)
     {
+        var configured = settings ?? new GameSettings();
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(levels);
         engine.Resources.Register(Game.CameraBlendsPath, CameraRig.Blends);
@@ -26,7 +27,7 @@ public static class GameSetup
         engine.Resources.Register("Data/SignInData", () => new SignInData());
         var audio = AudioTemplate.Create();
         engine.Resources.Register(AudioMgr.TemplatePath, () => audio);
-        engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, configured));
         engine.Scenes.Register(MainScene.Name, MainScene.Build);
         foreach (var level in levels)
         {

@@ -3,6 +3,7 @@ namespace Warren.Game.Scenes;
 using System.Numerics;
 using Warren.Game.Board;
 using Warren.Game.Board.Rules;
+using Warren.Game.Ads;
 using Warren.Game.Level;
 using Warren.Game.Level.Layouts;
 using Warren.Platform.Picking;
@@ -46,8 +47,8 @@ public static class LevelScene
         groundMesh.CastsShadow = false;
 
         Effects.Victory(scene);
-        LevelScreen.Build(canvas, game);
-        canvas.CreateChild("GameUIState").AddComponent<GameUIState>();
+        var adLooks = canvas.CreateChild("GameUIState").AddComponent<GameUIState>();
+        LevelScreen.Build(canvas, game, adLooks);
         if (level.Number == 1)
         {
             TutorialOverlay.Build(canvas);

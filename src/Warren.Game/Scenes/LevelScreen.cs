@@ -1,6 +1,7 @@
 namespace Warren.Game.Scenes;
 
 using System.Numerics;
+using Warren.Game.Ads;
 using Warren.Game.Board;
 using Warren.Game.Level;
 using Warren.Platform;
@@ -11,18 +12,18 @@ using static Warren.Game.Scenes.UiKit;
 /// <summary>The level screen: the labels and buttons over the board, and the victory, step-offer and failure panels.</summary>
 public static class LevelScreen
 {
-    public static void Build(SceneObject canvas, Game game)
+    public static void Build(SceneObject canvas, Game game, GameUIState adLooks)
     {
         game.gameCanvasGroup = Group(canvas, alpha: 0f, takesTouches: false);
         game.gameBackGR = canvas.GetComponent<HitDetector>();
 
-        BuildHud(canvas, game);
-        BuildFailPanel(canvas, game);
-        BuildVictoryPanel(canvas, game);
+        BuildHud(canvas, game, adLooks);
+        BuildFailPanel(canvas, game, adLooks);
+        BuildVictoryPanel(canvas, game, adLooks);
         BuildGridView(canvas);
     }
 
-    private static void BuildHud(SceneObject canvas, Game game)
+    private static void BuildHud(SceneObject canvas, Game game, GameUIState adLooks)
     {
         var back = Button(canvas, "BackBtn", TopLeft, new(150f, 150f), new(110f, -120f), Palette.Orange, Palette.Round(Palette.OrangeDeep), game.BackBtnOnclick);
         Icon(back.Object, "Icon", "back", new(80f, 80f), Vector2.Zero, Palette.White);
@@ -41,12 +42,16 @@ public static class LevelScreen
         var skip = Button(canvas, "SkipBtn", Bottom, new(400f, 150f), new(-235f, 150f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 75f), game.SkipBtnOnclick);
         Icon(skip.Object, "Ad", "ad", new(70f, 70f), new(-125f, 0f), Palette.White, Palette.BlueDeep);
         Term(skip.Object, "Label", "SkipLevel", 50f, Palette.White, Center, new(260f, 120f), new(40f, 0f));
+        adLooks.skipBtn = skip;
+        adLooks.skipWaitImg = RewardPanels.WaitImage(skip.Object, "SkipWaitImg");
         var steps = Button(canvas, "StepBtn", Bottom, new(400f, 150f), new(235f, 150f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.StepBtnOnclick);
         Icon(steps.Object, "Ad", "ad", new(70f, 70f), new(-125f, 0f), Palette.White, Palette.GreenDeep);
         Term(steps.Object, "Label", "MoreSteps", 50f, Palette.White, Center, new(260f, 120f), new(40f, 0f));
+        adLooks.stepBtn = steps;
+        adLooks.stepWaitImg = RewardPanels.WaitImage(steps.Object, "StepWaitImg");
     }
 
-    private static void BuildFailPanel(SceneObject canvas, Game game)
+    private static void BuildFailPanel(SceneObject canvas, Game game, GameUIState adLooks)
     {
         var panel = Fill(canvas, "FailPanel");
         panel.AddComponent<Image>().Color = new Color(0.12f, 0.08f, 0.16f, 0.62f);
@@ -64,6 +69,8 @@ public static class LevelScreen
         var go = Button(window, "ContinueBtn", Center, new(600f, 160f), new(0f, -230f), Palette.Green, Palette.Pill(Palette.GreenDeep, 80f), game.AddStepContinueBtnOnclick);
         Icon(go.Object, "Ad", "ad", new(78f, 78f), new(-200f, 0f), Palette.White, Palette.GreenDeep);
         Term(go.Object, "Label", "Continue", 56f, Palette.White, Center, new(420f, 130f), new(40f, 0f));
+        adLooks.failStepBtn = go;
+        adLooks.failStepWaitImg = RewardPanels.WaitImage(go.Object, "FailStepWaitImg");
         var reject = Button(window, "RejectStepBtn", Center, new(420f, 110f), new(0f, -370f), Palette.White.WithAlpha(0f), Palette.Flat, game.RejectStepBtnOnclick);
         Term(reject.Object, "Label", "NoThanks", 44f, Palette.Brown.WithAlpha(0.8f), Center, new(420f, 100f));
         reject.Object.LocalScale = Vector3.Zero;
@@ -80,11 +87,13 @@ public static class LevelScreen
         var failSkip = Button(fail, "FailSkipBtn", Center, new(300f, 150f), new(0f, -220f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.SkipBtnOnclick);
         Icon(failSkip.Object, "Ad", "ad", new(64f, 64f), new(-90f, 0f), Palette.White, Palette.OrangeDeep);
         Term(failSkip.Object, "Label", "SkipLevel", 46f, Palette.White, Center, new(190f, 110f), new(36f, 0f));
+        adLooks.failSkipBtn = failSkip;
+        adLooks.failSkipWaitImg = RewardPanels.WaitImage(failSkip.Object, "FailSkipWaitImg");
         var home = Button(fail, "HomeBtn", Center, new(170f, 170f), new(260f, -220f), Palette.Green, Palette.Round(Palette.GreenDeep), game.BackBtnOnclick);
         Icon(home.Object, "Icon", "back", new(90f, 90f), Vector2.Zero, Palette.White);
     }
 
-    private static void BuildVictoryPanel(SceneObject canvas, Game game)
+    private static void BuildVictoryPanel(SceneObject canvas, Game game, GameUIState adLooks)
     {
         var panel = Fill(canvas, "VictoryPanel");
         panel.AddComponent<Image>().Color = new Color(0.1f, 0.07f, 0.18f, 0f);
@@ -103,6 +112,8 @@ public static class LevelScreen
         Icon(twice.Object, "Ad", "ad", new(72f, 72f), new(-185f, 0f), Palette.White, Palette.OrangeDeep);
         Term(twice.Object, "Label", "DoubleReward", 52f, Palette.White, Center, new(400f, 120f), new(40f, 0f));
         game.doubleBtn = twice.Object;
+        adLooks.bonusBtn = twice;
+        adLooks.bonusWaitImg = RewardPanels.WaitImage(twice.Object, "BonusWaitImg");
         var again = Button(window, "WinReplayBtn", Center, new(170f, 170f), new(-230f, -320f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
         Icon(again.Object, "Icon", "replay", new(90f, 90f), Vector2.Zero, Palette.White);
         again.Object.LocalScale = Vector3.Zero;

@@ -2,6 +2,7 @@ namespace Warren.Game.Scenes;
 
 using System;
 using System.Numerics;
+using Warren.Game.Ads;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Game.Scenes.Models;
@@ -18,12 +19,17 @@ public static class LoadingScene
 {
     public const string Name = "Loading";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameSettings settings)
     {
         var config = scene.CreateRoot("Config").AddComponent<Config>();
         config.sceneArrowColors = [.. Palette.ArrowColors];
         scene.CreateRoot("FileMgr").AddComponent<FileMgr>();
         scene.CreateRoot("AssetMgr").AddComponent<AssetMgr>().coinTemplate = RewardPanels.Coin();
+        var ads = scene.CreateRoot("AdsManager");
+        var orchestrator = ads.AddComponent<AdsManager>();
+        orchestrator.isNotAd = settings.isNotAd;
+        orchestrator.adIsRelease = settings.adIsRelease;
+        ads.AddComponent<AdMobManager>();
         Toasts.Build(scene);
 
         var cameraObject = scene.CreateRoot("LoadingCamera");

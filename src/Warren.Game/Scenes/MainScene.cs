@@ -1,6 +1,7 @@
 namespace Warren.Game.Scenes;
 
 using System.Numerics;
+using Warren.Game.Ads;
 using Warren.Game.Board;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
@@ -39,6 +40,7 @@ public static class MainScene
         main.mainCanvasGroup = Group(canvas);
         var setting = canvas.CreateChild("Setting").AddComponent<Setting>();
         var bonus = canvas.CreateChild("Bonus").AddComponent<Bonus>();
+        var adLooks = canvas.CreateChild("MainUIState").AddComponent<MainUIState>();
         BuildMenu(canvas, main, shop, setting);
         var signIn = RewardPanels.SignInButton(canvas);
         RewardPanels.TaskButton(canvas, task);
@@ -48,8 +50,8 @@ public static class MainScene
         SettingsPanel.Build(canvas, setting);
         RewardPanels.SignInPanel(canvas, signIn);
         RewardPanels.TaskPanel(canvas, task);
-        RewardPanels.BonusPanel(canvas, bonus);
-        RewardPanels.AssetPanel(canvas);
+        RewardPanels.BonusPanel(canvas, bonus, adLooks);
+        RewardPanels.AssetPanel(canvas, adLooks);
         LevelMap.Build(canvas, gameVCam);
     }
 

@@ -3,6 +3,7 @@ namespace Warren.Game.Scenes;
 using System;
 using System.Globalization;
 using System.Numerics;
+using Warren.Game.Ads;
 using Warren.Game.PlayerData;
 using Warren.Platform;
 using Warren.Platform.Scenes;
@@ -42,7 +43,7 @@ public static class RewardPanels
         coin.LocalScale = new Vector3(1.5f);
     });
 
-    public static void AssetPanel(SceneObject canvas)
+    public static void AssetPanel(SceneObject canvas, MainUIState state)
     {
         var panel = Dim(canvas, "AssetPanel");
         panel.AddComponent<Button>();
@@ -53,7 +54,8 @@ public static class RewardPanels
         var confirm = Button(window, "AddConfirmBtn", Center, new(560f, 150f), new(0f, -230f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), () => { });
         Icon(confirm.Object, "Ad", "ad", new(72f, 72f), new(-190f, 0f), Palette.White, Palette.GreenDeep);
         Term(confirm.Object, "Label", "GetCoins", 52f, Palette.White, Center, new(380f, 120f), new(40f, 0f));
-        WaitImage(confirm.Object, "AddWaitImg");
+        state.addBtn = confirm;
+        state.addWaitImg = WaitImage(confirm.Object, "AddWaitImg");
         var reject = Button(window, "AddRejectBtn", Center, new(400f, 100f), new(0f, -360f), Color.Clear, Palette.Flat, () => { });
         Term(reject.Object, "Label", "NoThanks", 42f, Palette.Brown.WithAlpha(0.8f), Center, new(400f, 90f));
         CloseButton(window, "AssetCloseBtn", () => { });
@@ -168,7 +170,7 @@ public static class RewardPanels
         return row;
     }
 
-    public static void BonusPanel(SceneObject canvas, Bonus bonus)
+    public static void BonusPanel(SceneObject canvas, Bonus bonus, MainUIState state)
     {
         var panel = Dim(canvas, "BonusPanel");
         bonus.bonusPanel = panel;
@@ -183,7 +185,8 @@ public static class RewardPanels
         var twice = Button(window, "DoubleBtn", Center, new(560f, 140f), new(0f, -130f), Palette.Green, Palette.Pill(Palette.GreenDeep, 70f), bonus.DoubleBtnOnclick);
         Icon(twice.Object, "Ad", "ad", new(68f, 68f), new(-190f, 0f), Palette.White, Palette.GreenDeep);
         Term(twice.Object, "Label", "ClaimDouble", 48f, Palette.White, Center, new(380f, 120f), new(40f, 0f));
-        WaitImage(twice.Object, "DoubleWaitImg");
+        state.doubleBtn = twice;
+        state.doubleWaitImg = WaitImage(twice.Object, "DoubleWaitImg");
         var single = Button(window, "SingleBtn", Center, new(400f, 110f), new(0f, -290f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 55f), bonus.SingleBtnOnclick);
         Term(single.Object, "Label", "ClaimSingle", 44f, Palette.White, Center, new(380f, 100f));
         window.LocalScale = Vector3.Zero;

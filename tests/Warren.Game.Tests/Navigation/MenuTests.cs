@@ -73,12 +73,12 @@ public sealed class MenuTests
     public void Next_after_a_victory_counts_an_interstitial_occasion_and_replay_counts_one_too()
     {
         using var game = new GameDriver().Playing();
-        var counted = AdsManager.Instance.interstitialNum;
+        var counted = AdsManager.Instance!.interstitialNum;
         WinLevel1(game);
-        Assert.Equal(counted + 1, AdsManager.Instance.interstitialNum);
+        Assert.Equal(counted + 1, AdsManager.Instance!.interstitialNum);
         game.Press("NextBtn");
         game.WaitForPlay();
-        Assert.Equal(counted + 2, AdsManager.Instance.interstitialNum);
+        Assert.Equal(counted + 2, AdsManager.Instance!.interstitialNum);
         Assert.Equal(2, Config.curLevelNum);
     }
 

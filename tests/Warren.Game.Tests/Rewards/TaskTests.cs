@@ -115,10 +115,10 @@ public sealed class TaskTests
         using var folder = new TestFolder();
         using var game = With(folder, (TaskType.Move, 12, false), (TaskType.AD, 2, false), (TaskType.Game, 0, false));
         Task.instance!.selectTaskData = Of(TaskType.Move);
-        Warren.Game.Ads.AdsManager.Instance.ShowRewardedAd(Warren.Game.Ads.RewardADType.SkipTask);
+        Warren.Game.Ads.AdsManager.Instance!.ShowRewardedAd(Warren.Game.Ads.RewardADType.SkipTask);
         Assert.Equal(80, Of(TaskType.Move).curCount);
         Assert.Equal(3, Of(TaskType.AD).curCount);
-        Warren.Game.Ads.AdsManager.Instance.ShowRewardedAd(Warren.Game.Ads.RewardADType.Step);
+        Warren.Game.Ads.AdsManager.Instance!.ShowRewardedAd(Warren.Game.Ads.RewardADType.Step);
         Assert.Equal(3, Of(TaskType.AD).curCount);
     }
 

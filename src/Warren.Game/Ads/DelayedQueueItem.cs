@@ -1,0 +1,6 @@
+namespace Warren.Game.Ads;
+
+using System;
+
+/// <summary>Work for the main thread that falls due at a moment of the game clock.</summary>
+public readonly record struct DelayedQueueItem(Action<object?> action, object? param, float time);

@@ -1,0 +1,6 @@
+namespace Warren.Game.Ads;
+
+using System;
+
+/// <summary>Work for the main thread, to run at the next drain.</summary>
+public readonly record struct NoDelayedQueueItem(Action<object?> action, object? param);
