@@ -23,9 +23,12 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
     private readonly object gate = new();
     private AdShow? showing;
 
+    private readonly List<string> unitsCreated = new();
+
     public HouseAdNetwork(HouseAdSettings settings)
     {
         this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        FailureRate = settings.FailureRate;
         random = new Random(settings.Seed);
         eventThread = new Thread(RaiseEvents) { IsBackground = true, Name = "Ad network events" };
         eventThread.Start();
@@ -49,13 +52,38 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
     /// <summary>How many loads have been asked for, for those who watch the network.</summary>
     public int LoadsRequested { get; private set; }
 
+    /// <summary>The share of loads that fail from now on, 0 to 1; it starts at the settings' rate.</summary>
+    public double FailureRate { get; set; }
+
+    /// <summary>The ad units advertisements were made for, in order.</summary>
+    public IReadOnlyList<string> UnitsCreated
+    {
+        get
+        {
+            lock (gate)
+            {
+                return unitsCreated.ToArray();
+            }
+        }
+    }
+
     public void Initialize(Action onInitialized) => Post(onInitialized);
 
-    public IRewardedAd CreateRewarded(string adUnitId) => new Rewarded(this, adUnitId);
+    public IRewardedAd CreateRewarded(string adUnitId) => new Rewarded(this, Note(adUnitId));
 
-    public IInterstitialAd CreateInterstitial(string adUnitId) => new Interstitial(this, adUnitId);
+    public IInterstitialAd CreateInterstitial(string adUnitId) => new Interstitial(this, Note(adUnitId));
 
-    public IBannerView CreateBanner(string adUnitId) => new Banner(this, adUnitId);
+    public IBannerView CreateBanner(string adUnitId) => new Banner(this, Note(adUnitId));
+
+    private string Note(string unit)
+    {
+        lock (gate)
+        {
+            unitsCreated.Add(unit);
+        }
+
+        return unit;
+    }
 
     /// <summary>Advances loads and the advertisement on screen by real time.</summary>
     public void Tick(float realSeconds)
@@ -77,7 +105,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
         // Finished loads report outside the lock, oldest first.
         for (var i = due.Count - 1; i >= 0; i--)
         {
-            due[i].Done(random.NextDouble() >= settings.FailureRate);
+            due[i].Done(random.NextDouble() >= FailureRate);
         }
 
         Showing?.Advance(realSeconds);

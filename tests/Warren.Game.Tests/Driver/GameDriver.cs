@@ -12,6 +12,7 @@ using Warren.Game.Level.Layouts;
 using Warren.Game.Navigation;
 using Warren.Game.Scenes;
 using Warren.Platform;
+using Warren.Platform.Ads;
 using Warren.Platform.Audio;
 using Warren.Platform.Device;
 using Warren.Platform.Scenes;
@@ -31,7 +32,7 @@ public sealed class GameDriver : IDisposable
 
     private static IReadOnlyList<LevelLayout>? shippedLevels;
 
-    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true)
+    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true, HouseAdSettings? ads = null, bool adIsRelease = true)
     {
         OwnsFolder = dataFolder == null;
         Folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "warren-test-" + Guid.NewGuid().ToString("N"));
@@ -42,6 +43,7 @@ public sealed class GameDriver : IDisposable
         Audio = new HeadlessAudioBackend();
         Device = new HeadlessDevice(1080, 1920);
         var data = new DataFolder(Folder);
+        Network = new HouseAdNetwork(ads ?? new HouseAdSettings());
         Preferences = new FilePreferenceStore(data, Log);
         GameStatics.Reset();
         Engine = new Engine(new EngineServices
@@ -57,8 +59,9 @@ public sealed class GameDriver : IDisposable
             Numbers = new NumberFormat { Culture = CultureInfo.GetCultureInfo("en-US") },
             DeviceLanguage = deviceLanguage,
             AudioBackend = Audio,
+            AdNetwork = Network,
         });
-        GameSetup.Register(Engine, levels ?? ShippedLevels);
+        GameSetup.Register(Engine, levels ?? ShippedLevels, new GameSettings { isNotAd = ads == null, adIsRelease = adIsRelease });
         if (boot)
         {
             GameSetup.Boot(Engine);
@@ -133,6 +136,29 @@ public sealed class GameDriver : IDisposable
     public HeadlessDevice Device { get; }
 
     public FilePreferenceStore Preferences { get; }
+
+    /// <summary>Our own ad network; the game uses it only when the driver was made with ad settings.</summary>
+    public HouseAdNetwork Network { get; }
+
+    /// <summary>
+    /// Steps frames until a condition holds. The ad network answers on threads of its own, so this also
+    /// gives them real time to run; it fails after a generous limit rather than timing anything.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 3000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Engine.Step(Frame);
+            System.Threading.Thread.Sleep(1);
+        }
+
+        throw new InvalidOperationException("Gave up waiting for " + what + ".");
+    }
 
     public LevelController Level => LevelController.instance ?? throw new InvalidOperationException("No level is loaded.");
 
@@ -275,6 +301,7 @@ public sealed class GameDriver : IDisposable
 
     public void Dispose()
     {
+        Network.Dispose();
         if (OwnsFolder)
         {
             try
