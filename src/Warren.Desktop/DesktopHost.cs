@@ -1,11 +1,13 @@
 using System;
 using System.IO;
 using Raylib_cs;
+using Warren.Desktop.Ads;
 using Warren.Desktop.Audio;
 using Warren.Desktop.Rendering;
 using Warren.Desktop.Ui;
 using Warren.Desktop.Window;
 using Warren.Platform;
+using Warren.Platform.Ads;
 using Warren.Platform.Services;
 using Warren.Platform.Storage;
 using Warren.Platform.Text;
@@ -17,7 +19,7 @@ namespace Warren.Desktop;
 /// The window around the engine: it opens a portrait window, creates the real services and the engine,
 /// hands the engine to a setup that registers and loads the scenes, then runs frames until the window
 /// is closed. Each frame feeds the mouse and keys, steps the engine, and draws the 3D view and the canvases
-/// into a 9:16 view letterboxed in the window.
+/// into a 9:16 view letterboxed in the window, with our own ad network's advertisements over everything.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -37,6 +39,9 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly PointerInput pointer = new();
+    private readonly HouseAdNetwork ads;
+    private readonly AdOverlay adOverlay;
+    private readonly AdInput adInput = new();
 
     private DesktopHost(HostOptions options)
     {
@@ -62,6 +67,7 @@ public sealed class DesktopHost : IDisposable
             device = new DesktopDevice(view.Width, view.Height);
             audio = new RaylibAudioBackend(log);
             var localization = Localization.LoadFile(Path.Combine(assets, "localization", "terms.tsv"));
+            ads = new HouseAdNetwork(options.Ads ?? new HouseAdSettings());
             engine = new Engine(new EngineServices
             {
                 Preferences = new FilePreferenceStore(folder, log),
@@ -75,14 +81,17 @@ public sealed class DesktopHost : IDisposable
                 Numbers = new NumberFormat(),
                 DeviceLanguage = DeviceLanguage.Get(),
                 AudioBackend = audio,
+                AdNetwork = ads,
             });
             scene = new SceneRenderer();
             ui = new UiRenderer(Path.Combine(assets, "fonts"), localization, log);
+            adOverlay = new AdOverlay(Path.Combine(assets, "fonts"), log);
         }
         catch
         {
             // Leave no window behind: a test process opens the next one.
             ui?.Dispose();
+            ads?.Dispose();
             scene?.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
@@ -127,8 +136,17 @@ public sealed class DesktopHost : IDisposable
                 device.SetView(view.Width, view.Height);
             }
 
-            pointer.Feed(engine.Pointer, view);
-            engine.Keys.Feed(Raylib.IsKeyDown(KeyboardKey.Escape));
+            if (adInput.Take(ads, engine, view))
+            {
+                // Let go of any press the game had, where it was, so it cannot end as a click after the advertisement.
+                engine.Pointer.Feed(false, engine.Pointer.Position);
+                engine.Keys.Feed(false);
+            }
+            else
+            {
+                pointer.Feed(engine.Pointer, view);
+                engine.Keys.Feed(Raylib.IsKeyDown(KeyboardKey.Escape));
+            }
             options.BeforeStep?.Invoke(engine, frame);
             var hidden = view.IsEmpty || Raylib.IsWindowMinimized();
             if (!hidden || device.RunInBackground)
@@ -168,6 +186,7 @@ public sealed class DesktopHost : IDisposable
             Space.ToRaylib(background));
         scene.Draw(engine, view, renderWidth, renderHeight);
         ui.Draw(engine, view, renderHeight);
+        adOverlay.Draw(engine, ads, view, renderHeight);
     }
 
     private void Capture(int frame)
@@ -210,6 +229,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        adOverlay.Dispose();
+        ads.Dispose();
         ui.Dispose();
         scene.Dispose();
         audio.Dispose();

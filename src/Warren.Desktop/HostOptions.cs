@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Warren.Platform;
+using Warren.Platform.Ads;
 using Warren.Platform.Services;
 
 namespace Warren.Desktop;
@@ -29,4 +30,7 @@ public sealed class HostOptions
 
     /// <summary>Where diagnostic lines go; none writes them to standard error.</summary>
     public ILog? Log { get; init; }
+
+    /// <summary>How our own ad network behaves (load time, failure rate, lengths); none uses its defaults.</summary>
+    public HouseAdSettings? Ads { get; init; }
 }

@@ -1,0 +1,257 @@
+using System;
+using System.Numerics;
+using Warren.Desktop.Window;
+using Warren.Platform;
+using Warren.Platform.Ads;
+using Warren.Platform.Services;
+using Warren.Platform.UI;
+using Color = Warren.Platform.Color;
+
+namespace Warren.Desktop.Ads;
+
+/// <summary>
+/// The pictures of our own ad network: a full-screen card for the game itself, labelled as an
+/// advertisement, with its countdown and close control; and the banner strip along the bottom.
+/// Places are canvas units (origin at the view's centre, +y up).
+/// </summary>
+internal sealed class AdArt : IDisposable
+{
+    private const string AdLabel = "AD";
+    private const string AdvertisementLabel = "Advertisement";
+    private const string TestLabel = "Test ad";
+    private const string Title = "Warren";
+    private const string RewardedLine = "Hop every rabbit home!";
+    private const string InterstitialLine = "Thanks for playing Warren";
+    private const string RewardEarned = "Reward earned!";
+    private const string InterstitialDone = "Close the ad to play on";
+    private const string BannerLine = "Warren — hop every rabbit home!";
+
+    /// <summary>The banner's height in canvas units, from the bottom edge of the view.</summary>
+    private const float BannerHeight = 150f;
+
+    private const float Bottom = -960f;
+    private const float BarWidth = 640f;
+    private const float BarHeight = 44f;
+
+    private static readonly Color Ink = new(0.33f, 0.22f, 0.2f);
+    private static readonly Color Cream = new(1f, 0.97f, 0.9f);
+    private static readonly Color Orange = new(1f, 0.74f, 0.28f);
+    private static readonly Color Green = new(0.42f, 0.78f, 0.33f);
+    private static readonly Color Fur = new(0.99f, 0.98f, 0.97f);
+    private static readonly Color Pink = new(0.98f, 0.62f, 0.7f);
+
+    private static readonly Sprite Backdrop = new("AdSky", SpriteShape.RoundedRect) { Bottom = new Color(1f, 0.93f, 0.8f) };
+    private static readonly Sprite Plain = new("AdPlain", SpriteShape.RoundedRect);
+    private static readonly Sprite Round = new("AdRound", SpriteShape.Ellipse);
+    private static readonly Sprite Hill = new("AdHill", SpriteShape.Ellipse) { Bottom = new Color(0.36f, 0.6f, 0.27f) };
+    private static readonly Sprite Card = new("AdCard", SpriteShape.RoundedRect, 64f)
+    {
+        Bottom = new Color(0.99f, 0.91f, 0.79f),
+        Border = Color.White,
+        BorderWidth = 8f,
+        Shadow = 34f,
+    };
+
+    private static readonly Sprite Header = new("AdHeader", SpriteShape.RoundedRect, 80f)
+    {
+        Bottom = new Color(0.95f, 0.5f, 0.2f),
+        Border = Cream,
+        BorderWidth = 8f,
+        Shadow = 16f,
+    };
+
+    private static readonly Sprite Pill = new("AdPill", SpriteShape.RoundedRect, 48f) { Shadow = 10f };
+    private static readonly Sprite Badge = new("AdBadge", SpriteShape.RoundedRect, 18f) { Bottom = new Color(0.93f, 0.5f, 0.2f) };
+    private static readonly Sprite TestBadge = new("AdTestBadge", SpriteShape.RoundedRect, 34f) { Border = Ink, BorderWidth = 4f, Shadow = 8f };
+    private static readonly Sprite CloseButton = new("AdClose", SpriteShape.Ellipse)
+    {
+        Bottom = new Color(0.86f, 0.27f, 0.42f),
+        Border = Color.White,
+        BorderWidth = 8f,
+        Shadow = 14f,
+    };
+
+    private static readonly Sprite Track = new("AdTrack", SpriteShape.RoundedRect, BarHeight * 0.5f);
+    private static readonly Sprite Fill = new("AdFill", SpriteShape.RoundedRect, BarHeight * 0.5f) { Bottom = new Color(0.28f, 0.62f, 0.24f) };
+    private static readonly Sprite FurShape = new("AdFur", SpriteShape.Ellipse) { Bottom = new Color(0.9f, 0.88f, 0.87f), Border = new Color(0.8f, 0.76f, 0.74f), BorderWidth = 4f };
+    private static readonly Sprite Cap = new("AdCap", SpriteShape.Ellipse) { Bottom = new Color(0.72f, 0.2f, 0.18f) };
+    private static readonly Sprite Stem = new("AdStem", SpriteShape.RoundedRect, 22f) { Bottom = new Color(0.9f, 0.84f, 0.74f) };
+    private static readonly Sprite Strip = new("AdStrip", SpriteShape.RoundedRect) { Bottom = new Color(0.99f, 0.92f, 0.8f) };
+    private static readonly Sprite Close = Sprite.IconOf("close");
+    private static readonly Sprite Star = Sprite.IconOf("star");
+    private static readonly Sprite Check = Sprite.IconOf("check");
+
+    private readonly AdPainter painter;
+    private readonly CountdownTexts rewardIn = new("Reward in {0} s");
+    private readonly CountdownTexts endsIn = new("Ad ends in {0} s");
+
+    public AdArt(string fontsFolder, ILog log)
+    {
+        painter = new AdPainter(
+            fontsFolder,
+            [AdLabel, AdvertisementLabel, TestLabel, Title, RewardedLine, InterstitialLine, RewardEarned, InterstitialDone, BannerLine],
+            log);
+    }
+
+    /// <summary>The advertisement on screen over the whole view, or else the banner.</summary>
+    public void Draw(Engine engine, AdShow? show, ViewLayout view, int renderHeight)
+    {
+        painter.Begin(engine, view, renderHeight);
+        if (show != null)
+        {
+            DrawAdvertisement(show);
+        }
+        else
+        {
+            DrawBanner();
+        }
+
+        painter.End();
+    }
+
+    private void DrawAdvertisement(AdShow show)
+    {
+        var rewarded = show.Format == AdFormat.Rewarded;
+        DrawScenery();
+
+        painter.Shape(Card, Cream, new Vector2(0f, -10f), new Vector2(880f, 1180f));
+        painter.Shape(Header, Orange, new Vector2(0f, 580f), new Vector2(560f, 160f));
+        painter.Label(Title, 104f, Color.White, new Vector2(0f, 584f), new Vector2(540f, 150f), outlineColour: new Color(0.78f, 0.36f, 0.12f, 0.6f));
+
+        DrawMeadow(new Vector2(0f, 150f));
+        painter.Label(rewarded ? RewardedLine : InterstitialLine, rewarded ? 62f : 54f, Ink, new Vector2(0f, -130f), new Vector2(820f, 90f));
+        painter.Shape(Star, new Color(1f, 0.8f, 0.22f), new Vector2(-140f, -248f), new Vector2(96f));
+        painter.Shape(Star, new Color(1f, 0.8f, 0.22f), new Vector2(0f, -236f), new Vector2(120f));
+        painter.Shape(Star, new Color(1f, 0.8f, 0.22f), new Vector2(140f, -248f), new Vector2(96f));
+
+        DrawCountdown(show, rewarded);
+        DrawLabel(show.AdUnitId.Contains("test", StringComparison.OrdinalIgnoreCase));
+
+        var (x, y, size) = AdShow.CloseControl;
+        painter.Shape(CloseButton, new Color(0.97f, 0.45f, 0.55f), new Vector2(x, y), new Vector2(size));
+        painter.Shape(Close, Color.White, new Vector2(x, y), new Vector2(size * 0.42f));
+    }
+
+    private void DrawScenery()
+    {
+        painter.Shape(Backdrop, new Color(0.99f, 0.78f, 0.5f), Vector2.Zero, new Vector2(1300f, 2100f));
+        painter.Shape(Round, new Color(1f, 0.94f, 0.62f, 0.35f), new Vector2(250f, 720f), new Vector2(400f));
+        painter.Shape(Round, new Color(1f, 0.9f, 0.45f), new Vector2(250f, 720f), new Vector2(240f));
+        Cloud(new Vector2(330f, 660f), 1f);
+        Cloud(new Vector2(-420f, -700f), 0.7f);
+        painter.Shape(Hill, new Color(0.6f, 0.82f, 0.42f), new Vector2(-380f, -980f), new Vector2(1300f, 560f));
+        painter.Shape(Hill, new Color(0.52f, 0.76f, 0.36f), new Vector2(420f, -1040f), new Vector2(1400f, 560f));
+    }
+
+    private void Cloud(Vector2 at, float scale)
+    {
+        var white = new Color(1f, 1f, 1f, 0.9f);
+        painter.Shape(Round, white, at + (new Vector2(-70f, -10f) * scale), new Vector2(170f, 120f) * scale);
+        painter.Shape(Round, white, at + (new Vector2(40f, 20f) * scale), new Vector2(200f, 160f) * scale);
+        painter.Shape(Round, white, at + (new Vector2(120f, -20f) * scale), new Vector2(150f, 100f) * scale);
+    }
+
+    /// <summary>A rabbit hopping towards its hole on a mound of grass, a mushroom beside them.</summary>
+    private void DrawMeadow(Vector2 at)
+    {
+        painter.Shape(Hill, Green, at + new Vector2(0f, -60f), new Vector2(740f, 170f));
+
+        var hole = at + new Vector2(225f, -40f);
+        painter.Shape(Round, new Color(0.62f, 0.46f, 0.33f), hole, new Vector2(230f, 92f));
+        painter.Shape(Round, new Color(0.26f, 0.17f, 0.12f), hole + new Vector2(0f, 4f), new Vector2(184f, 64f));
+
+        // The hop's path, from the rabbit over into the hole.
+        for (var i = 0; i < 6; i++)
+        {
+            var t = 0.2f + (i * 0.13f);
+            var dot = Vector2.Lerp(at + new Vector2(0f, 60f), hole + new Vector2(0f, 10f), t) + new Vector2(0f, MathF.Sin(t * MathF.PI) * 300f);
+            painter.Shape(Round, new Color(0.93f, 0.62f, 0.3f, 0.8f), dot, new Vector2(20f));
+        }
+
+        Mushroom(at + new Vector2(-300f, -40f));
+        Rabbit(at + new Vector2(-90f, -50f), 1f);
+    }
+
+    private void Mushroom(Vector2 at)
+    {
+        painter.Shape(Stem, new Color(0.98f, 0.95f, 0.88f), at + new Vector2(0f, 40f), new Vector2(54f, 80f));
+        painter.Shape(Cap, new Color(0.93f, 0.33f, 0.27f), at + new Vector2(0f, 100f), new Vector2(150f, 104f));
+        painter.Shape(Round, Cream, at + new Vector2(-34f, 118f), new Vector2(26f, 22f));
+        painter.Shape(Round, Cream, at + new Vector2(24f, 126f), new Vector2(20f, 18f));
+        painter.Shape(Round, Cream, at + new Vector2(40f, 92f), new Vector2(16f, 14f));
+    }
+
+    /// <summary>A round white rabbit facing the viewer, standing on <paramref name="feet"/>.</summary>
+    private void Rabbit(Vector2 feet, float scale)
+    {
+        Vector2 P(float x, float y) => feet + (new Vector2(x, y) * scale);
+        Vector2 S(float w, float h) => new Vector2(w, h) * scale;
+
+        painter.Shape(FurShape, Fur, P(-44f, 292f), S(62f, 180f), 10f);
+        painter.Shape(FurShape, Fur, P(44f, 292f), S(62f, 180f), -10f);
+        painter.Shape(Round, Pink, P(-45f, 292f), S(28f, 124f), 10f);
+        painter.Shape(Round, Pink, P(45f, 292f), S(28f, 124f), -10f);
+        painter.Shape(FurShape, Fur, P(0f, 92f), S(210f, 184f));
+        painter.Shape(FurShape, Fur, P(-54f, 10f), S(78f, 42f));
+        painter.Shape(FurShape, Fur, P(54f, 10f), S(78f, 42f));
+        painter.Shape(FurShape, Fur, P(0f, 190f), S(208f, 176f));
+        painter.Shape(Round, new Color(0.2f, 0.13f, 0.14f), P(-40f, 198f), S(26f, 34f));
+        painter.Shape(Round, new Color(0.2f, 0.13f, 0.14f), P(40f, 198f), S(26f, 34f));
+        painter.Shape(Round, Color.White, P(-35f, 206f), S(10f, 10f));
+        painter.Shape(Round, Color.White, P(45f, 206f), S(10f, 10f));
+        painter.Shape(Round, Pink.WithAlpha(0.7f), P(-70f, 166f), S(40f, 24f));
+        painter.Shape(Round, Pink.WithAlpha(0.7f), P(70f, 166f), S(40f, 24f));
+        painter.Shape(Round, new Color(0.93f, 0.45f, 0.55f), P(0f, 172f), S(24f, 16f));
+    }
+
+    private void DrawCountdown(AdShow show, bool rewarded)
+    {
+        var barCentre = new Vector2(0f, -470f);
+        var done = show.Finished;
+        if (done && rewarded)
+        {
+            painter.Shape(Check, Green, new Vector2(-256f, -372f), new Vector2(70f));
+            painter.Label(RewardEarned, 60f, new Color(0.27f, 0.58f, 0.22f), new Vector2(40f, -370f), new Vector2(520f, 90f));
+        }
+        else
+        {
+            var line = done ? InterstitialDone : (rewarded ? rewardIn : endsIn).For(show.SecondsLeft);
+            painter.Label(line, 54f, Ink, new Vector2(0f, -370f), new Vector2(820f, 80f));
+        }
+
+        painter.Shape(Track, new Color(0.9f, 0.83f, 0.72f), barCentre, new Vector2(BarWidth, BarHeight));
+        var filled = BarWidth * show.Progress;
+        if (filled > 0.5f)
+        {
+            var width = MathF.Max(filled, BarHeight);
+            painter.Shape(Fill, new Color(0.5f, 0.85f, 0.38f), barCentre + new Vector2((width - BarWidth) * 0.5f, 0f), new Vector2(width, BarHeight));
+        }
+    }
+
+    /// <summary>The pill that says what this is, at the top left; a test unit says so too.</summary>
+    private void DrawLabel(bool test)
+    {
+        painter.Shape(Pill, new Color(1f, 1f, 1f, 0.94f), new Vector2(-268f, 850f), new Vector2(464f, 96f));
+        painter.Shape(Badge, Orange, new Vector2(-438f, 850f), new Vector2(96f, 62f));
+        painter.Label(AdLabel, 40f, Color.White, new Vector2(-438f, 852f), new Vector2(96f, 62f));
+        painter.Label(AdvertisementLabel, 40f, Ink, new Vector2(-240f, 850f), new Vector2(270f, 80f), TextAlign.Left);
+        if (test)
+        {
+            painter.Shape(TestBadge, new Color(1f, 0.86f, 0.3f), new Vector2(-400f, 740f), new Vector2(200f, 72f));
+            painter.Label(TestLabel, 38f, Ink, new Vector2(-400f, 742f), new Vector2(200f, 72f));
+        }
+    }
+
+    private void DrawBanner()
+    {
+        var centre = new Vector2(0f, Bottom + (BannerHeight * 0.5f));
+        painter.Shape(Strip, Cream, centre, new Vector2(1300f, BannerHeight));
+        painter.Shape(Plain, new Color(0.93f, 0.62f, 0.3f), new Vector2(0f, Bottom + BannerHeight), new Vector2(1300f, 6f));
+        painter.Shape(Badge, Orange, new Vector2(-470f, centre.Y), new Vector2(80f, 54f));
+        painter.Label(AdLabel, 34f, Color.White, new Vector2(-470f, centre.Y + 2f), new Vector2(80f, 54f));
+        Rabbit(new Vector2(-370f, Bottom + 18f), 0.34f);
+        painter.Label(BannerLine, 44f, Ink, new Vector2(90f, centre.Y), new Vector2(820f, BannerHeight), TextAlign.Left);
+    }
+
+    public void Dispose() => painter?.Dispose();
+}
