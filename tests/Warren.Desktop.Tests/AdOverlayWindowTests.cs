@@ -50,19 +50,23 @@ public sealed class AdOverlayWindowTests(AdRun run) : IClassFixture<AdRun>
     [InlineData("countdown")]
     [InlineData("earned")]
     [InlineData("interstitial")]
-    public void An_ad_covers_the_whole_view(string shot)
+    public void An_ad_covers_the_whole_view_and_leaves_the_bars(string shot)
     {
         var image = Screenshot.Load(AdRun.Shot(shot));
+        var view = AdRun.View;
         var seen = 0;
-        for (var y = 0; y < image.Height; y += 4)
+        for (var y = view.Y; y < view.Y + view.Height; y += 4)
         {
-            for (var x = 0; x < image.Width; x += 4)
+            for (var x = view.X; x < view.X + view.Width; x += 4)
             {
                 seen += IsScene(image[x, y]) ? 1 : 0;
             }
         }
 
         Assert.Equal(0, seen);
+        var closed = Screenshot.Load(AdRun.Shot("closed"));
+        Assert.Equal(closed.Average(view.X / 2, 400), image.Average(view.X / 2, 400));
+        Assert.Equal(closed.Average(view.X + view.Width + (view.X / 2), 700), image.Average(view.X + view.Width + (view.X / 2), 700));
     }
 
     [Theory]

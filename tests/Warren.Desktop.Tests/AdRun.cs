@@ -20,11 +20,16 @@ namespace Warren.Desktop.Tests;
 /// One run of the host over a small scene of its own (a magenta canvas with a cyan button), with our own
 /// ad network: a click and the back key before any advertisement, then a rewarded advertisement shown,
 /// clicked at and pressed at while it shows, watched to the end and closed with the mouse through the
-/// host's input; a second one closed early; an interstitial; and a banner. Screenshots along the way.
+/// host's input; a second one closed early; an interstitial watched to its end; and a banner. The window
+/// is wider than the view. Screenshots along the way.
 /// </summary>
 public sealed class AdRun
 {
     public const float FrameTime = 0.05f;
+
+    // Wider than the view, so the view sits between two bars and the mouse is mapped into it.
+    public const int WindowWidth = 700;
+    public const int WindowHeight = 960;
     public const float RewardedSeconds = 3f;
     public const string TestUnit = "warren-test/rewarded";
 
@@ -73,18 +78,20 @@ public sealed class AdRun
             DesktopHost.Run(
                 new HostOptions
                 {
+                    WindowWidth = WindowWidth,
+                    WindowHeight = WindowHeight,
                     FrameLimit = Frames,
                     FrameTime = FrameTime,
                     DataFolder = data,
                     Log = new MemoryLog(),
-                    Ads = new HouseAdSettings { LoadSeconds = 0.2f, RewardedSeconds = RewardedSeconds, InterstitialSeconds = 2f },
+                    Ads = new HouseAdSettings { LoadSeconds = 0.2f, RewardedSeconds = RewardedSeconds, InterstitialSeconds = 0.25f },
                     Captures =
                     [
                         new FrameCapture(ShowRewarded, Shot("start")),
                         new FrameCapture(40, Shot("countdown")),
                         new FrameCapture(76, Shot("earned")),
                         new FrameCapture(86, Shot("closed")),
-                        new FrameCapture(126, Shot("interstitial")),
+                        new FrameCapture(128, Shot("interstitial")),
                         new FrameCapture(Frames - 1, Shot("banner")),
                     ],
                     BeforeStep = BeforeStep,
@@ -133,8 +140,10 @@ public sealed class AdRun
 
     public static string Shot(string name) => WindowRun.Screenshot("ad-" + name);
 
-    /// <summary>Where a canvas point is in the window: the window is the view, one pixel per screen unit.</summary>
-    public Vector2 OnScreen(Vector2 canvas) => Engine!.Ui.CanvasToScreen(canvas);
+    public static Window.ViewLayout View { get; } = Window.ViewLayout.Fit(WindowWidth, WindowHeight);
+
+    /// <summary>Where a canvas point is in the window, one pixel per screen unit.</summary>
+    public Vector2 OnScreen(Vector2 canvas) => Engine!.Ui.CanvasToScreen(canvas) + new Vector2(View.X, View.Y);
 
     private void BeforeStep(Engine engine, int frame)
     {
