@@ -147,6 +147,7 @@ public sealed class DesktopHost : IDisposable
                 pointer.Feed(engine.Pointer, view);
                 engine.Keys.Feed(Raylib.IsKeyDown(KeyboardKey.Escape));
             }
+
             options.BeforeStep?.Invoke(engine, frame);
             var hidden = view.IsEmpty || Raylib.IsWindowMinimized();
             if (!hidden || device.RunInBackground)
