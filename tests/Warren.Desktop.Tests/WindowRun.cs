@@ -32,6 +32,7 @@ internal static class WindowRun
                     FrameTime = options.FrameTime,
                     DataFolder = data,
                     Log = log,
+                    Ads = options.Ads,
                 },
                 setup);
         }

@@ -1,5 +1,6 @@
 namespace Warren.Game.Navigation;
 
+using System;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -33,6 +34,10 @@ public sealed class Main : Component
     public SceneObject? startBtn;
 
     private Tween? startPulse;
+
+    private bool swapping;
+
+    private Func<IEnumerator>? waiting;
 
     protected override void OnCreated()
     {
@@ -113,13 +118,39 @@ public sealed class Main : Component
         }
     }
 
-    public void Replay() => StartRoutine(BackAndReplay());
+    public void Replay() => Swap(BackAndReplay);
 
-    public void Next() => StartRoutine(BackAndNext());
+    public void Next() => Swap(BackAndNext);
 
-    public void Back() => StartRoutine(BackToMain());
+    public void Back() => Swap(BackToMain);
 
-    public void Switch() => StartRoutine(SwitchLevel());
+    public void Switch() => Swap(SwitchLevel);
+
+    /// <summary>
+    /// Runs one scene swap at a time. A swap asked for while another runs (a reward paid just after the
+    /// player pressed replay, say) follows when it is done, so that two levels are never loaded at once.
+    /// </summary>
+    private void Swap(Func<IEnumerator> transition)
+    {
+        if (swapping)
+        {
+            waiting = transition;
+            return;
+        }
+
+        swapping = true;
+        StartRoutine(RunSwaps(transition));
+    }
+
+    private IEnumerator RunSwaps(Func<IEnumerator> transition)
+    {
+        for (var next = transition; next != null; next = waiting, waiting = null)
+        {
+            yield return next();
+        }
+
+        swapping = false;
+    }
 
     private IEnumerator BackAndReplay()
     {

@@ -231,7 +231,8 @@ public sealed class Task : Component
 
     private void Claim(int coins)
     {
-        if (selectTaskData == null)
+        // A task pays once: the other button of the closing bonus dialog must not pay it again.
+        if (selectTaskData == null || selectTaskData.isAcquired)
         {
             return;
         }

@@ -41,7 +41,7 @@ public static class LoadingScene
         Parts.Part(scene.CreateRoot("Meadow"), "Grass", MeshShape.Cylinder, new Material("Grass", Palette.Grass) { Gloss = 0.1f }, new(0f, -0.15f, 0f), new(3.2f, 0.3f, 3.2f), shadow: false);
         var rabbitHolder = scene.CreateRoot("Hopper");
         rabbitHolder.LocalRotation = Rotation3.FromYaw(200f);
-        RabbitModel.Create().Instantiate(rabbitHolder.Engine, rabbitHolder).LocalScale = new Vector3(1.6f);
+        RabbitModel.Create().Instantiate(rabbitHolder.Engine, rabbitHolder).LocalScale = new Vector3(1.35f);
 
         var canvas = Canvas(scene, "LoadingCanvas", 10);
         var title = Label(canvas, "Title", "Warren", 170f, Palette.White, Center, new(900f, 240f), new(0f, 560f));

@@ -1,5 +1,6 @@
 namespace Warren.Game.Tests.Navigation;
 
+using System.Linq;
 using Warren.Game.Ads;
 using Warren.Game.Board;
 using Warren.Game.Navigation;
@@ -121,5 +122,29 @@ public sealed class MenuTests
             Assert.Equal("Level3", Config.curGameScene!.Name);
             Assert.Equal(100 + 102, DataMgr.moneyCount);
         }
+    }
+
+    [Fact]
+    public void A_swap_asked_for_during_another_follows_it_and_only_one_level_is_ever_loaded()
+    {
+        using var game = new GameDriver().Playing();
+        game.Press("ReplayBtn");
+        game.Frames(3);
+
+        // A skip rewarded just after the replay was pressed.
+        game.Level.NextLevel();
+        var most = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            game.Frames(1);
+            most = System.Math.Max(most, game.Engine.Scenes.Loaded.Count(s => s.Name.StartsWith("Level", System.StringComparison.Ordinal)));
+        }
+
+        Assert.Equal(1, most);
+        Assert.Equal(2, Config.curLevelNum);
+        Assert.Equal("Level2", Config.curGameScene!.Name);
+        game.WaitForPlay();
+        Assert.Equal("Level 2", game.Level.levelText!.Content);
+        Assert.Equal(game.Level.maxStepList[1], game.Level.curStepNum);
     }
 }

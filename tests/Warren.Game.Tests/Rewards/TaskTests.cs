@@ -226,4 +226,19 @@ public sealed class TaskTests
         Assert.All(Task.instance!.taskDataList, d => Assert.Equal(Task.GoalOf(d.taskType).Start, d.curCount));
         Assert.All(Enumerable.Range(0, 3), i => Assert.True(new TaskData().TryReadJson(File.ReadAllText(FileOf(folder.Path, i)))));
     }
+
+    [Fact]
+    public void A_task_pays_once_even_when_both_bonus_buttons_are_pressed()
+    {
+        using var folder = new TestFolder();
+        using var game = With(folder, (TaskType.Login, 1, false), (TaskType.Game, 0, false), (TaskType.Move, 0, false));
+        game.Press("TaskBtn");
+        game.Step(0.3f);
+        game.Press(Task.instance!.taskGrids[0].acquireBtn!);
+        game.Step(0.3f);
+        game.Press("DoubleBtn");
+        game.Press("SingleBtn");
+        game.Step(0.3f);
+        Assert.Equal(600, DataMgr.moneyCount);
+    }
 }
