@@ -71,6 +71,9 @@ public sealed class Main : Component
         AudioMgr.instance.PlayMainBGM();
         Engine.Scenes.Load(LevelScene(), LoadMode.Additive);
         Task.instance?.UpdateTaskRow();
+
+        // Level rewards are saved without touching the display; the menu shows the balance as it is now.
+        AssetMgr.instance?.UpdateMoneyText();
         LevelSelect.instance?.UpdateLevelBtn();
         LevelSelect.instance?.UpdateContentPos();
         if (startBtn != null)

@@ -55,6 +55,18 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_menu_shows_the_coins_won_in_the_level_it_comes_back_from()
+    {
+        using var game = new GameDriver().Playing();
+        WinLevel1(game);
+        game.Press("NextBtn");
+        game.WaitForPlay();
+        game.Press("BackBtn");
+        game.Step(2.5f);
+        Assert.Equal("100", Warren.Game.PlayerData.AssetMgr.instance!.mainMoneyText!.Content);
+    }
+
+    [Fact]
     public void The_cover_wait_stands_still_while_the_game_is_frozen()
     {
         using var game = new GameDriver().Playing();
