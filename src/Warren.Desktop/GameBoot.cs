@@ -11,9 +11,12 @@ public static class GameBoot
 {
     public static string LevelFilePath => Path.Combine(AppContext.BaseDirectory, "assets", "levels", "levels.txt");
 
-    public static void Setup(Engine engine)
+    public static void Setup(Engine engine) => Setup(engine, new GameSettings());
+
+    /// <summary>The game with chosen settings: advertisements on, for instance.</summary>
+    public static void Setup(Engine engine, GameSettings settings)
     {
-        GameSetup.Register(engine, LevelFile.Load(LevelFilePath));
+        GameSetup.Register(engine, LevelFile.Load(LevelFilePath), settings);
         GameSetup.Boot(engine);
     }
 }
