@@ -12,8 +12,10 @@ using Warren.Platform.Scenes;
 /// <summary>Registers the game's scenes and stored resources with an engine, and starts the game.</summary>
 public static class GameSetup
 {
+    /// <summary>Registers the game on an engine; its class-wide state starts afresh, as in a new process.</summary>
     public static void Register(Engine engine, IReadOnlyList<LevelLayout> levels, GameSettings? settings = null)
     {
+        GameStatics.Reset();
         var configured = settings ?? new GameSettings();
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(levels);
