@@ -11,11 +11,11 @@ namespace Warren.Desktop.Rendering;
 /// </summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 40;
-    private const int Rings = 20;
+    private const int Segments = 24;
+    private const int Rings = 14;
 
     // Steps along each quarter circle of a rounded box's edges.
-    private const int EdgeSteps = 5;
+    private const int EdgeSteps = 3;
 
     public static MeshData Build(MeshShape shape, float roundness) => shape switch
     {
@@ -220,7 +220,7 @@ internal static class PrimitiveMeshes
         var tube = thickness * 0.5f;
         var ring = 0.5f - tube;
         var mesh = new MeshData { HeightRange = new Vector2(-tube, tube) };
-        const int tubeSteps = 16;
+        const int tubeSteps = 12;
         for (var i = 0; i <= tubeSteps; i++)
         {
             var psi = MathF.Tau * i / tubeSteps;

@@ -53,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         var view3D = Matrix4x4.CreateLookAt(eye, eye + forward, Space.ToRaylib(camera.Up));
         BeginView(view, renderHeight, camera.FieldOfView, near, far, view3D);
         shaders.SetFrame(TowardLight, eye, lightViewProjection);
+        SortNearestFirst(opaque);
         for (var i = 0; i < opaque.Count; i++)
         {
             DrawLit(opaque[i]);
@@ -158,7 +159,8 @@ internal sealed class SceneRenderer : IDisposable
             rounding = new Vector4(local, 1f);
         }
 
-        for (var corner = 0; corner < 8; corner++)
+        // The shadow map covers the casters alone, so that its pixels go where the shadows are.
+        for (var corner = 0; renderer.CastsShadow && corner < 8; corner++)
         {
             var p = Vector3.Transform(
                 new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f),
@@ -182,13 +184,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renders the casters' depth from the key light over the scene's bounds; returns the light's projection.</summary>
     private Matrix4x4 DrawShadows()
     {
-        if (opaque.Count == 0 && transparent.Count == 0)
+        if (boundsMin.X > boundsMax.X)
         {
-            return Matrix4x4.Identity;
+            // Nothing casts a shadow: a projection that puts every point outside the map, where all is lit.
+            return Matrix4x4.CreateTranslation(10f, 10f, 10f);
         }
 
         var centre = (boundsMin + boundsMax) * 0.5f;
-        var radius = Math.Max((boundsMax - boundsMin).Length() * 0.5f, 0.5f);
+        var radius = Math.Max((boundsMax - boundsMin).Length() * 0.5f, 0.5f) + 0.5f;
         var lightEye = centre + (TowardLight * (radius * 2f));
         var lightView = Matrix4x4.CreateLookAt(lightEye, centre, Vector3.UnitY);
         var lightProjection = Matrix4x4.CreateOrthographic(radius * 2f, radius * 2f, 0.01f, radius * 4f);
@@ -284,6 +287,29 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // Insertion sort: few transparent meshes, and List.Sort with a comparer allocates.
+    /// <summary>
+    /// Near meshes first and the broad ground last, so that the depth test spares the shading of what
+    /// they hide (a software renderer pays for every shaded pixel).
+    /// </summary>
+    private static void SortNearestFirst(List<Drawable> list)
+    {
+        static float Key(in Drawable d) => d.Depth + (new Vector3(d.World.M11, d.World.M12, d.World.M13).LengthSquared() > 64f ? 1e6f : 0f);
+
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var key = Key(item);
+            var j = i - 1;
+            while (j >= 0 && Key(list[j]) > key)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
+    }
+
     private static void SortFarthestFirst(List<Drawable> list)
     {
         for (var i = 1; i < list.Count; i++)

@@ -71,16 +71,16 @@ internal static class ShaderCode
             {
                 return 1.0;
             }
+            // Twelve taps on a spiral give a soft edge for a fraction of a full grid's cost.
             float lit = 0.0;
-            for (int x = -3; x <= 3; x++)
+            for (int i = 0; i < 12; i++)
             {
-                for (int y = -3; y <= 3; y++)
-                {
-                    float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.6).r;
-                    lit += p.z - 0.0015 > depth ? 0.0 : 1.0;
-                }
+                float a = float(i) * 2.39996;
+                float r = sqrt((float(i) + 0.5) / 12.0) * 3.2;
+                float depth = texture(shadowMap, p.xy + vec2(cos(a), sin(a)) * r * shadowTexel).r;
+                lit += p.z - 0.0015 > depth ? 0.0 : 1.0;
             }
-            return lit / 49.0;
+            return lit / 12.0;
         }
 
         // A two-tone checker of one-unit cells centred on whole x and z, filtered against aliasing.
@@ -107,8 +107,10 @@ internal static class ShaderCode
 
             vec3 l = normalize(lightDirection);
             vec3 v = normalize(viewPosition - fragPosition);
-            float visibility = KeyVisibility(fragPosition, n);
-            float diffuse = max(dot(n, l), 0.0) * visibility;
+            // Surfaces turned away from the key light are in its shadow anyway: no need to look it up.
+            float facing = dot(n, l);
+            float visibility = facing > 0.0 ? KeyVisibility(fragPosition, n) : 0.0;
+            float diffuse = max(facing, 0.0) * visibility;
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * 0.62;
             vec3 color = base * (ambient + keyColor * diffuse * 0.72);
 

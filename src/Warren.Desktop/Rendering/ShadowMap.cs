@@ -7,7 +7,7 @@ namespace Warren.Desktop.Rendering;
 /// <summary>A depth texture rendered from the key light, which the lit shader filters into soft shadows.</summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 1024;
 
     private readonly uint framebuffer;
 
