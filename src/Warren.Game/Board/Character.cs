@@ -2,6 +2,7 @@ namespace Warren.Game.Board;
 
 using System.Numerics;
 using Warren.Game.Feedback;
+using Warren.Game.Navigation;
 using Warren.Platform.Animation;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
@@ -104,6 +105,20 @@ public abstract class Character : Component
         if (tray != null)
         {
             tray.Material = Level.Game.instance!.thisCheckerboardMat;
+        }
+    }
+
+    /// <summary>Gives the direction tips the hint colour of the level's stretch.</summary>
+    protected static void ColourTips(params SceneObject?[] tips)
+    {
+        var color = Config.arrowColors[Config.sceneTypeIndex];
+        foreach (var tip in tips)
+        {
+            var effect = tip?.GetComponentInChildren<ParticleEffect>(includeInactive: true);
+            if (effect != null)
+            {
+                effect.StartColor = color;
+            }
         }
     }
 

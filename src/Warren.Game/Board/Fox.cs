@@ -49,18 +49,7 @@ public sealed class Fox : Character
         IniEffect();
     }
 
-    public void IniEffect()
-    {
-        var color = Config.arrowColors[Config.sceneTypeIndex];
-        foreach (var tip in new[] { forwardTip, backTip })
-        {
-            var effect = tip?.GetComponentInChildren<ParticleEffect>(includeInactive: true);
-            if (effect != null)
-            {
-                effect.StartColor = color;
-            }
-        }
-    }
+    public void IniEffect() => ColourTips(forwardTip, backTip);
 
     public override void ShowTip()
     {

@@ -148,30 +148,10 @@ public sealed class GameController : Component
             return;
         }
 
+        // A rabbit goes the way of the drag's larger part (a tie goes to the vertical); a fox only along its axis.
         var piece = curCharacter!;
-        if (isRabbit)
-        {
-            if (MathF.Abs(dx) > MathF.Abs(dz))
-            {
-                if (dx > 0f)
-                {
-                    piece.MoveRight();
-                }
-                else
-                {
-                    piece.MoveLeft();
-                }
-            }
-            else if (dz > 0f)
-            {
-                piece.MoveForward();
-            }
-            else
-            {
-                piece.MoveBack();
-            }
-        }
-        else if (piece.toward is Toward.Left or Toward.Right)
+        var horizontal = isRabbit ? MathF.Abs(dx) > MathF.Abs(dz) : piece.toward is Toward.Left or Toward.Right;
+        if (horizontal)
         {
             if (dx > 0f)
             {

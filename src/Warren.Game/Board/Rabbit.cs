@@ -55,18 +55,7 @@ public sealed class Rabbit : Character
         IniEffect();
     }
 
-    public void IniEffect()
-    {
-        var color = Config.arrowColors[Config.sceneTypeIndex];
-        foreach (var tip in new[] { forwardTip, backTip, leftTip, rightTip })
-        {
-            var effect = tip?.GetComponentInChildren<ParticleEffect>(includeInactive: true);
-            if (effect != null)
-            {
-                effect.StartColor = color;
-            }
-        }
-    }
+    public void IniEffect() => ColourTips(forwardTip, backTip, leftTip, rightTip);
 
     public override void CreatModel()
     {

@@ -173,7 +173,8 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
         public void Done(bool loaded) => done(loaded);
     }
 
-    private sealed class Rewarded(HouseAdNetwork network, string unit) : IRewardedAd
+    /// <summary>What rewarded advertisements and interstitials share: a timed load, then one show that covers the window.</summary>
+    private abstract class FullScreen(HouseAdNetwork network, string unit, AdFormat format)
     {
         private volatile bool loaded;
 
@@ -182,8 +183,6 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
         public event Action? FailedToLoad;
 
         public event Action? Opening;
-
-        public event Action? EarnedReward;
 
         public event Action? Closed;
 
@@ -202,47 +201,27 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
                 return;
             }
 
-            if (network.Show(AdFormat.Rewarded, unit, () => EarnedReward?.Invoke(), () => Closed?.Invoke()) != null)
+            if (network.Show(format, unit, Earned, () => Closed?.Invoke()) != null)
             {
                 loaded = false;
                 network.Post(() => Opening?.Invoke());
             }
         }
+
+        /// <summary>Raised when the advertisement has been watched to the end; none for a format without a reward.</summary>
+        protected abstract Action? Earned { get; }
     }
 
-    private sealed class Interstitial(HouseAdNetwork network, string unit) : IInterstitialAd
+    private sealed class Rewarded(HouseAdNetwork network, string unit) : FullScreen(network, unit, AdFormat.Rewarded), IRewardedAd
     {
-        private volatile bool loaded;
+        public event Action? EarnedReward;
 
-        public event Action? Loaded;
+        protected override Action? Earned => () => EarnedReward?.Invoke();
+    }
 
-        public event Action? FailedToLoad;
-
-        public event Action? Opening;
-
-        public event Action? Closed;
-
-        public bool IsLoaded => loaded;
-
-        public void Load(AdRequest request) => network.Load(ok =>
-        {
-            loaded = ok;
-            network.Post(() => (ok ? Loaded : FailedToLoad)?.Invoke());
-        });
-
-        public void Show()
-        {
-            if (!loaded)
-            {
-                return;
-            }
-
-            if (network.Show(AdFormat.Interstitial, unit, null, () => Closed?.Invoke()) != null)
-            {
-                loaded = false;
-                network.Post(() => Opening?.Invoke());
-            }
-        }
+    private sealed class Interstitial(HouseAdNetwork network, string unit) : FullScreen(network, unit, AdFormat.Interstitial), IInterstitialAd
+    {
+        protected override Action? Earned => null;
     }
 
     private sealed class Banner(HouseAdNetwork network, string unit) : IBannerView
