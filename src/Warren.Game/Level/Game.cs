@@ -1,13 +1,8 @@
 namespace Warren.Game.Level;
 
-using System;
 using System.Collections.Generic;
 using System.Globalization;
-using Warren.Game.Ads;
-using Warren.Game.Board;
-using Warren.Game.Feedback;
 using Warren.Game.Navigation;
-using Warren.Game.PlayerData;
 using Warren.Platform;
 using Warren.Platform.Animation;
 using Warren.Platform.Cameras;
@@ -20,7 +15,7 @@ using Warren.Platform.UI;
 /// judgement after each move, the result panels, the level screen's texts and buttons, and the
 /// reward entry points the advertisements pay through.
 /// </summary>
-public sealed class Game : Component
+public sealed partial class Game : Component
 {
     /// <summary>Where the game's camera blend settings are stored.</summary>
     public const string CameraBlendsPath = "Cameras/GameBlends";
@@ -89,8 +84,6 @@ public sealed class Game : Component
 
     public ParticleEffect? victoryEffect;
 
-    public bool isStep => curStepNum > 0;
-
     private int LevelReward => Config.gameRewards[Config.curLevelNum - 1];
 
     protected override void OnCreated()
@@ -127,32 +120,6 @@ public sealed class Game : Component
         victoryEffect = Engine.Scenes.Find("VictoryEffect")?.GetComponent<ParticleEffect>();
     }
 
-    public void Ini()
-    {
-        curStepNum = maxStepList[Config.curLevelNum - 1];
-        IniBGGroundMat();
-        UpdateStepText();
-    }
-
-    public void ReduceStep()
-    {
-        curStepNum--;
-        UpdateStepText();
-    }
-
-    public void UpdateStepText()
-    {
-        stepTextPop?.Stop();
-        if (stepText == null)
-        {
-            return;
-        }
-
-        stepText.Object.LocalScale = new System.Numerics.Vector3(1.5f);
-        stepTextPop = stepText.Object.TweenScale(1f, 0.5f);
-        stepText.Content = StepTextFor(Config.curLanguage, curStepNum);
-    }
-
     public void UpdateLevelText()
     {
         if (levelText != null)
@@ -179,131 +146,6 @@ public sealed class Game : Component
     };
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Play begins: the level music, the step label comes in, and touches count once it has.</summary>
-    public void GameStart()
-    {
-        AudioMgr.instance.PlayGameBGM();
-        if (stepText != null)
-        {
-            stepText.TweenAlpha(1f, 0.5f).SetEase(Ease.Linear);
-            stepText.Object.TweenScale(1f, 0.5f).SetEase(Ease.Linear).Then(() => isGameStart = true);
-        }
-        else
-        {
-            isGameStart = true;
-        }
-
-        Checkerboard.instance?.ShowHoleTipEffect();
-        if (Alive(Novice.novice))
-        {
-            Novice.novice!.StartNovice();
-        }
-    }
-
-    /// <summary>After each move: victory, or the offer of more steps when the budget is spent.</summary>
-    public void JudgeResult()
-    {
-        if (curRabbitHoleNum >= tarRabbitHoleNum && victoryPanel != null && !victoryPanel.ActiveSelf)
-        {
-            ShowVictoryPanel();
-            isEnd = true;
-            return;
-        }
-
-        if (curStepNum <= 0 && failPanel != null && !failPanel.ActiveSelf)
-        {
-            ShowStepPanel();
-        }
-    }
-
-    private void ShowVictoryPanel()
-    {
-        victoryPanel!.SetActive(true);
-        AudioMgr.instance.PlayVictorySound();
-        victoryEffect?.Play();
-        DataMgr.UpdateAndSaveMoneyData(LevelReward);
-        Task.instance?.WinEvent();
-        Task.instance?.GamesEvent();
-        DataMgr.UpdateAndSaveLevelData(Config.curLevelNum + 1);
-        AdsManager.Instance?.InterstitialCount();
-        Engine.Tweens.Delay(1f, () =>
-        {
-            victoryPanel.GetComponent<Image>()?.TweenAlpha(0.6f, 1f).SetEase(Ease.Linear).RealTime();
-            victoryWindow?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime().Then(() =>
-                Engine.Tweens.Delay(1f, () =>
-                {
-                    winReplayBtn?.TweenScale(1f, 1f).RealTime();
-                    nextBtn?.TweenScale(1f, 1f).RealTime();
-                }, this).RealTime());
-        }, this).RealTime();
-    }
-
-    /// <summary>The offer of five more steps, with a five-second countdown in game time.</summary>
-    public void ShowStepPanel()
-    {
-        failPanel!.SetActive(true);
-        stepWindow?.SetActive(true);
-        if (stepSlider != null)
-        {
-            stepSlider.Value = stepSlider.MaxValue;
-        }
-
-        if (stepCountdownText != null)
-        {
-            stepCountdownText.Content = "5";
-        }
-
-        var group = failPanel.GetComponent<CanvasGroup>();
-        if (group == null)
-        {
-            StartCountdown();
-            return;
-        }
-
-        group.TakesTouches = true;
-        group.Alpha = 0f;
-        stepOfferFade = group.TweenAlpha(1f, 1f).SetEase(Ease.Linear).RealTime().Then(StartCountdown);
-    }
-
-    private void StartCountdown()
-    {
-        countdown = Engine.Tweens.Value(5f, 0f, 5f, v =>
-        {
-            if (stepSlider != null)
-            {
-                stepSlider.Value = v;
-            }
-
-            if (stepCountdownText != null)
-            {
-                stepCountdownText.Content = Number((int)MathF.Ceiling(v - 1e-4f));
-            }
-        }, this).SetEase(Ease.Linear).Then(() =>
-        {
-            stepWindow?.SetActive(false);
-            ShowFailurePanel();
-        });
-        rejectGrow = rejectStepBtn?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime();
-    }
-
-    /// <summary>Stops the offer's animations without their end actions.</summary>
-    private void StopStepOffer()
-    {
-        stepOfferFade?.Stop();
-        countdown?.Stop();
-        rejectGrow?.Stop();
-    }
-
-    public void ShowFailurePanel()
-    {
-        isEnd = true;
-        failWindow?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime();
-        AudioMgr.instance.PlayFailureSound();
-        Task.instance?.FailEvent();
-        Task.instance?.GamesEvent();
-        AdsManager.Instance?.InterstitialCount();
-    }
 
     public void IniBGGroundMat()
     {
@@ -332,117 +174,5 @@ public sealed class Game : Component
         {
             BGGroundMat.MainColor = BGGroundColor with { A = 1f };
         }
-    }
-
-    public void AddStep()
-    {
-        curStepNum += 5;
-        UpdateStepText();
-        AudioMgr.instance.PlayRewardSound();
-    }
-
-    public void AddStepContinue()
-    {
-        StopStepOffer();
-        AudioMgr.instance.PlayRewardSound();
-        AddStep();
-        var group = failPanel?.GetComponent<CanvasGroup>();
-        if (group != null)
-        {
-            group.Alpha = 0f;
-        }
-
-        if (rejectStepBtn != null)
-        {
-            rejectStepBtn.LocalScale = System.Numerics.Vector3.Zero;
-        }
-
-        failPanel?.SetActive(false);
-    }
-
-    public void Double()
-    {
-        AudioMgr.instance.PlayRewardSound();
-        DataMgr.UpdateAndSaveMoneyData(LevelReward);
-        if (rewardCountText != null)
-        {
-            rewardCountText.Content = "+" + Number(LevelReward * 2);
-            var label = rewardCountText.Object;
-            label.TweenScale(1.5f, 0.6f).RealTime().Then(() => label.TweenScale(1f, 0.2f).RealTime());
-        }
-
-        doubleBtn?.SetActive(false);
-    }
-
-    public void NextLevel()
-    {
-        Config.curLevelNum++;
-        Main.instance?.Replay();
-    }
-
-    private static bool NextLevelExists() => Common.IsExistScene("Level" + Number(Config.curLevelNum + 1));
-
-    public void BackBtnOnclick()
-    {
-        AudioMgr.instance.PlayClickSound();
-        Main.instance?.Back();
-    }
-
-    public void ReplayBtnOnclick()
-    {
-        AudioMgr.instance.PlayClickSound();
-        Main.instance?.Replay();
-    }
-
-    public void NextBtnOnclick()
-    {
-        AudioMgr.instance.PlayClickSound();
-        if (NextLevelExists())
-        {
-            NextLevel();
-        }
-        else
-        {
-            Tip.ShowComingSoonTip();
-        }
-    }
-
-    public void SkipBtnOnclick()
-    {
-        AudioMgr.instance.PlayClickSound();
-        if (NextLevelExists())
-        {
-            AdsManager.Instance?.ShowRewardedAd(RewardADType.SkipLevel);
-        }
-        else
-        {
-            Tip.ShowComingSoonTip();
-        }
-    }
-
-    public void StepBtnOnclick()
-    {
-        AudioMgr.instance.PlayClickSound();
-        AdsManager.Instance?.ShowRewardedAd(RewardADType.Step);
-    }
-
-    public void AddStepContinueBtnOnclick()
-    {
-        AudioMgr.instance.PlayClickSound();
-        AdsManager.Instance?.ShowRewardedAd(RewardADType.StepContinue);
-    }
-
-    public void RejectStepBtnOnclick()
-    {
-        AudioMgr.instance.PlayClickSound();
-        StopStepOffer();
-        stepWindow?.SetActive(false);
-        ShowFailurePanel();
-    }
-
-    public void DoubleBtnOnclick()
-    {
-        AudioMgr.instance.PlayClickSound();
-        AdsManager.Instance?.ShowRewardedAd(RewardADType.Bonus);
     }
 }

@@ -1,0 +1,81 @@
+namespace Warren.Game.Level;
+
+using Warren.Game.Ads;
+using Warren.Game.Feedback;
+using Warren.Game.Navigation;
+
+// The level screen's buttons.
+public sealed partial class Game
+{
+    public void NextLevel()
+    {
+        Config.curLevelNum++;
+        Main.instance?.Replay();
+    }
+
+    private static bool NextLevelExists() => Common.IsExistScene("Level" + Number(Config.curLevelNum + 1));
+
+    public void BackBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        Main.instance?.Back();
+    }
+
+    public void ReplayBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        Main.instance?.Replay();
+    }
+
+    public void NextBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        if (NextLevelExists())
+        {
+            NextLevel();
+        }
+        else
+        {
+            Tip.ShowComingSoonTip();
+        }
+    }
+
+    public void SkipBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        if (NextLevelExists())
+        {
+            AdsManager.Instance?.ShowRewardedAd(RewardADType.SkipLevel);
+        }
+        else
+        {
+            Tip.ShowComingSoonTip();
+        }
+    }
+
+    public void StepBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        AdsManager.Instance?.ShowRewardedAd(RewardADType.Step);
+    }
+
+    public void AddStepContinueBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        AdsManager.Instance?.ShowRewardedAd(RewardADType.StepContinue);
+    }
+
+    public void RejectStepBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        StopStepOffer();
+        stepWindow?.SetActive(false);
+        ShowFailurePanel();
+    }
+
+    public void DoubleBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        AdsManager.Instance?.ShowRewardedAd(RewardADType.Bonus);
+    }
+}

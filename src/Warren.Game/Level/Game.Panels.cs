@@ -1,0 +1,134 @@
+namespace Warren.Game.Level;
+
+using System;
+using Warren.Game.Ads;
+using Warren.Game.Feedback;
+using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
+using Warren.Platform.Animation;
+using Warren.Platform.UI;
+
+// The result panels: victory, the offer of more steps with its countdown, failure.
+public sealed partial class Game
+{
+    private void ShowVictoryPanel()
+    {
+        victoryPanel!.SetActive(true);
+        AudioMgr.instance.PlayVictorySound();
+        victoryEffect?.Play();
+        DataMgr.UpdateAndSaveMoneyData(LevelReward);
+        Task.instance?.WinEvent();
+        Task.instance?.GamesEvent();
+        DataMgr.UpdateAndSaveLevelData(Config.curLevelNum + 1);
+        AdsManager.Instance?.InterstitialCount();
+        Engine.Tweens.Delay(1f, () =>
+        {
+            victoryPanel.GetComponent<Image>()?.TweenAlpha(0.6f, 1f).SetEase(Ease.Linear).RealTime();
+            victoryWindow?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime().Then(() =>
+                Engine.Tweens.Delay(1f, () =>
+                {
+                    winReplayBtn?.TweenScale(1f, 1f).RealTime();
+                    nextBtn?.TweenScale(1f, 1f).RealTime();
+                }, this).RealTime());
+        }, this).RealTime();
+    }
+
+    /// <summary>The offer of five more steps, with a five-second countdown in game time.</summary>
+    public void ShowStepPanel()
+    {
+        failPanel!.SetActive(true);
+        stepWindow?.SetActive(true);
+        if (stepSlider != null)
+        {
+            stepSlider.Value = stepSlider.MaxValue;
+        }
+
+        if (stepCountdownText != null)
+        {
+            stepCountdownText.Content = "5";
+        }
+
+        var group = failPanel.GetComponent<CanvasGroup>();
+        if (group == null)
+        {
+            StartCountdown();
+            return;
+        }
+
+        group.TakesTouches = true;
+        group.Alpha = 0f;
+        stepOfferFade = group.TweenAlpha(1f, 1f).SetEase(Ease.Linear).RealTime().Then(StartCountdown);
+    }
+
+    private void StartCountdown()
+    {
+        countdown = Engine.Tweens.Value(5f, 0f, 5f, v =>
+        {
+            if (stepSlider != null)
+            {
+                stepSlider.Value = v;
+            }
+
+            if (stepCountdownText != null)
+            {
+                stepCountdownText.Content = Number((int)MathF.Ceiling(v - 1e-4f));
+            }
+        }, this).SetEase(Ease.Linear).Then(() =>
+        {
+            stepWindow?.SetActive(false);
+            ShowFailurePanel();
+        });
+        rejectGrow = rejectStepBtn?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime();
+    }
+
+    /// <summary>Stops the offer's animations without their end actions.</summary>
+    private void StopStepOffer()
+    {
+        stepOfferFade?.Stop();
+        countdown?.Stop();
+        rejectGrow?.Stop();
+    }
+
+    public void ShowFailurePanel()
+    {
+        isEnd = true;
+        failWindow?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime();
+        AudioMgr.instance.PlayFailureSound();
+        Task.instance?.FailEvent();
+        Task.instance?.GamesEvent();
+        AdsManager.Instance?.InterstitialCount();
+    }
+
+    public void AddStepContinue()
+    {
+        StopStepOffer();
+        AudioMgr.instance.PlayRewardSound();
+        AddStep();
+        var group = failPanel?.GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            group.Alpha = 0f;
+        }
+
+        if (rejectStepBtn != null)
+        {
+            rejectStepBtn.LocalScale = System.Numerics.Vector3.Zero;
+        }
+
+        failPanel?.SetActive(false);
+    }
+
+    public void Double()
+    {
+        AudioMgr.instance.PlayRewardSound();
+        DataMgr.UpdateAndSaveMoneyData(LevelReward);
+        if (rewardCountText != null)
+        {
+            rewardCountText.Content = "+" + Number(LevelReward * 2);
+            var label = rewardCountText.Object;
+            label.TweenScale(1.5f, 0.6f).RealTime().Then(() => label.TweenScale(1f, 0.2f).RealTime());
+        }
+
+        doubleBtn?.SetActive(false);
+    }
+}
