@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using System.IO;
 using Warren.Game;
-using Warren.Game.Level.Layouts;
+using Warren.Rules.Layouts;
 using Warren.Game.Scenes;
 using Warren.Platform;
 using Warren.Platform.Audio;

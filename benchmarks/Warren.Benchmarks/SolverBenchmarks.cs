@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Warren.Game.Board.Rules;
+using Warren.Rules;
 using Warren.Game.Level;
-using Warren.Game.Level.Layouts;
+using Warren.Rules.Layouts;
 
 namespace Warren.Benchmarks;
 

@@ -1,6 +1,6 @@
 using System;
 using System.IO;
-using Warren.Game.Level.Layouts;
+using Warren.Rules.Layouts;
 using Warren.Game.Scenes;
 using Warren.Platform;
 

@@ -1,8 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Text;
-using Warren.Game.Board;
-using Warren.Game.Board.Rules;
+using Warren.Rules;
 
 namespace Warren.Levels;
 

@@ -3,8 +3,8 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
-using Warren.Game.Board.Rules;
-using Warren.Game.Level.Layouts;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 
 namespace Warren.Levels;
 

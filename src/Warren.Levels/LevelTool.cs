@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
-using Warren.Game.Level.Layouts;
+using Warren.Rules.Layouts;
 
 namespace Warren.Levels;
 

@@ -2,9 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
-using Warren.Game.Board.Rules;
-using Warren.Game.Level;
-using Warren.Game.Level.Layouts;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 
 namespace Warren.Levels;
 

@@ -5,8 +5,8 @@ using System.Linq;
 using System.Numerics;
 using System.Text.Json;
 using Warren.Game.Board;
-using Warren.Game.Board.Rules;
-using Warren.Game.Level.Layouts;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Platform;
@@ -76,27 +76,28 @@ public sealed class EndToEndTests
     /// <summary>Waits for the level to start, then drags each move once the board is still.</summary>
     private static void Play(Player p, int level, IReadOnlyList<Move> moves, string shot)
     {
-        p.Step($"level {level} in play", _ => Config.curLevelNum == level && Level.Game.instance is { isGameStart: true, isEnd: false } && Config.curGameScene?.Name == "Level" + level, _ => p.Shot(shot));
+        p.Step($"level {level} in play", _ => Config.curLevelNum == level && Level.Game.instance is { isGameStart: true, isEnd: false } && Config.curGameScene?.Name == LevelLayout.SceneNameOf(level), _ => p.Shot(shot));
         foreach (var move in moves)
         {
             var m = move;
             p.Step($"level {level}: {m}", _ => GameController.instance is { isDragging: false }, e =>
             {
                 var (dr, dc) = MoveRules.Step(m.Direction);
-                var from = CellOnScreen(e, m.Cell.Row, m.Cell.Column);
-                var to = CellOnScreen(e, m.Cell.Row + (1.6f * dr), m.Cell.Column + (1.6f * dc));
+                var centre = MoveRules.CellCentre(m.Cell.Row, m.Cell.Column);
+                var from = OnScreen(e, centre);
+                var to = OnScreen(e, centre + new Vector3(1.6f * dc, 0f, -1.6f * dr));
                 p.Drag(from, to);
             });
         }
     }
 
     private static IReadOnlyList<Move> Solution(int level) =>
-        Solver.Solve(Levels[level - 1].ToPuzzleState(), Level.StepLimits.ForLevel(level)).ShortestWinMoves!;
+        Solver.Solve(Levels[level - 1].ToPuzzleState(), StepLimits.ForLevel(level)).ShortestWinMoves!;
 
     /// <summary>Moves that spend every step of the level without winning it.</summary>
     private static IReadOnlyList<Move> Losing(int level)
     {
-        var limit = Level.StepLimits.ForLevel(level);
+        var limit = StepLimits.ForLevel(level);
         var path = new List<Move>();
         bool Search(PuzzleState state)
         {
@@ -147,9 +148,9 @@ public sealed class EndToEndTests
         return e.Ui.CanvasToScreen(new Vector2(world.X, world.Y));
     }
 
-    private static Vector2 CellOnScreen(Engine e, float row, float column)
+    private static Vector2 OnScreen(Engine e, Vector3 world)
     {
-        var s = e.MainCamera!.WorldToScreen(new Vector3(column - 2, 0f, 2 - row), e.Device.ScreenWidth, e.Device.ScreenHeight);
+        var s = e.MainCamera!.WorldToScreen(world, e.Device.ScreenWidth, e.Device.ScreenHeight);
         return new Vector2(s.X, s.Y);
     }
 
@@ -166,7 +167,7 @@ public sealed class EndToEndTests
 
         var expected = new Dictionary<TaskType, int>
         {
-            [TaskType.Win] = 0, [TaskType.Game] = 2, [TaskType.Money] = 300, [TaskType.Move] = Solution(1).Count + Level.StepLimits.ForLevel(2), [TaskType.AD] = 1, [TaskType.Login] = 1,
+            [TaskType.Win] = 0, [TaskType.Game] = 2, [TaskType.Money] = 300, [TaskType.Move] = Solution(1).Count + StepLimits.ForLevel(2), [TaskType.AD] = 1, [TaskType.Login] = 1,
         };
         for (var i = 0; i < 3; i++)
         {

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Warren.Platform;
+using Warren.Rules;
 
 namespace Warren.Desktop.Tests;
 
@@ -31,7 +32,7 @@ internal sealed class Script
     /// <summary>Touches a board cell, drags one and a half cells towards (dc, dr) over a few frames and lets go.</summary>
     public Script Drag(int frame, int row, int column, int dColumn, int dRow, bool release = true)
     {
-        var from = new Vector3(column - 2, 0f, 2 - row);
+        var from = MoveRules.CellCentre(row, column);
         var by = new Vector3(dColumn * 1.6f, 0f, -dRow * 1.6f);
         At(frame, e => e.Pointer.Feed(true, CellOnScreen(e, from)));
         for (var i = 1; i <= 4; i++)

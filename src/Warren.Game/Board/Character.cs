@@ -6,6 +6,7 @@ using Warren.Game.Navigation;
 using Warren.Platform.Animation;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
+using Warren.Rules;
 
 /// <summary>The base of the three kinds of piece: its cells, facing, move state and visual model.</summary>
 public abstract class Character : Component

@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Warren.Game.Level;
 using Warren.Platform.Scenes;
+using Warren.Rules;
 
 /// <summary>The level's board: the grid of cell states, the mapping from world positions to cells, and the level's pieces.</summary>
 public sealed class Checkerboard : Component

@@ -1,13 +1,14 @@
 namespace Warren.Game.Board;
 
-using System;
 using System.Collections.Generic;
+using System;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
+using Warren.Rules;
 
 /// <summary>The two-cell piece: it slides one cell along its own axis, head first or backing up, never into a hole.</summary>
 public sealed class Fox : Character
@@ -101,8 +102,7 @@ public sealed class Fox : Character
             GameController.instance!.MoveEnd();
             animator?.SetBool("IsRun", false);
         });
-        Game.instance!.curStepNum--;
-        Game.instance.UpdateStepText();
+        Game.instance!.ReduceStep();
         HideTip();
         var (newRow, newColumn) = MoveRules.FoxNewHead(rowIndex, columnIndex, d);
         ReIni(newRow, newColumn);

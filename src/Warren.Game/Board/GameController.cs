@@ -1,10 +1,11 @@
 namespace Warren.Game.Board;
 
-using System;
 using System.Numerics;
+using System;
 using Warren.Game.Level;
 using Warren.Platform.Picking;
 using Warren.Platform.Scenes;
+using Warren.Rules;
 
 /// <summary>Turns touches on the board into piece moves: touch to pick, drag more than a cell to move, lift to let go.</summary>
 public sealed class GameController : Component

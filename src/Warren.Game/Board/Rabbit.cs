@@ -1,13 +1,14 @@
 namespace Warren.Game.Board;
 
-using System;
 using System.Collections.Generic;
+using System;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
+using Warren.Rules;
 
 /// <summary>
 /// The piece that must reach the holes. It never walks: it jumps over the unbroken run of pieces next
@@ -195,8 +196,8 @@ public sealed class Rabbit : Character
     {
         var p = Object.Position;
         var arrived = d is Toward.Left or Toward.Right
-            ? moveColumnIndexDic[d] == (int)MathF.Round(p.X, MidpointRounding.ToEven) + 2
-            : (int)MathF.Round(p.Z, MidpointRounding.ToEven) == 2 - moveRowIndexDic[d];
+            ? moveColumnIndexDic[d] == Checkerboard.GetColumnIndex(p.X)
+            : moveRowIndexDic[d] == Checkerboard.GetRowIndex(p.Z);
         if (!arrived)
         {
             Hop(d);

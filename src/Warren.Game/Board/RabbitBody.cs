@@ -2,6 +2,7 @@ namespace Warren.Game.Board;
 
 using System;
 using Warren.Platform.Scenes;
+using Warren.Rules;
 
 /// <summary>
 /// A small gravity body for a rabbit: a hop only lifts it, so this lets it fall back onto whatever

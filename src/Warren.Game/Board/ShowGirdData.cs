@@ -2,6 +2,7 @@ namespace Warren.Game.Board;
 
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
+using Warren.Rules;
 
 /// <summary>A debug view of the grid: 25 labels rewritten after every move.</summary>
 public sealed class ShowGirdData : Component

@@ -3,6 +3,7 @@ namespace Warren.Game.Level;
 using Warren.Game.Ads;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
+using Warren.Rules.Layouts;
 
 // The level screen's buttons.
 public sealed partial class Game
@@ -13,7 +14,7 @@ public sealed partial class Game
         Main.instance?.Replay();
     }
 
-    private static bool NextLevelExists() => Common.IsExistScene("Level" + Number(Config.curLevelNum + 1));
+    private static bool NextLevelExists() => Common.IsExistScene(LevelLayout.SceneNameOf(Config.curLevelNum + 1));
 
     public void BackBtnOnclick()
     {

@@ -9,6 +9,8 @@ using Warren.Platform.Cameras;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 
 /// <summary>
 /// Controls one level from the loading of its scene to victory or failure: the step budget, the
@@ -96,7 +98,7 @@ public sealed partial class Game : Component
     {
         BGGroundMat = Engine.Scenes.Find("BGGround")?.GetComponent<MeshRenderer>()?.Material;
         Ini();
-        Config.curGameScene = Engine.Scenes.GetSceneByName("Level" + Number(Config.curLevelNum));
+        Config.curGameScene = Engine.Scenes.GetSceneByName(LevelLayout.SceneNameOf(Config.curLevelNum));
         if (gameBackGR != null)
         {
             gameBackGR.Enabled = false;

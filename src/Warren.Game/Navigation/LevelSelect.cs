@@ -10,6 +10,7 @@ using Warren.Platform;
 using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
+using Warren.Rules.Layouts;
 
 /// <summary>
 /// The level map of the main menu: level buttons on a winding road, showing which levels are cleared,
@@ -196,7 +197,7 @@ public sealed class LevelSelect : Component
             gameVCam?.SetActive(true);
             Main.instance?.Switch();
         }
-        else if (Common.IsExistScene("Level" + a.ToString(CultureInfo.InvariantCulture)))
+        else if (Common.IsExistScene(LevelLayout.SceneNameOf(a)))
         {
             Tip.ShowLevelTip();
         }

@@ -13,6 +13,7 @@ using Warren.Platform.Cameras;
 using Warren.Platform.Loop;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
+using Warren.Rules.Layouts;
 
 /// <summary>
 /// The main scene's controller: it reads the saved data and loads the current level behind the menu,
@@ -294,7 +295,7 @@ public sealed class Main : Component
         }
     }
 
-    private static string LevelScene() => "Level" + Config.curLevelNum.ToString(CultureInfo.InvariantCulture);
+    private static string LevelScene() => LevelLayout.SceneNameOf(Config.curLevelNum);
 
     internal static void ResetStatics() => curUIPanel = UIPanel.Main;
 }

@@ -5,6 +5,7 @@ using System.Globalization;
 using Warren.Game.Navigation;
 using Warren.Platform;
 using Warren.Platform.Storage;
+using Warren.Rules.Layouts;
 
 /// <summary>
 /// The saved settings and progress: loaded once when the main scene wakes, then kept in class-wide
@@ -89,7 +90,7 @@ public sealed class DataMgr : Singleton<DataMgr>
     /// <summary>Raises the highest unlocked level; it never goes down and never passes the last level that exists.</summary>
     public static void UpdateAndSaveLevelData(int num)
     {
-        if (num > unlockLevelNum && Common.IsExistScene("Level" + num.ToString(CultureInfo.InvariantCulture)))
+        if (num > unlockLevelNum && Common.IsExistScene(LevelLayout.SceneNameOf(num)))
         {
             unlockLevelNum = num;
             Store.SetInt("unlockLevelNum", unlockLevelNum);

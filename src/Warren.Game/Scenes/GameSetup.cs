@@ -4,7 +4,7 @@ using System;
 using System.Collections.Generic;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
-using Warren.Game.Level.Layouts;
+using Warren.Rules.Layouts;
 using Warren.Game.PlayerData;
 using Warren.Platform;
 using Warren.Platform.Scenes;

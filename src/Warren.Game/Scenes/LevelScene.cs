@@ -2,10 +2,10 @@ namespace Warren.Game.Scenes;
 
 using System.Numerics;
 using Warren.Game.Board;
-using Warren.Game.Board.Rules;
+using Warren.Rules;
 using Warren.Game.Ads;
 using Warren.Game.Level;
-using Warren.Game.Level.Layouts;
+using Warren.Rules.Layouts;
 using Warren.Platform.Picking;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
@@ -33,9 +33,9 @@ public static class LevelScene
             AddPiece(board, piece);
         }
 
-        foreach (var (row, column) in HoleCells)
+        foreach (var hole in MoveRules.HoleCells)
         {
-            checkerboard.holeTipEffects.Add(Effects.HoleHint(board, new Vector3(column - 2, 0.05f, 2 - row)));
+            checkerboard.holeTipEffects.Add(Effects.HoleHint(board, MoveRules.CellCentre(hole.Row, hole.Column, 0.05f)));
         }
 
         var ground = scene.CreateRoot("BGGround");
@@ -55,8 +55,6 @@ public static class LevelScene
         }
     }
 
-    private static readonly (int Row, int Column)[] HoleCells = [(0, 0), (0, 4), (2, 2), (4, 0), (4, 4)];
-
     private static void BuildBoard(SceneObject board, BoardTheme theme)
     {
         var top = board.CreateChild("CheckerboardMat");
@@ -74,9 +72,9 @@ public static class LevelScene
 
         var soil = Mat("HoleSoil", Palette.Soil, 0f);
         var rim = Mat("HoleRim", Palette.SoilRim, 0.2f);
-        foreach (var (row, column) in HoleCells)
+        foreach (var cell in MoveRules.HoleCells)
         {
-            var hole = Joint(board, "Hole", new Vector3(column - 2, 0f, 2 - row));
+            var hole = Joint(board, "Hole", MoveRules.CellCentre(cell.Row, cell.Column));
             Part(hole, "Pit", MeshShape.Disc, soil, new(0f, 0.004f, 0f), new(0.84f, 1f, 0.84f), shadow: false);
             var ring = Part(hole, "Rim", MeshShape.Torus, rim, new(0f, 0.01f, 0f), new(0.98f, 0.5f, 0.98f), shadow: false);
             ring.GetComponent<MeshRenderer>()!.Roundness = 0.09f;

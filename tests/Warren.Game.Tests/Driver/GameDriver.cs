@@ -1,14 +1,13 @@
 namespace Warren.Game.Tests.Driver;
 
-using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
 using System.Numerics;
-using Warren.Game.Board;
+using System;
 using LevelController = Warren.Game.Level.Game;
-using Warren.Game.Level.Layouts;
+using Warren.Game.Board;
 using Warren.Game.Navigation;
 using Warren.Game.Scenes;
 using Warren.Platform;
@@ -20,6 +19,8 @@ using Warren.Platform.Services;
 using Warren.Platform.Storage;
 using Warren.Platform.Text;
 using Warren.Platform.UI;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 
 /// <summary>
 /// Boots the real game headless, with a settable clock, a seeded random and a temporary data folder,
@@ -110,10 +111,10 @@ public sealed class GameDriver : IDisposable
     }
 
     /// <summary>The solver's shortest win of a shipped level.</summary>
-    public static IReadOnlyList<Warren.Game.Board.Rules.Move> ShortestWin(int level)
+    public static IReadOnlyList<Warren.Rules.Move> ShortestWin(int level)
     {
         var layout = ShippedLevels[level - 1];
-        var report = Warren.Game.Board.Rules.Solver.Solve(layout.ToPuzzleState(), Warren.Game.Level.StepLimits.ForLevel(level));
+        var report = Solver.Solve(layout.ToPuzzleState(), StepLimits.ForLevel(level));
         return report.ShortestWinMoves ?? throw new InvalidOperationException($"Level {level} cannot be won.");
     }
 
@@ -206,7 +207,7 @@ public sealed class GameDriver : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
-    public static Vector3 CellCentre(int row, int column) => new(column - 2, 0f, 2 - row);
+    public static Vector3 CellCentre(int row, int column) => MoveRules.CellCentre(row, column);
 
     public void PointerDown(Vector3 world)
     {

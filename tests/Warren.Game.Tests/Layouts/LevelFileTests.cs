@@ -1,8 +1,8 @@
 using System;
 using System.Linq;
 using Warren.Game.Board;
-using Warren.Game.Board.Rules;
-using Warren.Game.Level.Layouts;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 using Xunit;
 
 namespace Warren.Game.Tests.Layouts;

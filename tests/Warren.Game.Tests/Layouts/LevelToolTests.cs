@@ -2,9 +2,9 @@ using System;
 using System.IO;
 using System.Linq;
 using System.Text;
-using Warren.Game.Board.Rules;
+using Warren.Rules;
 using Warren.Game.Level;
-using Warren.Game.Level.Layouts;
+using Warren.Rules.Layouts;
 using Warren.Levels;
 using Xunit;
 

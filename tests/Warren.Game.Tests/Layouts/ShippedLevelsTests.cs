@@ -2,9 +2,9 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Warren.Game.Board;
-using Warren.Game.Board.Rules;
+using Warren.Rules;
 using Warren.Game.Level;
-using Warren.Game.Level.Layouts;
+using Warren.Rules.Layouts;
 using Xunit;
 
 namespace Warren.Game.Tests.Layouts;

@@ -1,10 +1,11 @@
 namespace Warren.Game.Tests.Monkey;
 
-using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Numerics;
+using System;
+using LevelController = Warren.Game.Level.Game;
 using Warren.Game.Ads;
 using Warren.Game.Board;
 using Warren.Game.Navigation;
@@ -12,8 +13,8 @@ using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Warren.Platform.Ads;
 using Warren.Platform.UI;
+using Warren.Rules;
 using Xunit;
-using LevelController = Warren.Game.Level.Game;
 
 /// <summary>
 /// A seeded stream of random pointer events through the whole game, with our ad network on and

@@ -5,6 +5,7 @@ using System.Linq;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
+using Warren.Rules;
 using Xunit;
 
 /// <summary>Every shipped level, played through its scene by drags, is won by the solver's shortest win.</summary>
@@ -34,7 +35,7 @@ public sealed class AllLevelsTests
         }
 
         Assert.True(game.Level.victoryPanel!.ActiveSelf, $"level {level} was not won by {string.Join(", ", moves)}");
-        Assert.Equal(Warren.Game.Level.StepLimits.ForLevel(level) - moves.Count, game.Level.curStepNum);
+        Assert.Equal(StepLimits.ForLevel(level) - moves.Count, game.Level.curStepNum);
         Assert.Equal(System.Math.Min(level + 1, 40), DataMgr.unlockLevelNum);
     }
 }

@@ -4,8 +4,8 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Board;
-using Warren.Game.Board.Rules;
-using Warren.Game.Level.Layouts;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 using Warren.Game.Tests.Driver;
 using Xunit;
 

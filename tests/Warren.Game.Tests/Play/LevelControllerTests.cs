@@ -5,6 +5,7 @@ using Warren.Game.Board;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
+using Warren.Rules;
 using Xunit;
 
 public sealed class LevelControllerTests

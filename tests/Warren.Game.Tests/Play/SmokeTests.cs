@@ -2,6 +2,7 @@ namespace Warren.Game.Tests.Play;
 
 using Warren.Game.Board;
 using Warren.Game.Tests.Driver;
+using Warren.Rules;
 using Xunit;
 
 public sealed class SmokeTests

@@ -3,6 +3,7 @@ namespace Warren.Game.Tests.Play;
 using Warren.Game.Board;
 using Warren.Game.Level;
 using Warren.Game.Tests.Driver;
+using Warren.Rules;
 using Xunit;
 
 public sealed class TutorialTests

@@ -1,5 +1,6 @@
 using System;
 using Warren.Game.Board;
+using Warren.Rules;
 using Xunit;
 
 namespace Warren.Game.Tests.Rules;

@@ -1,4 +1,5 @@
 using Warren.Game.Board;
+using Warren.Rules;
 using Xunit;
 
 namespace Warren.Game.Tests.Rules;

@@ -1,6 +1,6 @@
 using System;
 using Warren.Game.Board;
-using Warren.Game.Board.Rules;
+using Warren.Rules;
 using Xunit;
 
 namespace Warren.Game.Tests.Rules;

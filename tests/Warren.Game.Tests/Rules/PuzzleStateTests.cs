@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Board;
-using Warren.Game.Board.Rules;
+using Warren.Rules;
 using Xunit;
 
 namespace Warren.Game.Tests.Rules;

@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>
 /// One move of the puzzle: the piece standing at <see cref="Cell"/> (a fox by its head) goes

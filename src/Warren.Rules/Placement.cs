@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>The rules a starting layout must keep, shared by the level file and the generator.</summary>
 public static class Placement

@@ -1,7 +1,7 @@
-using Warren.Game.Board;
-using Warren.Game.Board.Rules;
 
-namespace Warren.Game.Level.Layouts;
+using Warren.Rules;
+
+namespace Warren.Rules.Layouts;
 
 /// <summary>
 /// One piece of a level as the file gives it. A fox stands at its head cell and uses
@@ -14,10 +14,10 @@ public sealed record LevelPiece(PieceKind Kind, int Row, int Column, Toward Faci
     public const int DefaultRabbitAngle = 180;
 
     /// <summary>World x of the piece's cell centre.</summary>
-    public float X => Column - 2;
+    public float X => MoveRules.CellX(Column);
 
     /// <summary>World z of the piece's cell centre.</summary>
-    public float Z => 2 - Row;
+    public float Z => MoveRules.CellZ(Row);
 
     public Piece ToPiece() => new(Kind, new Cell(Row, Column), Facing);
 }

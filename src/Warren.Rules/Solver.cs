@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>
 /// Breadth-first search over every position reachable within a step limit, as the game plays it:

@@ -1,6 +1,9 @@
 using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
 
-namespace Warren.Game.Board;
+namespace Warren.Rules;
 
 /// <summary>
 /// The puzzle's rules as pure functions over a 5×5 grid indexed [row, column]. The pieces in the
@@ -10,20 +13,33 @@ public static class MoveRules
 {
     public const int Size = 5;
 
+    /// <summary>The centre cell's row and column; the board's centre is the world's origin.</summary>
+    private const int Centre = Size / 2;
+
     /// <summary>The grid every level starts from: holes at the four corners and the centre.</summary>
     public static GridState[,] NewGrid()
     {
         var grid = new GridState[Size, Size];
+        ClearGrid(grid);
+        return grid;
+    }
+
+    /// <summary>Empties a grid back to the one every level starts from.</summary>
+    public static void ClearGrid(GridState[,] grid)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
         for (var row = 0; row < Size; row++)
         {
             for (var column = 0; column < Size; column++)
                 grid[row, column] = IsHoleCell(row, column) ? GridState.Hole : GridState.Null;
         }
-        return grid;
     }
 
     public static bool IsHoleCell(int row, int column) =>
-        (row == 2 && column == 2) || ((row == 0 || row == Size - 1) && (column == 0 || column == Size - 1));
+        (row == Centre && column == Centre) || ((row == 0 || row == Size - 1) && (column == 0 || column == Size - 1));
+
+    /// <summary>The holes in row-major order.</summary>
+    public static IReadOnlyList<Cell> HoleCells { get; } = [.. Enumerable.Range(0, Size * Size).Select(Cell.FromIndex).Where(c => c.IsHole)];
 
     public static bool IsOnBoard(int row, int column) =>
         row >= 0 && row < Size && column >= 0 && column < Size;
@@ -43,9 +59,17 @@ public static class MoveRules
     public static bool IsHorizontal(Toward d) => d is Toward.Left or Toward.Right;
 
     // MathF.Round rounds halves to the even neighbour, which the board's cell borders rely on.
-    public static int GetRowIndex(float z) => 2 - (int)MathF.Round(z, MidpointRounding.ToEven);
+    public static int GetRowIndex(float z) => Centre - (int)MathF.Round(z, MidpointRounding.ToEven);
 
-    public static int GetColumnIndex(float x) => (int)MathF.Round(x, MidpointRounding.ToEven) + 2;
+    public static int GetColumnIndex(float x) => (int)MathF.Round(x, MidpointRounding.ToEven) + Centre;
+
+    /// <summary>World x of a column's centre: one unit a cell, columns growing along +x.</summary>
+    public static float CellX(int column) => column - Centre;
+
+    /// <summary>World z of a row's centre: rows grow towards the camera, along −z.</summary>
+    public static float CellZ(int row) => Centre - row;
+
+    public static Vector3 CellCentre(int row, int column, float y = 0f) => new(CellX(column), y, CellZ(row));
 
     /// <summary>The facing that a world yaw gives, each facing owning the 90° around it.</summary>
     public static Toward FromYaw(float yawDegrees)

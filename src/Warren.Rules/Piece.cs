@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>A piece of a layout. A fox stands at its head cell and <see cref="Facing"/> says where
 /// the head points; rabbits and mushrooms ignore <see cref="Facing"/>.</summary>

@@ -1,4 +1,4 @@
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>A board cell, written (row,column) as everywhere in the level tools.</summary>
 public readonly record struct Cell(int Row, int Column)

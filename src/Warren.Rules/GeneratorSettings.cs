@@ -1,6 +1,6 @@
 using System;
 
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>What the generator is asked for: layouts whose shortest win is <see cref="Shortest"/>
 /// moves, judged within <see cref="StepLimit"/>, with the given pieces. <see cref="Attempts"/>

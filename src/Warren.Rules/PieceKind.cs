@@ -1,4 +1,4 @@
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 public enum PieceKind
 {

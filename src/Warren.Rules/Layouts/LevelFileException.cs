@@ -1,6 +1,6 @@
 using System;
 
-namespace Warren.Game.Level.Layouts;
+namespace Warren.Rules.Layouts;
 
 /// <summary>A level file that cannot be read, with the level (when known) and the line at fault.</summary>
 public sealed class LevelFileException : FormatException

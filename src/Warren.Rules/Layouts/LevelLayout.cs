@@ -1,9 +1,10 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Linq;
-using Warren.Game.Board.Rules;
+using Warren.Rules;
 
-namespace Warren.Game.Level.Layouts;
+namespace Warren.Rules.Layouts;
 
 /// <summary>One level of the level file: its number (its place in the file, from 1) and its pieces in
 /// file order, which is also the order in which the level's scene holds them.</summary>
@@ -20,7 +21,10 @@ public sealed class LevelLayout
 
     public int Number { get; }
 
-    public string SceneName => "Level" + Number;
+    public string SceneName => SceneNameOf(Number);
+
+    /// <summary>The name of a level's scene, which is also how the game asks whether a level exists.</summary>
+    public static string SceneNameOf(int number) => "Level" + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The line of the level's header in its file (0 when it did not come from a file).</summary>
     public int Line { get; }

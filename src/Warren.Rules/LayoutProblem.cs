@@ -1,4 +1,4 @@
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>Why a layout cannot be played. <see cref="PieceIndex"/> names the offending piece, or is
 /// null when the layout as a whole is at fault.</summary>

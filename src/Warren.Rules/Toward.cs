@@ -1,4 +1,4 @@
-namespace Warren.Game.Board;
+namespace Warren.Rules;
 
 /// <summary>A direction on the board. Forward is +z (row − 1), Back is −z (row + 1),
 /// Left is −x (column − 1), Right is +x (column + 1).</summary>

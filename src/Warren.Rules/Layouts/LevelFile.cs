@@ -4,10 +4,9 @@ using System.Globalization;
 using System.IO;
 using System.Text;
 using System.Text.RegularExpressions;
-using Warren.Game.Board;
-using Warren.Game.Board.Rules;
+using Warren.Rules;
 
-namespace Warren.Game.Level.Layouts;
+namespace Warren.Rules.Layouts;
 
 /// <summary>
 /// The level file: plain text, one block per level in play order. A block opens with "level N"

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>
 /// Proposes layouts with a wanted shortest win. Random starts rarely need many moves, so each attempt

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Warren.Game.Level;
+namespace Warren.Rules;
 
 /// <summary>The steps the player gets in each level, level 1 first.</summary>
 public static class StepLimits

@@ -1,4 +1,4 @@
-namespace Warren.Game.Board;
+namespace Warren.Rules;
 
 /// <summary>The content of one board cell. The values are stored as ints and keep their order:
 /// every state above <see cref="Hole"/> is a piece.</summary>

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>
 /// The positions reachable from a start, in breadth-first order, with the moves between them and,

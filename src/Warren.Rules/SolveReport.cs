@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>What the solver found for one start and step limit.</summary>
 public sealed class SolveReport

@@ -1,8 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 
-namespace Warren.Game.Board.Rules;
+namespace Warren.Rules;
 
 /// <summary>
 /// An immutable position of one level: the rabbits (alike, so a set of cells), the foxes (each on its
@@ -15,7 +16,7 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     private const int CellCount = MoveRules.Size * MoveRules.Size;
     private const int FoxShift = CellCount;
     private const ulong RabbitBits = (1ul << CellCount) - 1;
-    private const uint HoleMask = (1u << 0) | (1u << 4) | (1u << 12) | (1u << 20) | (1u << 24);
+    private static readonly uint HoleMask = MoveRules.HoleCells.Aggregate(0u, (mask, cell) => mask | (1u << cell.Index));
 
     private static readonly Toward[] Directions = [Toward.Forward, Toward.Back, Toward.Left, Toward.Right];
 
@@ -197,11 +198,7 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     internal void FillGrid(GridState[,] grid)
     {
         var f = Fixed;
-        for (var row = 0; row < MoveRules.Size; row++)
-        {
-            for (var column = 0; column < MoveRules.Size; column++)
-                grid[row, column] = MoveRules.IsHoleCell(row, column) ? GridState.Hole : GridState.Null;
-        }
+        MoveRules.ClearGrid(grid);
         foreach (var cell in f.Mushrooms)
             grid[cell.Row, cell.Column] = GridState.Mushroom;
         for (var fox = 0; fox < f.FoxCount; fox++)
