@@ -79,7 +79,7 @@ public sealed class DesktopHost : IDisposable
                 Haptics = new GamepadHaptics(),
                 Localization = localization,
                 Numbers = new NumberFormat(),
-                DeviceLanguage = DeviceLanguage.Get(),
+                DeviceLanguage = DeviceLanguage.Get(localization.Languages),
                 AudioBackend = audio,
                 AdNetwork = ads,
             });
