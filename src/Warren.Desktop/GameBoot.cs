@@ -6,10 +6,18 @@ using Warren.Platform;
 
 namespace Warren.Desktop;
 
-/// <summary>Hands the engine to the game: its scenes, from the level file shipped beside the program, then the loading screen.</summary>
+/// <summary>Starts the game: the window, then its scenes, from the level file shipped beside the program, then the loading screen.</summary>
 public static class GameBoot
 {
     public static string LevelFilePath => Path.Combine(AppContext.BaseDirectory, "assets", "levels", "levels.txt");
+
+    /// <summary>A run of the game as the command line asked for it, until its window closes; the process's exit code.</summary>
+    public static int Play(GameLaunch launch)
+    {
+        ArgumentNullException.ThrowIfNull(launch);
+        DesktopHost.Run(launch.Host, engine => Setup(engine, launch.Game));
+        return 0;
+    }
 
     public static void Setup(Engine engine) => Setup(engine, new GameSettings());
 

@@ -9,10 +9,16 @@ namespace Warren.Desktop;
 /// <summary>How <see cref="DesktopHost.Run"/> runs. The game runs with the defaults; tests set the rest.</summary>
 public sealed class HostOptions
 {
-    /// <summary>The window's width in screen units when it opens.</summary>
-    public int WindowWidth { get; init; } = 540;
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
 
-    public int WindowHeight { get; init; } = 960;
+    /// <summary>The window's width in screen units when it opens; none uses the remembered width, else <see cref="DefaultWidth"/>.</summary>
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    /// <summary>True opens the window fullscreen; none uses the remembered state, else a window.</summary>
+    public bool? Fullscreen { get; init; }
 
     /// <summary>Frames to run before the host closes by itself; 0 runs until the window is closed.</summary>
     public int FrameLimit { get; init; }

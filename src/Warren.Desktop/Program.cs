@@ -6,9 +6,9 @@ namespace Warren.Desktop;
 internal static class Program
 {
     [STAThread]
-    public static void Main()
+    public static int Main(string[] args)
     {
         ProcessCulture.Pin();
-        DesktopHost.Run(new HostOptions(), GameBoot.Setup);
+        return GameCommandLine.Run(args, Console.Out, Console.Error, GameBoot.Play);
     }
 }

@@ -28,6 +28,9 @@ public sealed partial class Config : Component
     /// <summary>The colours the scene gives the direction hints, one per scene type; applied when the object is created.</summary>
     public Color[] sceneArrowColors = [Color.White, Color.White];
 
+    /// <summary>A language for this run only, by its name; it is shown but not saved. Null reads the saved or the device's language.</summary>
+    public string? runLanguage;
+
     /// <summary>1 for levels 16 to 30, 0 otherwise.</summary>
     public static int sceneTypeIndex => curLevelNum is >= 16 and <= 30 ? 1 : 0;
 
@@ -46,7 +49,15 @@ public sealed partial class Config : Component
     {
         Object.KeepAcrossScenes();
         arrowColors = [.. sceneArrowColors];
-        IniLanguage();
+        if (runLanguage == null)
+        {
+            IniLanguage();
+        }
+        else
+        {
+            Engine.Services.Localization.CurrentLanguage = runLanguage;
+            curLanguage = Enum.Parse<Language>(runLanguage);
+        }
     }
 
     protected override void OnStart() => AdaptScreen(Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);

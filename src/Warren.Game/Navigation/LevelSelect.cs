@@ -207,10 +207,16 @@ public sealed class LevelSelect : Component
         }
     }
 
-    /// <summary>Unlocks every level up to 30, for trying the game out.</summary>
+    /// <summary>Unlocks every level there is: a tester's tool, shown only to testers.</summary>
     public void UnlockAll()
     {
-        DataMgr.UpdateAndSaveLevelData(30);
+        var last = DataMgr.unlockLevelNum;
+        while (Common.IsExistScene("Level" + (last + 1).ToString(CultureInfo.InvariantCulture)))
+        {
+            last++;
+        }
+
+        DataMgr.UpdateAndSaveLevelData(last);
         UpdateLevelBtn();
         UpdateContentPos();
     }

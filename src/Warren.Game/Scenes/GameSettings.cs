@@ -2,7 +2,7 @@ namespace Warren.Game.Scenes;
 
 /// <summary>
 /// What the scenes configure on their components. The shipped game keeps advertisements off, so every
-/// reward is paid at once; a developer (or a test) switches the ad network on here.
+/// reward is paid at once; the command line (or a test) switches the ad network and the tester's tools on here.
 /// </summary>
 public sealed record GameSettings
 {
@@ -11,4 +11,10 @@ public sealed record GameSettings
 
     /// <summary>Production ad units; false uses the network's test units.</summary>
     public bool adIsRelease { get; init; } = true;
+
+    /// <summary>Shows the tester's tools: the level map's unlock-all button and the board's grid labels.</summary>
+    public bool isDev { get; init; }
+
+    /// <summary>The language of this run only, by the game's name for it; the saved choice is left as it is. None uses the saved or the device's language.</summary>
+    public string? runLanguage { get; init; }
 }

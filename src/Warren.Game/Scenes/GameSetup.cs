@@ -30,11 +30,11 @@ public static class GameSetup
         var audio = AudioTemplate.Create();
         engine.Resources.Register(AudioMgr.TemplatePath, () => audio);
         engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, configured));
-        engine.Scenes.Register(MainScene.Name, MainScene.Build);
+        engine.Scenes.Register(MainScene.Name, scene => MainScene.Build(scene, configured));
         foreach (var level in levels)
         {
             var layout = level;
-            engine.Scenes.Register(layout.SceneName, scene => LevelScene.Build(scene, layout));
+            engine.Scenes.Register(layout.SceneName, scene => LevelScene.Build(scene, layout, configured));
         }
     }
 

@@ -44,7 +44,7 @@ public static class LevelMap
         return new Vector2(x, 4330f + (175f * row));
     }
 
-    public static LevelSelect Build(SceneObject canvas, SceneObject gameVCam)
+    public static LevelSelect Build(SceneObject canvas, SceneObject gameVCam, bool testerTools)
     {
         var panel = Fill(canvas, "LevelSelectPanel");
         var back = panel.AddComponent<Image>();
@@ -85,8 +85,11 @@ public static class LevelMap
         Term(header.Object, "Title", "LevelMapTitle", 64f, Palette.TextDark, Center, new(700f, 120f));
         var close = Button(header.Object, "LevelCloseBtn", Center, new(120f, 120f), new(440f, 0f), Palette.Pink, Palette.Round(Palette.PinkDeep), select.LevelCloseBtnOnclick);
         Icon(close.Object, "Icon", "close", new(64f, 64f), Vector2.Zero, Palette.White);
-        var unlock = Button(panel, "UnlockAllBtn", Bottom, new(300f, 100f), new(-360f, 70f), Palette.Blue.WithAlpha(0.9f), Palette.Pill(Palette.BlueDeep, 50f), select.UnlockAll);
-        Term(unlock.Object, "Label", "UnlockAll", 38f, Palette.White, Center, new(280f, 90f));
+        if (testerTools)
+        {
+            var unlock = Button(panel, "UnlockAllBtn", Bottom, new(300f, 100f), new(-360f, 70f), Palette.Blue.WithAlpha(0.9f), Palette.Pill(Palette.BlueDeep, 50f), select.UnlockAll);
+            Term(unlock.Object, "Label", "UnlockAll", 38f, Palette.White, Center, new(280f, 90f));
+        }
 
         panel.LocalScale = new Vector3(1f, 0f, 1f);
         panel.SetActive(false);

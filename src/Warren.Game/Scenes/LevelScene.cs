@@ -16,7 +16,7 @@ public static class LevelScene
 {
     public const float PieceTipHeight = 0.32f;
 
-    public static void Build(Scene scene, LevelLayout level)
+    public static void Build(Scene scene, LevelLayout level, GameSettings settings)
     {
         var theme = BoardTheme.ForLevel(level.Number);
 
@@ -48,7 +48,7 @@ public static class LevelScene
 
         Effects.Victory(scene);
         var adLooks = canvas.CreateChild("GameUIState").AddComponent<GameUIState>();
-        LevelScreen.Build(canvas, game, adLooks);
+        LevelScreen.Build(canvas, game, adLooks, settings.isDev);
         if (level.Number == 1)
         {
             TutorialOverlay.Build(canvas);

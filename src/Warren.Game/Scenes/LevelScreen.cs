@@ -12,7 +12,7 @@ using static Warren.Game.Scenes.UiKit;
 /// <summary>The level screen: the labels and buttons over the board, and the victory, step-offer and failure panels.</summary>
 public static class LevelScreen
 {
-    public static void Build(SceneObject canvas, Game game, GameUIState adLooks)
+    public static void Build(SceneObject canvas, Game game, GameUIState adLooks, bool showGrid)
     {
         game.gameCanvasGroup = Group(canvas, alpha: 0f, takesTouches: false);
         game.gameBackGR = canvas.GetComponent<HitDetector>();
@@ -20,7 +20,7 @@ public static class LevelScreen
         BuildHud(canvas, game, adLooks);
         BuildFailPanel(canvas, game, adLooks);
         BuildVictoryPanel(canvas, game, adLooks);
-        BuildGridView(canvas);
+        BuildGridView(canvas, showGrid);
     }
 
     private static void BuildHud(SceneObject canvas, Game game, GameUIState adLooks)
@@ -149,11 +149,11 @@ public static class LevelScreen
         return slider;
     }
 
-    private static void BuildGridView(SceneObject canvas)
+    private static void BuildGridView(SceneObject canvas, bool visible)
     {
-        // The grid as text, for developers; invisible to players.
+        // The grid as text, for testers; players never see it.
         var view = Element(canvas, "ShowGirdData", TopLeft, new(300f, 300f), new(170f, -520f));
-        Group(view, alpha: 0f, takesTouches: false);
+        Group(view, alpha: visible ? 1f : 0f, takesTouches: false);
         view.AddComponent<ShowGirdData>();
         for (var row = 0; row < 5; row++)
         {

@@ -23,6 +23,7 @@ public static class LoadingScene
     {
         var config = scene.CreateRoot("Config").AddComponent<Config>();
         config.sceneArrowColors = [.. Palette.ArrowColors];
+        config.runLanguage = settings.runLanguage;
         scene.CreateRoot("FileMgr").AddComponent<FileMgr>();
         scene.CreateRoot("AssetMgr").AddComponent<AssetMgr>().coinTemplate = RewardPanels.Coin();
         var ads = scene.CreateRoot("AdsManager");

@@ -18,7 +18,7 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameSettings settings)
     {
         var gameVCam = CameraRig.Build(scene);
         var cover = TransitionCover.Build(scene);
@@ -52,7 +52,7 @@ public static class MainScene
         RewardPanels.TaskPanel(canvas, task);
         RewardPanels.BonusPanel(canvas, bonus, adLooks);
         RewardPanels.AssetPanel(canvas, adLooks);
-        LevelMap.Build(canvas, gameVCam);
+        LevelMap.Build(canvas, gameVCam, settings.isDev);
     }
 
     private static void BuildMenu(SceneObject canvas, Main main, Shop shop, Setting setting)

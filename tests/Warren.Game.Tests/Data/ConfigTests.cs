@@ -74,6 +74,21 @@ public sealed class ConfigTests
         }
     }
 
+    [Fact]
+    public void A_language_for_the_run_is_shown_and_the_saved_choice_stays()
+    {
+        using var first = new GameDriver(deviceLanguage: "Chinese");
+        using (var run = new GameDriver(dataFolder: first.Folder, runLanguage: "Arabic").AtMenu())
+        {
+            Assert.Equal(Config.Language.Arabic, Config.curLanguage);
+            Assert.Equal("Arabic", run.Engine.Services.Localization.CurrentLanguage);
+            Assert.Equal("Chinese", run.Preferences.GetString("Language"));
+        }
+
+        using var after = new GameDriver(dataFolder: first.Folder);
+        Assert.Equal(Config.Language.Chinese, Config.curLanguage);
+    }
+
     [Theory]
     [InlineData("Klingon")]
     [InlineData("7")]

@@ -33,7 +33,7 @@ public sealed class GameDriver : IDisposable
 
     private static IReadOnlyList<LevelLayout>? shippedLevels;
 
-    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true, HouseAdSettings? ads = null, bool adIsRelease = true)
+    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true, HouseAdSettings? ads = null, bool adIsRelease = true, bool dev = false, string? runLanguage = null)
     {
         OwnsFolder = dataFolder == null;
         Folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "warren-test-" + Guid.NewGuid().ToString("N"));
@@ -62,7 +62,7 @@ public sealed class GameDriver : IDisposable
             AudioBackend = Audio,
             AdNetwork = Network,
         });
-        GameSetup.Register(Engine, levels ?? ShippedLevels, new GameSettings { isNotAd = ads == null, adIsRelease = adIsRelease });
+        GameSetup.Register(Engine, levels ?? ShippedLevels, new GameSettings { isNotAd = ads == null, adIsRelease = adIsRelease, isDev = dev, runLanguage = runLanguage });
         if (boot)
         {
             GameSetup.Boot(Engine);

@@ -10,9 +10,9 @@ using Xunit;
 
 public sealed class LevelMapTests
 {
-    private static GameDriver MapOpen(int unlocked = 1)
+    private static GameDriver MapOpen(int unlocked = 1, bool dev = false)
     {
-        var game = new GameDriver().AtMenu();
+        var game = new GameDriver(dev: dev).AtMenu();
         if (unlocked > 1)
         {
             DataMgr.unlockLevelNum = unlocked;
@@ -142,14 +142,24 @@ public sealed class LevelMapTests
         Assert.False(LevelSelect.instance.levelSelectPanel.ActiveSelf);
     }
 
-    [Fact]
-    public void Unlock_all_opens_the_first_thirty_levels()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_tester_sees_the_unlock_all_button_and_the_grid_labels(bool dev)
     {
-        using var game = MapOpen();
+        using var game = MapOpen(dev: dev);
+        Assert.Equal(dev, game.Engine.Scenes.Find("UnlockAllBtn") != null);
+        Assert.Equal(dev ? 1f : 0f, game.Find("ShowGirdData").GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void Unlock_all_opens_every_level()
+    {
+        using var game = MapOpen(unlocked: 3, dev: true);
         game.Press("UnlockAllBtn");
-        Assert.Equal(30, DataMgr.unlockLevelNum);
-        Assert.Equal("frontier", Face(30));
-        Assert.Equal("cleared", Face(29));
-        Assert.Equal(30, game.Preferences.GetInt("unlockLevelNum"));
+        Assert.Equal(40, DataMgr.unlockLevelNum);
+        Assert.Equal("frontier", Face(40));
+        Assert.Equal("cleared", Face(39));
+        Assert.Equal(40, game.Preferences.GetInt("unlockLevelNum"));
     }
 }
