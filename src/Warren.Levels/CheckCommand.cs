@@ -10,11 +10,9 @@ namespace Warren.Levels;
 /// <summary>Reads the level file and solves every level within its step limit.</summary>
 internal static class CheckCommand
 {
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(string? file, TextWriter output, TextWriter error)
     {
-        if (args.Count > 1)
-            throw new UsageException("check takes at most one file.");
-        var path = LevelTool.LevelFilePath(args.Count == 1 ? args[0] : null);
+        var path = LevelTool.LevelFilePath(file);
         var levels = LevelTool.Load(path, error);
         if (levels is null)
             return LevelTool.Failed;

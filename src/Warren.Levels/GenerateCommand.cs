@@ -14,27 +14,11 @@ namespace Warren.Levels;
 /// </summary>
 internal static class GenerateCommand
 {
-    private static readonly string[] OptionNames = ["shortest", "limit", "count", "seed", "rabbits", "foxes", "mushrooms", "attempts"];
-
     // Rabbits look towards the camera, some turned a little, so a board of them does not look drilled.
     private static readonly int[] RabbitAngles = [150, 165, 180, 195, 210];
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    public static int Run(GeneratorSettings settings, int count, TextWriter output)
     {
-        var options = ReadOptions(args);
-        if (!options.TryGetValue("shortest", out var shortest))
-            throw new UsageException("generate needs --shortest K.");
-        var count = options.GetValueOrDefault("count", 5);
-        var settings = new GeneratorSettings(
-            shortest,
-            options.GetValueOrDefault("limit", shortest),
-            options.GetValueOrDefault("seed", 1),
-            options.GetValueOrDefault("rabbits", 1),
-            options.GetValueOrDefault("foxes", 1),
-            options.GetValueOrDefault("mushrooms", 1),
-            options.GetValueOrDefault("attempts", 300));
-        if (count < 1)
-            throw new UsageException("--count must be at least 1.");
         IEnumerable<GeneratedLevel> proposals;
         try
         {
@@ -69,21 +53,5 @@ internal static class GenerateCommand
                 $"# Found {written} of {count} after {settings.Attempts} attempts; try another seed, other pieces or more --attempts."));
         }
         return written > 0 ? LevelTool.Ok : LevelTool.Failed;
-    }
-
-    private static Dictionary<string, int> ReadOptions(IReadOnlyList<string> args)
-    {
-        var options = new Dictionary<string, int>();
-        for (var i = 0; i < args.Count; i += 2)
-        {
-            var name = args[i].StartsWith("--", StringComparison.Ordinal) ? args[i][2..] : string.Empty;
-            if (!OptionNames.Contains(name))
-                throw new UsageException($"generate does not know '{args[i]}'.");
-            if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-                throw new UsageException($"--{name} needs a whole number.");
-            if (!options.TryAdd(name, value))
-                throw new UsageException($"--{name} is given twice.");
-        }
-        return options;
     }
 }

@@ -1,55 +1,52 @@
 using System;
 using System.Collections.Generic;
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using System.IO;
 using System.Linq;
+using Warren.Rules;
 using Warren.Rules.Layouts;
 
 namespace Warren.Levels;
 
 /// <summary>The level designer's tool: checks, solves and generates levels. Exit codes: 0 done,
-/// 1 a level or file at fault, 2 arguments not understood.</summary>
+/// 1 a level or file at fault, 2 arguments not understood (with the usage of the command).</summary>
 public static class LevelTool
 {
     public const int Ok = 0;
     public const int Failed = 1;
     public const int BadArguments = 2;
 
-    public const string Usage = """
-        Usage:
-          check [file]           read the level file and solve every level within its step limit
-          solve N [file]         print a shortest win of level N, one move per line
-          generate --shortest K [--limit L] [--count C] [--seed S]
-                   [--rabbits R] [--foxes F] [--mushrooms M] [--attempts A]
-                                 propose C new levels (default 5) whose shortest win is K moves,
-                                 judged within L steps (default K); pieces default to 1 rabbit,
-                                 1 fox, 1 mushroom; seed default 1
-        The file defaults to assets/levels/levels.txt, looked up from the working directory and
-        from the tool's own folder.
-        """;
+    private const string FileHelp = "The level file; by default assets/levels/levels.txt, looked up from the working directory and from the tool's own folder.";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
+
+        var root = new RootCommand("Checks, solves and proposes Warren's levels with the game's own rules.")
+        {
+            Check(output, error),
+            Solve(output, error),
+            Generate(output),
+        };
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // A word it does not know says more than the missing command it leaves behind.
+            var first = parsed.Errors.FirstOrDefault(e => parsed.UnmatchedTokens.Any(t => e.Message.Contains($"'{t}'", StringComparison.Ordinal))) ?? parsed.Errors[0];
+            return Refuse(root, parsed, first.Message, error);
+        }
+
         try
         {
-            if (args.Count == 0)
-                throw new UsageException("Say what to do: check, solve or generate.");
-            var rest = args.Skip(1).ToList();
-            return args[0] switch
-            {
-                "check" => CheckCommand.Run(rest, output, error),
-                "solve" => SolveCommand.Run(rest, output, error),
-                "generate" => GenerateCommand.Run(rest, output),
-                _ => throw new UsageException($"Unknown command '{args[0]}'."),
-            };
+            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
         }
         catch (UsageException e)
         {
-            error.WriteLine(e.Message);
-            error.WriteLine(Usage);
-            return BadArguments;
+            return Refuse(root, parsed, e.Message, error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -75,4 +72,109 @@ public static class LevelTool
     /// <summary>The file named on the command line, or the shipped one.</summary>
     internal static string LevelFilePath(string? given) =>
         given ?? LevelFile.Locate() ?? throw new UsageException($"No file given and no {LevelFile.RepositoryPath} found here or above.");
+
+    // One line of error, then the usage of the command that was meant, so the fix is in view.
+    private static int Refuse(RootCommand root, ParseResult parsed, string message, TextWriter error)
+    {
+        error.WriteLine($"levels: {message}");
+        error.WriteLine();
+        var command = parsed.CommandResult.Command;
+        var helpArgs = new List<string>();
+        if (command != root)
+        {
+            helpArgs.Add(command.Name);
+        }
+
+        helpArgs.Add("--help");
+        root.Parse(helpArgs).Invoke(new InvocationConfiguration { Output = error });
+        return BadArguments;
+    }
+
+    private static Command Check(TextWriter output, TextWriter error)
+    {
+        var file = FileArgument();
+        var command = new Command("check", "Read the level file and solve every level within its step limit.") { file };
+        command.SetAction(result => CheckCommand.Run(result.GetValue(file), output, error));
+        return command;
+    }
+
+    private static Command Solve(TextWriter output, TextWriter error)
+    {
+        var level = new Argument<int>("N")
+        {
+            Description = "The level's number, from 1.",
+            CustomParser = result => WholeNumber(result, "The level", 1),
+        };
+        var file = FileArgument();
+        var command = new Command("solve", "Print a shortest win of level N, one move per line.") { level, file };
+        command.SetAction(result => SolveCommand.Run(result.GetValue(level), result.GetValue(file), output, error));
+        return command;
+    }
+
+    private static Command Generate(TextWriter output)
+    {
+        var shortest = Number("--shortest", "K", "The shortest win of every proposal, in moves.", 1);
+        shortest.Required = true;
+        var limit = Number("--limit", "L", "The step limit the proposals are judged within (default K).", 1);
+        var count = Number("--count", "C", "How many levels to propose.", 1, 5);
+        var seed = Number("--seed", "S", "The seed; the same options and seed give the same proposals.", int.MinValue, 1);
+        var rabbits = Number("--rabbits", "R", "Rabbits on each board.", 1, 1);
+        var foxes = Number("--foxes", "F", "Foxes on each board.", 0, 1);
+        var mushrooms = Number("--mushrooms", "M", "Mushrooms on each board.", 0, 1);
+        var attempts = Number("--attempts", "A", "Boards to try before giving up.", 1, 300);
+        var command = new Command("generate", "Propose new levels in the level file's form, each with the command that makes it again.")
+        {
+            shortest, limit, count, seed, rabbits, foxes, mushrooms, attempts,
+        };
+        command.SetAction(result =>
+        {
+            var k = result.GetValue(shortest);
+            var settings = new GeneratorSettings(
+                k,
+                result.GetResult(limit) == null ? k : result.GetValue(limit),
+                result.GetValue(seed),
+                result.GetValue(rabbits),
+                result.GetValue(foxes),
+                result.GetValue(mushrooms),
+                result.GetValue(attempts));
+            return GenerateCommand.Run(settings, result.GetValue(count), output);
+        });
+        return command;
+    }
+
+    private static Argument<string?> FileArgument() => new("file")
+    {
+        Description = FileHelp,
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
+    private static Option<int> Number(string name, string helpName, string description, int least, int? fallback = null)
+    {
+        var option = new Option<int>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = result => WholeNumber(result, name, least),
+        };
+        if (fallback is { } value)
+        {
+            option.DefaultValueFactory = _ => value;
+        }
+
+        return option;
+    }
+
+    private static int WholeNumber(ArgumentResult result, string name, int least)
+    {
+        var given = result.Tokens[0].Value;
+        if (int.TryParse(given, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= least)
+        {
+            return value;
+        }
+
+        result.AddError(least == int.MinValue
+            ? $"{name} takes a whole number, not '{given}'."
+            : string.Create(CultureInfo.InvariantCulture, $"{name} takes a whole number from {least}, not '{given}'."));
+        return 0;
+    }
 }

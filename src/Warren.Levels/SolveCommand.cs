@@ -10,11 +10,9 @@ namespace Warren.Levels;
 /// <summary>Prints a shortest win of one level, a move per line.</summary>
 internal static class SolveCommand
 {
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(int number, string? file, TextWriter output, TextWriter error)
     {
-        if (args.Count is < 1 or > 2 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
-            throw new UsageException("solve takes a level number and at most one file.");
-        var path = LevelTool.LevelFilePath(args.Count == 2 ? args[1] : null);
+        var path = LevelTool.LevelFilePath(file);
         var levels = LevelTool.Load(path, error);
         if (levels is null)
             return LevelTool.Failed;

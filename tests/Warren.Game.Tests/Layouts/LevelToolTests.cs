@@ -98,27 +98,49 @@ public sealed class LevelToolTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("frobnicate")]
-    [InlineData("check one two")]
-    [InlineData("solve")]
-    [InlineData("solve seven")]
-    [InlineData("solve 0")]
-    [InlineData("solve 41")]
-    [InlineData("generate")]
-    [InlineData("generate --shortest")]
-    [InlineData("generate --shortest three")]
-    [InlineData("generate --shortest 5 --limit 4")]
-    [InlineData("generate --shortest 5 --colour red")]
-    [InlineData("generate --shortest 5 --count 0")]
-    [InlineData("generate --shortest 5 --seed 1 --seed 2")]
-    public void Arguments_it_does_not_understand_get_the_usage_text(string line)
+    [InlineData("", "", "Required command was not provided.")]
+    [InlineData("frobnicate", "", "Unrecognized command or argument 'frobnicate'.")]
+    [InlineData("check one two", "check", "Unrecognized command or argument 'two'.")]
+    [InlineData("solve", "solve", "Required argument 'N' missing for command: 'solve'.")]
+    [InlineData("solve seven", "solve", "The level takes a whole number from 1, not 'seven'.")]
+    [InlineData("solve 0", "solve", "The level takes a whole number from 1, not '0'.")]
+    [InlineData("solve 41", "solve", "There is no level 41 to solve; the levels with step limits run from 1 to 40.")]
+    [InlineData("generate", "generate", "Option '--shortest' is required.")]
+    [InlineData("generate --shortest", "generate", "Required argument missing for option: '--shortest'.")]
+    [InlineData("generate --shortest three", "generate", "--shortest takes a whole number from 1, not 'three'.")]
+    [InlineData("generate --shortest 5 --limit 4", "generate", "The step limit 4 is below the shortest win 5.")]
+    [InlineData("generate --shortest 5 --colour red", "generate", "Unrecognized command or argument '--colour'.")]
+    [InlineData("generate --shortest 5 --count 0", "generate", "--count takes a whole number from 1, not '0'.")]
+    [InlineData("generate --shortest 5 --foxes -1", "generate", "--foxes takes a whole number from 0, not '-1'.")]
+    [InlineData("generate --shortest 5 --seed 1 --seed 2", "generate", "Option '--seed' expects a single argument but 2 were provided.")]
+    public void Arguments_it_does_not_understand_get_one_line_and_the_usage_of_their_command(string line, string command, string message)
     {
-        var (code, _, error) = Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var (code, output, error) = Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
         Assert.Equal(LevelTool.BadArguments, code);
-        Assert.Contains("Usage:", error, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, output);
+        Assert.Equal("levels: " + message, error.Split('\n')[0].TrimEnd('\r'));
+        Assert.Contains($"Usage:\n  {Usage(command)}", error.ReplaceLineEndings("\n"), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("", "[command] [options]")]
+    [InlineData("check", "check [<file>] [options]")]
+    [InlineData("solve", "solve <N> [<file>] [options]")]
+    [InlineData("generate", "generate [options]")]
+    public void Every_command_has_help(string command, string usage)
+    {
+        var (code, output, error) = Run(command.Length == 0 ? ["--help"] : [command, "--help"]);
+
+        Assert.Equal(LevelTool.Ok, code);
+        Assert.Equal(string.Empty, error);
+        Assert.Contains(Usage(command).Split(' ')[0] + " " + usage, output, StringComparison.Ordinal);
+    }
+
+    // The usage line's first words: the program, then the command.
+    private static string Usage(string command) => command.Length == 0 ? ProgramName : ProgramName + " " + command;
+
+    private static string ProgramName => System.CommandLine.RootCommand.ExecutableName;
 
     private string Write(string text)
     {
