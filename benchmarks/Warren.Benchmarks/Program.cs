@@ -1,17 +1,28 @@
 using System;
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Warren.Benchmarks;
 
 internal static class Program
 {
-    /// <summary>BenchmarkDotNet's switcher; "window" runs the renderer's frames-per-second comparison instead.</summary>
+    /// <summary>
+    /// BenchmarkDotNet's switcher; "window [rounds] [screenshot folder]" runs the renderer's frame-rate comparison
+    /// instead, and "psnr a.png b.png" compares two screenshots.
+    /// </summary>
     [STAThread]
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "window")
         {
-            WindowBenchmark.Run();
+            var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6;
+            WindowBenchmark.Run(rounds, args.Length > 2 ? args[2] : null);
+            return;
+        }
+
+        if (args.Length == 3 && args[0] == "psnr")
+        {
+            Console.WriteLine(ImageDifference.Describe(args[1], args[2]));
             return;
         }
 

@@ -1,128 +1,206 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
-using System.Numerics;
-using Raylib_cs;
+using System.IO;
+using System.Linq;
 using Warren.Desktop;
+using Warren.Desktop.Window;
 using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
 using Warren.Platform;
-using Warren.Platform.Rendering;
-using Color = Raylib_cs.Color;
+using Warren.Platform.Text;
 
 namespace Warren.Benchmarks;
 
 /// <summary>
-/// Frames per second of the real renderer in a 540 × 960 window during play, beside a plain Raylib
-/// loop that draws as many primitives (meshes, interface shapes and glyph runs) in the same run.
+/// Frames per second of the real renderer in a 540 × 960 window on four screens (the sign-in panel, the
+/// menu, the level map and a level), beside two references drawn in the same process over the same game:
+/// <see cref="FairBaseline"/>, the same picture as simply as Raylib allows, and an empty frame (clear and
+/// present). The engine steps in every frame whichever draws it. Blocks of <see cref="BlockFrames"/> frames take
+/// turns, the order turning each round, so the machine's load falls on all three alike; each round gives
+/// one ratio, and the report shows their min/median/max.
 /// </summary>
 internal static class WindowBenchmark
 {
-    private const int Warmup = 420;
-    private const int Measured = 600;
+    private const int BlockFrames = 40;
+    private const int Start = 600;
+    private const int Settle = 90;
 
-    public static void Run()
+    private enum Mode
     {
-        var (ours, meshes, shapes) = MeasureGame();
-        var plain = MeasurePlain(meshes, shapes);
-        Console.WriteLine($"Warren renderer: {ours:F1} frames/s ({meshes} meshes and {shapes} interface items a frame)");
-        Console.WriteLine($"plain Raylib:    {plain:F1} frames/s (the same counts)");
-        Console.WriteLine($"ratio:           {ours / plain:F2}");
+        Ours,
+        Baseline,
+        Empty,
     }
 
-    private static (double Fps, int Meshes, int Shapes) MeasureGame()
+    private sealed record Screen(string Name, Action Enter);
+
+    private sealed record Turn(Screen Screen, int Round, Mode Mode, int First);
+
+    public static void Run(int rounds, string? screenshots)
     {
-        var clock = new Stopwatch();
-        var meshes = 0;
-        var shapes = 0;
-        var folder = System.IO.Directory.CreateTempSubdirectory("warren-window-bench-").FullName;
-        DesktopHost.Run(
-            new HostOptions
+        var screens = new[]
+        {
+            new Screen("sign-in", () => { }),
+            new Screen("menu", () => SignIn.instance?.HideSignInPanel()),
+            new Screen("level map", () => LevelSelect.instance?.LevelSelectBtnOnclick()),
+            new Screen("level", () =>
             {
-                FrameLimit = Warmup + Measured,
-                DataFolder = folder,
-                BeforeStep = (engine, frame) =>
+                LevelSelect.instance?.HideLevelPanel();
+                Main.instance?.StartBtnOnclick();
+            }),
+        };
+
+        var runs = new List<Turn>();
+        var enter = new Dictionary<int, Action>();
+        var frame = 0;
+        foreach (var screen in screens)
+        {
+            enter[frame] = screen.Enter;
+            frame += screen.Name == "sign-in" ? Start : screen.Name == "level" ? Settle * 2 : Settle;
+            if (screen.Name == "level")
+            {
+                // The first level opens with its tutorial; play goes on without it.
+                enter[frame - Settle] = () => Warren.Game.Level.Novice.novice?.SkipBtnOnclick();
+            }
+
+            // A warm-up round first, left out of the figures.
+            for (var round = -1; round < rounds; round++)
+            {
+                for (var k = 0; k < 3; k++)
                 {
-                    if (frame == 260)
+                    var mode = (Mode)((k + Math.Max(round, 0)) % 3);
+                    runs.Add(new Turn(screen, round, mode, frame));
+                    frame += BlockFrames;
+                }
+            }
+        }
+
+        var total = frame;
+        var captures = new List<FrameCapture>();
+        if (screenshots != null)
+        {
+            foreach (var run in runs.Where(r => r.Round == 0))
+            {
+                var name = $"{run.Screen.Name.Replace(' ', '-')}-{run.Mode.ToString().ToLowerInvariant()}.png";
+                captures.Add(new FrameCapture(run.First + (BlockFrames / 2), Path.Combine(screenshots, name)));
+            }
+        }
+
+        var blockTimes = new Dictionary<Turn, double>();
+        var frameTimes = screens.ToDictionary(s => s, _ => new List<double>());
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        var current = 0;
+        Turn? running = null;
+        var runStart = 0.0;
+        FairBaseline? baseline = null;
+        var folder = Directory.CreateTempSubdirectory("warren-window-bench-").FullName;
+        try
+        {
+            DesktopHost.Run(
+                new HostOptions
+                {
+                    FrameLimit = total + 1,
+                    DataFolder = folder,
+                    Captures = captures,
+                    BeforeStep = (engine, f) =>
                     {
-                        Warren.Game.PlayerData.SignIn.instance?.HideSignInPanel();
-                        Main.instance?.StartBtnOnclick();
-                    }
-                    else if (frame == Warmup)
+                        var now = clock.Elapsed.TotalMilliseconds;
+                        if (running is { Mode: Mode.Ours, Round: >= 0 } && f > running.First)
+                        {
+                            frameTimes[running.Screen].Add(now - last);
+                        }
+
+                        last = now;
+                        if (f == 0)
+                        {
+                            var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+                            var terms = Localization.LoadFile(Path.Combine(assets, "localization", "terms.tsv"));
+                            baseline = new FairBaseline(Path.Combine(assets, "fonts"), terms.AllTexts().Select(t => t.Text));
+                        }
+
+                        else if (f == total)
+                        {
+                            // While the window, and so the GL context, is still open.
+                            baseline?.Dispose();
+                            baseline = null;
+                        }
+
+                        if (enter.TryGetValue(f, out var action))
+                        {
+                            action();
+                        }
+
+                        if (current < runs.Count && runs[current].First == f)
+                        {
+                            if (running != null)
+                            {
+                                blockTimes[running] = now - runStart;
+                            }
+
+                            running = runs[current++];
+                            runStart = now;
+                        }
+                        else if (running != null && f == running.First + BlockFrames)
+                        {
+                            blockTimes[running] = now - runStart;
+                            running = null;
+                        }
+                    },
+                    DrawInstead = (engine, view) => (running?.Mode ?? Mode.Ours) switch
                     {
-                        (meshes, shapes) = Count(engine);
-                        clock.Start();
-                    }
+                        Mode.Baseline => DrawBaseline(baseline!, engine, view),
+                        Mode.Empty => true,
+                        _ => false,
+                    },
                 },
-            },
-            GameBoot.Setup);
-        clock.Stop();
-        System.IO.Directory.Delete(folder, recursive: true);
-        return (Measured / clock.Elapsed.TotalSeconds, meshes, shapes);
-    }
-
-    private static (int Meshes, int Shapes) Count(Engine engine)
-    {
-        var renderers = new List<MeshRenderer>();
-        foreach (var scene in engine.Scenes.Loaded)
+                Warren.Desktop.GameBoot.Setup);
+        }
+        finally
         {
-            foreach (var root in scene.Roots)
-            {
-                root.GatherComponents(renderers);
-            }
+            Directory.Delete(folder, recursive: true);
         }
 
-        engine.Ui.Refresh();
-        return (renderers.Count, engine.Ui.DrawList.Count);
+        Report(screens, runs, blockTimes, frameTimes, rounds);
     }
 
-    private static double MeasurePlain(int meshes, int shapes)
+    private static bool DrawBaseline(FairBaseline baseline, Engine engine, ViewLayout view)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(540, 960, "Plain Raylib");
-        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var sphere = Raylib.GenMeshSphere(0.5f, 16, 16);
-        var material = Raylib.LoadMaterialDefault();
-        var camera = new Camera3D(new Vector3(0f, 9.4f, 6.1f), Vector3.Zero, Vector3.UnitY, 59f, CameraProjection.Perspective);
-        var clock = new Stopwatch();
-        for (var frame = 0; frame < Warmup + Measured; frame++)
+        baseline.Draw(engine, view);
+        return true;
+    }
+
+    private static void Report(Screen[] screens, List<Turn> runs, Dictionary<Turn, double> blockTimes, Dictionary<Screen, List<double>> frameTimes, int rounds)
+    {
+        double Time(Screen s, int round, Mode mode) => blockTimes[runs.First(r => r.Screen == s && r.Round == round && r.Mode == mode)] / BlockFrames;
+
+        static string Spread(IEnumerable<double> values)
         {
-            if (frame == Warmup)
-            {
-                clock.Start();
-            }
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.BeginMode3D(camera);
-            for (var i = 0; i < meshes; i++)
-            {
-                var at = Matrix4x4.Transpose(Matrix4x4.CreateScale(0.3f) * Matrix4x4.CreateTranslation((i % 9) - 4, 0f, (i / 9 % 9) - 4));
-                Raylib.DrawMesh(i % 2 == 0 ? cube : sphere, material, at);
-            }
-
-            Raylib.EndMode3D();
-            for (var i = 0; i < shapes; i++)
-            {
-                var x = (i * 37) % 500;
-                var y = (i * 53) % 920;
-                if (i % 3 == 0)
-                {
-                    Raylib.DrawText("Level 1", x, y, 20, Color.DarkBrown);
-                }
-                else
-                {
-                    Raylib.DrawRectangleRounded(new Rectangle(x, y, 60, 30), 0.5f, 8, Color.Orange);
-                }
-            }
-
-            Raylib.EndDrawing();
+            var sorted = values.OrderBy(v => v).ToArray();
+            return $"{sorted[0]:F2} / {sorted[sorted.Length / 2]:F2} / {sorted[^1]:F2}";
         }
 
-        clock.Stop();
-        Raylib.UnloadMesh(cube);
-        Raylib.UnloadMesh(sphere);
-        Raylib.CloseWindow();
-        return Measured / clock.Elapsed.TotalSeconds;
+        Console.WriteLine($"Window benchmark, 540 × 960, {rounds} rounds of {BlockFrames}-frame blocks; ratios of frame rates, min / median / max over rounds");
+        Console.WriteLine($"{"screen",-10} {"ours ms",8} {"fair ms",8} {"empty ms",8}  {"ours : fair",-20} {"ours : empty",-20} {"p50 ms",7} {"max ms",7} {">2×p50",6}");
+        foreach (var s in screens)
+        {
+            var ours = Enumerable.Range(0, rounds).Select(r => Time(s, r, Mode.Ours)).ToArray();
+            var fair = Enumerable.Range(0, rounds).Select(r => Time(s, r, Mode.Baseline)).ToArray();
+            var empty = Enumerable.Range(0, rounds).Select(r => Time(s, r, Mode.Empty)).ToArray();
+            var frames = frameTimes[s].OrderBy(t => t).ToArray();
+            var p50 = frames[frames.Length / 2];
+            Console.WriteLine(
+                $"{s.Name,-10} {Median(ours),8:F1} {Median(fair),8:F1} {Median(empty),8:F1}  "
+                + $"{Spread(Enumerable.Range(0, rounds).Select(r => fair[r] / ours[r])),-20} "
+                + $"{Spread(Enumerable.Range(0, rounds).Select(r => empty[r] / ours[r])),-20} "
+                + $"{p50,7:F1} {frames[^1],7:F1} {frames.Count(t => t > 2 * p50),6}");
+        }
+
+        var map = screens.First(s => s.Name == "level map");
+        var level = screens.First(s => s.Name == "level");
+        Console.WriteLine($"level map frame : level frame  {Spread(Enumerable.Range(0, rounds).Select(r => Time(map, r, Mode.Ours) / Time(level, r, Mode.Ours)))}");
     }
+
+    private static double Median(double[] values) => values.OrderBy(v => v).ElementAt(values.Length / 2);
 }

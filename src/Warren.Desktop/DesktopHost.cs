@@ -162,7 +162,11 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             if (!hidden)
             {
-                Draw(view);
+                if (options.DrawInstead?.Invoke(engine, view) != true)
+                {
+                    Draw(view);
+                }
+
                 Capture(frame);
             }
 

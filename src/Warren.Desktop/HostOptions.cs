@@ -39,4 +39,7 @@ public sealed class HostOptions
 
     /// <summary>How our own ad network behaves (load time, failure rate, lengths); none uses its defaults.</summary>
     public HouseAdSettings? Ads { get; init; }
+
+    /// <summary>For the window benchmark: draws a frame in place of the game's renderer when it returns true.</summary>
+    internal Func<Engine, Window.ViewLayout, bool>? DrawInstead { get; init; }
 }

@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 boundsMin;
     private Vector3 boundsMax;
 
-    public SceneRenderer() => shaders = new ViewShaders(shadows.Depth);
+    public SceneRenderer() => shaders = new ViewShaders(shadows);
 
     public void Draw(Engine engine, ViewLayout view, int renderWidth, int renderHeight)
     {

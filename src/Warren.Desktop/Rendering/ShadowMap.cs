@@ -7,12 +7,13 @@ namespace Warren.Desktop.Rendering;
 /// <summary>A depth texture rendered from the key light, which the lit shader filters into soft shadows.</summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
+    public const int DefaultSize = 1024;
 
     private readonly uint framebuffer;
 
-    public ShadowMap()
+    public ShadowMap(int size = DefaultSize)
     {
+        Size = size;
         framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         var id = Rlgl.LoadTextureDepth(Size, Size, false);
@@ -25,6 +26,8 @@ internal sealed class ShadowMap : IDisposable
             throw new InvalidOperationException("The shadow map's framebuffer could not be made.");
         }
     }
+
+    public int Size { get; }
 
     public Texture2D Depth { get; }
 

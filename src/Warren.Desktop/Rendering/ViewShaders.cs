@@ -22,8 +22,11 @@ internal sealed unsafe class ViewShaders : IDisposable
     private Raylib_cs.Material lit;
     private Raylib_cs.Material depth;
 
-    public ViewShaders(Texture2D shadowDepth)
+    private readonly float filterTexel;
+
+    public ViewShaders(ShadowMap shadows)
     {
+        filterTexel = 1f / shadows.Size;
         var litShader = Load(ShaderCode.Vertex, ShaderCode.Lit);
         var depthShader = Load(ShaderCode.Vertex, ShaderCode.Depth);
         litRounding = Raylib.GetShaderLocation(litShader, "rounding");
@@ -43,7 +46,7 @@ internal sealed unsafe class ViewShaders : IDisposable
         litShader.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(litShader, "shadowMap");
         lit = Raylib.LoadMaterialDefault();
         lit.Shader = litShader;
-        lit.Maps[(int)MaterialMapIndex.Specular].Texture = shadowDepth;
+        lit.Maps[(int)MaterialMapIndex.Specular].Texture = shadows.Depth;
         depth = Raylib.LoadMaterialDefault();
         depth.Shader = depthShader;
     }
@@ -56,7 +59,7 @@ internal sealed unsafe class ViewShaders : IDisposable
     public void SetFrame(Vector3 towardLight, Vector3 eye, Matrix4x4 lightViewProjectionRightHanded)
     {
         var shader = lit.Shader;
-        var texel = 1f / ShadowMap.Size;
+        var texel = filterTexel;
         Raylib.SetShaderValue(shader, lightDirection, &towardLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, viewPosition, &eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, shadowTexel, &texel, ShaderUniformDataType.Float);
