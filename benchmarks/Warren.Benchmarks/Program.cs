@@ -8,7 +8,7 @@ internal static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher; "window [rounds] [screenshot folder]" runs the renderer's frame-rate comparison
-    /// instead, and "psnr a.png b.png" compares two screenshots.
+    /// instead, "shots folder [width height]" saves a screenshot of each of its screens and "psnr a.png b.png" compares two screenshots.
     /// </summary>
     [STAThread]
     public static void Main(string[] args)
@@ -17,6 +17,13 @@ internal static class Program
         {
             var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6;
             WindowBenchmark.Run(rounds, args.Length > 2 ? args[2] : null);
+            return;
+        }
+
+        if (args.Length is 2 or 4 && args[0] == "shots")
+        {
+            var (width, height) = args.Length == 4 ? (int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture)) : (540, 960);
+            WindowBenchmark.Shots(args[1], width, height);
             return;
         }
 

@@ -37,10 +37,8 @@ internal static class WindowBenchmark
 
     private sealed record Turn(Screen Screen, int Round, Mode Mode, int First);
 
-    public static void Run(int rounds, string? screenshots)
-    {
-        var screens = new[]
-        {
+    private static Screen[] Screens() =>
+        [
             new Screen("sign-in", () => { }),
             new Screen("menu", () => SignIn.instance?.HideSignInPanel()),
             new Screen("level map", () => LevelSelect.instance?.LevelSelectBtnOnclick()),
@@ -49,7 +47,63 @@ internal static class WindowBenchmark
                 LevelSelect.instance?.HideLevelPanel();
                 Main.instance?.StartBtnOnclick();
             }),
-        };
+        ];
+
+    /// <summary>
+    /// A screenshot of each screen from a run with a fixed frame time and seed, so that two builds' pictures
+    /// can be compared pixel by pixel.
+    /// </summary>
+    public static void Shots(string folder, int width, int height)
+    {
+        var enter = new Dictionary<int, Action>();
+        var captures = new List<FrameCapture>();
+        var frame = 0;
+        foreach (var screen in Screens())
+        {
+            enter[frame] = screen.Enter;
+            frame += screen.Name == "sign-in" ? Start : Settle * 2;
+            if (screen.Name == "level")
+            {
+                enter[frame - Settle] = () => Warren.Game.Level.Novice.novice?.SkipBtnOnclick();
+                frame += Settle;
+            }
+
+            captures.Add(new FrameCapture(frame, Path.Combine(folder, screen.Name.Replace(' ', '-') + ".png")));
+            frame++;
+        }
+
+        var data = Directory.CreateTempSubdirectory("warren-window-shots-").FullName;
+        try
+        {
+            DesktopHost.Run(
+                new HostOptions
+                {
+                    FrameLimit = frame + 1,
+                    WindowWidth = width,
+                    WindowHeight = height,
+                    FrameTime = 1f / 60f,
+                    RandomSeed = 1,
+                    DataFolder = data,
+                    Captures = captures,
+                    BeforeStep = (_, f) =>
+                    {
+                        if (enter.TryGetValue(f, out var action))
+                        {
+                            action();
+                        }
+                    },
+                },
+                Warren.Desktop.GameBoot.Setup);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    public static void Run(int rounds, string? screenshots)
+    {
+        var screens = Screens();
 
         var runs = new List<Turn>();
         var enter = new Dictionary<int, Action>();

@@ -77,7 +77,7 @@ public sealed class DesktopHost : IDisposable
                 Preferences = new FilePreferenceStore(folder, log),
                 DataFolder = folder,
                 Clock = new SystemClock(),
-                Random = new SeededRandom(),
+                Random = options.RandomSeed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
                 Log = log,
                 Device = device,
                 Haptics = new GamepadHaptics(),

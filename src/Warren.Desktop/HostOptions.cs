@@ -40,6 +40,9 @@ public sealed class HostOptions
     /// <summary>How our own ad network behaves (load time, failure rate, lengths); none uses its defaults.</summary>
     public HouseAdSettings? Ads { get; init; }
 
+    /// <summary>Seeds the game's random numbers, so that two runs with a fixed <see cref="FrameTime"/> draw the same frames.</summary>
+    internal int? RandomSeed { get; init; }
+
     /// <summary>For the window benchmark: draws a frame in place of the game's renderer when it returns true.</summary>
     internal Func<Engine, Window.ViewLayout, bool>? DrawInstead { get; init; }
 }
