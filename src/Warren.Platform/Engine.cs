@@ -21,8 +21,9 @@ namespace Warren.Platform;
 /// <item>step routines, in the order they were started;</item>
 /// <item>tweens (game time and real time), in creation order, with their completion actions;</item>
 /// <item>the camera brains place the main camera;</item>
-/// <item>end of frame: destructions take effect, background scene operations advance, audio advances, and
-/// services that simulate time of their own (our ad network) tick.</item>
+/// <item>end of frame: destructions take effect, background scene operations advance (a scene that comes in
+/// has its start calls at once, so that the frame drawn next shows it whole, not half-built), audio advances,
+/// and services that simulate time of their own (our ad network) tick.</item>
 /// </list>
 /// The host calls it with the real frame time; tests call it with chosen steps.
 /// </summary>
@@ -116,7 +117,11 @@ public sealed class Engine
         Tweens.Advance();
         UpdateCameras();
         Lifecycle.RunDestructions();
-        Scenes.AdvanceOperations();
+        if (Scenes.AdvanceOperations())
+        {
+            Lifecycle.RunStarts();
+        }
+
         Audio.Advance(Time.UnscaledDeltaTime);
         (Services.AdNetwork as IFrameTicked)?.Tick(Time.UnscaledDeltaTime);
     }

@@ -130,9 +130,10 @@ public sealed class SceneManager
         Persistent.AddRoot(root);
     }
 
-    /// <summary>End of frame: background operations advance; a ready load activates once allowed.</summary>
-    internal void AdvanceOperations()
+    /// <summary>End of frame: background operations advance; a ready load activates once allowed. True when a scene came in.</summary>
+    internal bool AdvanceOperations()
     {
+        var activated = false;
         for (var i = 0; i < operations.Count; i++)
         {
             var op = operations[i];
@@ -163,6 +164,7 @@ public sealed class SceneManager
                 }
 
                 op.Scene = Load(op.SceneName, op.Mode);
+                activated = true;
             }
 
             op.Progress = 1f;
@@ -170,6 +172,7 @@ public sealed class SceneManager
         }
 
         operations.RemoveAll(o => o.IsDone);
+        return activated;
     }
 
     private void UnloadNow(Scene scene)

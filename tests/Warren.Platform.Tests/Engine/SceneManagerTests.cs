@@ -46,6 +46,21 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
+    public void A_scene_that_comes_in_at_the_end_of_a_frame_has_its_start_calls_before_that_frame_is_drawn()
+    {
+        using var f = new EngineFixture();
+        var log = new List<string>();
+        f.Engine.Scenes.Register("Main", s => s.CreateRoot("Menu").AddComponent<Probe>().Log = log);
+        f.Engine.Scenes.LoadInBackground("Main", LoadMode.Single);
+
+        f.Step(f.Engine.Scenes.BackgroundLoadFrames);
+        Assert.Equal(["Menu.created", "Menu.start"], log);
+
+        f.Step();
+        Assert.Equal(["Menu.created", "Menu.start", "Menu.frame"], log);
+    }
+
+    [Fact]
     public void Objects_kept_across_scenes_survive_a_single_mode_load()
     {
         using var f = new EngineFixture();
