@@ -1,5 +1,6 @@
 namespace Warren.Game.Feedback;
 
+using System.Numerics;
 using Warren.Game.PlayerData;
 using Warren.Platform;
 using Warren.Platform.Animation;
@@ -7,7 +8,6 @@ using Warren.Platform.Audio;
 using Warren.Platform.Device;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
-using System.Numerics;
 
 /// <summary>
 /// The game's music and sound effects, with the haptic pulse that goes with most of them, the music
@@ -137,12 +137,12 @@ public sealed class AudioMgr : Component
         if (Engine.Services.Random.Range(0f, 1f) < 0.5f)
         {
             goodSource?.Play();
-            ShowGoodText("Good !");
+            ShowGoodText(Engine.Services.Localization.Get("PraiseGood"));
         }
         else
         {
             greatSource?.Play();
-            ShowGoodText("Great !");
+            ShowGoodText(Engine.Services.Localization.Get("PraiseGreat"));
         }
     }
 

@@ -135,7 +135,7 @@ public sealed partial class Game : Component
     {
         Config.Language.Chinese => "第" + Number(level) + "关",
         Config.Language.ChineseTraditional => "第" + Number(level) + "關",
-        Config.Language.Arabic => Number(level) + "  \u0649\uFEEE\uFE98\uFEB4\uFEE4\uFEDF\u0627",
+        Config.Language.Arabic => Number(level) + " \u0649\uFEEE\uFE98\uFEB4\uFEE4\uFEDF\u0627",
         _ => "Level " + Number(level),
     };
 

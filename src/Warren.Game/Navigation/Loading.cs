@@ -1,9 +1,11 @@
 namespace Warren.Game.Navigation;
 
 using System.Collections;
+using System.Linq;
 using Warren.Platform.Animation;
 using Warren.Platform.Loop;
 using Warren.Platform.Scenes;
+using Warren.Platform.Text;
 using Warren.Platform.UI;
 
 /// <summary>The loading screen: an animated label and a counter while the main scene loads behind it.</summary>
@@ -18,6 +20,9 @@ public sealed class Loading : Component
     public readonly string[] loadingStrCN = ["加载中", "加载中.", "加载中..", "加载中..."];
 
     public readonly string[] loadingStrCNTW = ["加載中", "加載中.", "加載中..", "加載中..."];
+
+    /// <summary>Shaped for display once; the dots trail on the left, where an Arabic line ends.</summary>
+    public readonly string[] loadingStrAR = [.. new[] { "جار التحميل", "جار التحميل.", "جار التحميل..", "جار التحميل..." }.Select(ArabicShaper.Shape)];
 
     public Text? loadingText;
 
@@ -38,6 +43,7 @@ public sealed class Loading : Component
         {
             Config.Language.Chinese => loadingStrCN,
             Config.Language.ChineseTraditional => loadingStrCNTW,
+            Config.Language.Arabic => loadingStrAR,
             _ => loadingStrEN,
         };
         if (loadingText != null)

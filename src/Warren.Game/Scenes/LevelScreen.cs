@@ -42,11 +42,13 @@ public static class LevelScreen
         var skip = Button(canvas, "SkipBtn", Bottom, new(400f, 150f), new(-235f, 150f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 75f), game.SkipBtnOnclick);
         Icon(skip.Object, "Ad", "ad", new(70f, 70f), new(-125f, 0f), Palette.White, Palette.BlueDeep);
         Term(skip.Object, "Label", "SkipLevel", 50f, Palette.White, Center, new(260f, 120f), new(40f, 0f));
+        RightToLeft(skip.Object);
         adLooks.skipBtn = skip;
         adLooks.skipWaitImg = RewardPanels.WaitImage(skip.Object, "SkipWaitImg");
         var steps = Button(canvas, "StepBtn", Bottom, new(400f, 150f), new(235f, 150f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.StepBtnOnclick);
         Icon(steps.Object, "Ad", "ad", new(70f, 70f), new(-125f, 0f), Palette.White, Palette.GreenDeep);
         Term(steps.Object, "Label", "MoreSteps", 50f, Palette.White, Center, new(260f, 120f), new(40f, 0f));
+        RightToLeft(steps.Object);
         adLooks.stepBtn = steps;
         adLooks.stepWaitImg = RewardPanels.WaitImage(steps.Object, "StepWaitImg");
     }
@@ -69,6 +71,7 @@ public static class LevelScreen
         var go = Button(window, "ContinueBtn", Center, new(600f, 160f), new(0f, -230f), Palette.Green, Palette.Pill(Palette.GreenDeep, 80f), game.AddStepContinueBtnOnclick);
         Icon(go.Object, "Ad", "ad", new(78f, 78f), new(-200f, 0f), Palette.White, Palette.GreenDeep);
         Term(go.Object, "Label", "Continue", 56f, Palette.White, Center, new(420f, 130f), new(40f, 0f));
+        RightToLeft(go.Object);
         adLooks.failStepBtn = go;
         adLooks.failStepWaitImg = RewardPanels.WaitImage(go.Object, "FailStepWaitImg");
         var reject = Button(window, "RejectStepBtn", Center, new(420f, 110f), new(0f, -370f), Palette.White.WithAlpha(0f), Palette.Flat, game.RejectStepBtnOnclick);
@@ -87,6 +90,7 @@ public static class LevelScreen
         var failSkip = Button(fail, "FailSkipBtn", Center, new(300f, 150f), new(0f, -220f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.SkipBtnOnclick);
         Icon(failSkip.Object, "Ad", "ad", new(64f, 64f), new(-90f, 0f), Palette.White, Palette.OrangeDeep);
         Term(failSkip.Object, "Label", "SkipLevel", 46f, Palette.White, Center, new(190f, 110f), new(36f, 0f));
+        RightToLeft(failSkip.Object);
         adLooks.failSkipBtn = failSkip;
         adLooks.failSkipWaitImg = RewardPanels.WaitImage(failSkip.Object, "FailSkipWaitImg");
         var home = Button(fail, "HomeBtn", Center, new(170f, 170f), new(260f, -220f), Palette.Green, Palette.Round(Palette.GreenDeep), game.BackBtnOnclick);
@@ -111,6 +115,7 @@ public static class LevelScreen
         var twice = Button(window, "DoubleBtn", Center, new(560f, 150f), new(0f, -130f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.DoubleBtnOnclick);
         Icon(twice.Object, "Ad", "ad", new(72f, 72f), new(-185f, 0f), Palette.White, Palette.OrangeDeep);
         Term(twice.Object, "Label", "DoubleReward", 52f, Palette.White, Center, new(400f, 120f), new(40f, 0f));
+        RightToLeft(twice.Object);
         game.doubleBtn = twice.Object;
         adLooks.bonusBtn = twice;
         adLooks.bonusWaitImg = RewardPanels.WaitImage(twice.Object, "BonusWaitImg");
@@ -120,7 +125,8 @@ public static class LevelScreen
         game.winReplayBtn = again.Object;
         var next = Button(window, "NextBtn", Center, new(380f, 170f), new(110f, -320f), Palette.Green, Palette.Pill(Palette.GreenDeep, 85f), game.NextBtnOnclick);
         Term(next.Object, "Label", "VictoryNext", 56f, Palette.White, Center, new(260f, 130f), new(-30f, 0f));
-        Icon(next.Object, "Icon", "next", new(70f, 70f), new(130f, 0f), Palette.White);
+        var forward = Icon(next.Object, "Icon", "next", new(70f, 70f), new(130f, 0f), Palette.White);
+        RightToLeft(next.Object, forward.Object);
         next.Object.LocalScale = Vector3.Zero;
         game.nextBtn = next.Object;
     }

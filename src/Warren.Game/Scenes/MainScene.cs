@@ -60,10 +60,11 @@ public static class MainScene
         var gear = Button(canvas, "SettingBtn", TopRight, new(140f, 140f), new(-105f, -110f), Palette.Blue, Palette.Round(Palette.BlueDeep), setting.SettingBtnOnclick);
         Icon(gear.Object, "Icon", "gear", new(84f, 84f), Vector2.Zero, Palette.White, Palette.BlueDeep);
 
-        var title = Label(canvas, "Title", "Warren", 190f, Palette.White, Top, new(900f, 260f), new(0f, -240f));
-        Outlined(title, Palette.OrangeDeep.WithAlpha(0.9f), 9f);
-        Icon(canvas, "TitleStar", "star", new(120f, 120f), new(345f, 790f), Palette.Gold, Palette.OrangeDeep);
-        Term(canvas, "Tagline", "Tagline", 50f, Palette.TextDark.WithAlpha(0.85f), Top, new(900f, 90f), new(0f, -390f));
+        // Low and narrow enough to keep clear of the coin display on its left and the round buttons on its right.
+        var title = Label(canvas, "Title", "Warren", 170f, Palette.White, Top, new(760f, 240f), new(0f, -275f));
+        Outlined(title, Palette.OrangeDeep.WithAlpha(0.9f), 8f);
+        Icon(canvas, "TitleStar", "star", new(110f, 110f), new(312f, 755f), Palette.Gold, Palette.OrangeDeep);
+        Term(canvas, "Tagline", "Tagline", 50f, Palette.TextDark.WithAlpha(0.85f), Top, new(900f, 90f), new(0f, -415f));
 
         var start = Button(canvas, "StartBtn", Bottom, new(560f, 200f), new(0f, 430f), Palette.Green, Palette.Pill(Palette.GreenDeep, 100f), main.StartBtnOnclick);
         Icon(start.Object, "Icon", "play", new(90f, 90f), new(-170f, 0f), Palette.White);

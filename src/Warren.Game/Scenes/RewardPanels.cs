@@ -51,9 +51,10 @@ public static class RewardPanels
         Icon(window, "Coins", "coin", new(220f, 220f), new(0f, 170f), Palette.Gold, Palette.OrangeDeep);
         Label(window, "Amount", "+800", 96f, Palette.OrangeDeep, Center, new(400f, 120f), new(0f, 10f));
         Term(window, "Offer", "AssetOffer", 42f, Palette.TextDark, Center, new(720f, 100f), new(0f, -100f));
-        var confirm = Button(window, "AddConfirmBtn", Center, new(560f, 150f), new(0f, -230f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), () => { });
-        Icon(confirm.Object, "Ad", "ad", new(72f, 72f), new(-190f, 0f), Palette.White, Palette.GreenDeep);
-        Term(confirm.Object, "Label", "GetCoins", 52f, Palette.White, Center, new(380f, 120f), new(40f, 0f));
+        var confirm = Button(window, "AddConfirmBtn", Center, new(620f, 150f), new(0f, -230f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), () => { });
+        Icon(confirm.Object, "Ad", "ad", new(72f, 72f), new(-225f, 0f), Palette.White, Palette.GreenDeep);
+        Term(confirm.Object, "Label", "GetCoins", 46f, Palette.White, Center, new(440f, 120f), new(45f, 0f));
+        RightToLeft(confirm.Object);
         state.addBtn = confirm;
         state.addWaitImg = WaitImage(confirm.Object, "AddWaitImg");
         var reject = Button(window, "AddRejectBtn", Center, new(400f, 100f), new(0f, -360f), Color.Clear, Palette.Flat, () => { });
@@ -117,6 +118,7 @@ public static class RewardPanels
         var makeUp = Button(button.Object, "ReissueBtn", Center, new(200f, 80f), new(0f, -(top - 10f)), Palette.Blue, Palette.Pill(Palette.BlueDeep, 40f), () => day!.DayBtnOnclick());
         Icon(makeUp.Object, "Ad", "ad", new(46f, 46f), new(-66f, 0f), Palette.White, Palette.BlueDeep);
         Term(makeUp.Object, "Label", "MakeUp", 34f, Palette.White, Center, new(140f, 70f), new(24f, 0f));
+        RightToLeft(makeUp.Object);
         day.reissueBtn = makeUp.Object;
         day.ADWaitImg = WaitImage(makeUp.Object, "ADWaitImg");
         return day;
@@ -124,7 +126,7 @@ public static class RewardPanels
 
     public static void TaskButton(SceneObject canvas, Task task)
     {
-        var button = MainScene.RoundButton(canvas, "TaskBtn", "tasks", "TaskButton", new(-105f, -520f), Palette.Green, Palette.GreenDeep, task.TaskBtnOnclick, TopRight);
+        var button = MainScene.RoundButton(canvas, "TaskBtn", "tasks", "TaskButton", new(-105f, -570f), Palette.Green, Palette.GreenDeep, task.TaskBtnOnclick, TopRight);
         task.taskBtn = button.Object;
         task.tipImg = Dot(button.Object);
     }
@@ -163,10 +165,12 @@ public static class RewardPanels
         var skip = Button(card.Object, "SkipBtn", Center, new(230f, 100f), new(280f, -40f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 50f), () => grid.SkipBtnOnclick());
         Icon(skip.Object, "Ad", "ad", new(50f, 50f), new(-70f, 0f), Palette.White, Palette.BlueDeep);
         Term(skip.Object, "Label", "SkipTask", 40f, Palette.White, Center, new(150f, 90f), new(30f, 0f));
+        RightToLeft(skip.Object);
         row.skipBtn = skip.Object;
         row.ADWaitImg = WaitImage(skip.Object, "ADWaitImg");
         var done = Term(card.Object, "AcquiredText", "Claimed", 40f, Palette.GreenDeep, Center, new(230f, 90f), new(280f, -40f));
         row.acquiredText = done.Object;
+        RightToLeft(card.Object);
         return row;
     }
 
@@ -179,12 +183,14 @@ public static class RewardPanels
         Icon(window, "Gift", "gift", new(200f, 200f), new(0f, 190f), Palette.Pink, Palette.Gold);
         Icon(window, "CoinA", "coin", new(80f, 80f), new(-250f, 20f), Palette.Gold, Palette.OrangeDeep);
         bonus.oriRewardCountText = Label(window, "OriReward", "300", 70f, Palette.OrangeDeep, Center, new(200f, 90f), new(-130f, 20f));
-        Icon(window, "Arrow", "next", new(60f, 60f), new(10f, 20f), Palette.Brown.WithAlpha(0.6f));
+        var arrow = Icon(window, "Arrow", "next", new(60f, 60f), new(10f, 20f), Palette.Brown.WithAlpha(0.6f));
         Icon(window, "CoinB", "coin", new(80f, 80f), new(110f, 20f), Palette.Gold, Palette.OrangeDeep);
         bonus.tarRewardCountText = Label(window, "TarReward", "600", 70f, Palette.PinkDeep, Center, new(200f, 90f), new(230f, 20f));
         var twice = Button(window, "DoubleBtn", Center, new(560f, 140f), new(0f, -130f), Palette.Green, Palette.Pill(Palette.GreenDeep, 70f), bonus.DoubleBtnOnclick);
         Icon(twice.Object, "Ad", "ad", new(68f, 68f), new(-190f, 0f), Palette.White, Palette.GreenDeep);
         Term(twice.Object, "Label", "ClaimDouble", 48f, Palette.White, Center, new(380f, 120f), new(40f, 0f));
+        RightToLeft(twice.Object);
+        RightToLeft(window, arrow.Object);
         state.doubleBtn = twice;
         state.doubleWaitImg = WaitImage(twice.Object, "DoubleWaitImg");
         var single = Button(window, "SingleBtn", Center, new(400f, 110f), new(0f, -290f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 55f), bonus.SingleBtnOnclick);

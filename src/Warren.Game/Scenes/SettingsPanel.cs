@@ -64,6 +64,7 @@ public static class SettingsPanel
         slider.Fill = fill.Rect;
         slider.Handle = knob.Rect;
         slider.Value = 1f;
+        RightToLeft(row.Object);
         return ([off, on], slider);
     }
 

@@ -100,6 +100,14 @@ public static class UiKit
         return outline;
     }
 
+    /// <summary>Lays a row (or a button's icon and label) out the other way round while the language reads right to left.</summary>
+    public static RightToLeftRow RightToLeft(SceneObject row, params SceneObject[] arrows)
+    {
+        var mirror = row.AddComponent<RightToLeftRow>();
+        mirror.arrows.AddRange(arrows);
+        return mirror;
+    }
+
     public static CanvasGroup Group(SceneObject o, float alpha = 1f, bool takesTouches = true)
     {
         var group = o.AddComponent<CanvasGroup>();

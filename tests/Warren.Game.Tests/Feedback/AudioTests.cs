@@ -115,6 +115,10 @@ public sealed class AudioTests
         Assert.All(starts, p => Assert.InRange(p.Y, 0f, 200f));
         Assert.Contains(praises, p => p.GetComponent<Text>()!.Content == "Good !");
         Assert.Contains(praises, p => p.GetComponent<Text>()!.Content == "Great !");
+        game.Engine.Services.Localization.CurrentLanguage = "Chinese";
+        AudioMgr.instance.PlayGoodSound();
+        var said = game.Level.Object.Children.Last(c => c.Name == "GoodText").GetComponent<Text>()!.Content;
+        Assert.Contains(said, new[] { "不错！", "太棒了！" });
         game.Step(0.98f);
         Assert.All(praises.Zip(starts), pair => Assert.InRange(pair.First.LocalPosition.Y - pair.Second.Y, 99f, 100.01f));
         game.Step(0.05f);

@@ -15,7 +15,7 @@ public sealed class TextsTests
     private static readonly string[] TermsLookedUpInCode =
     [
         "Novice0", "Novice1", "Novice2", "TaskWin", "TaskGame", "TaskMoney", "TaskMove", "TaskAD", "TaskLogin",
-        "ComingSoonTip", "ADTip", "SignedInTip", "LevelTip", "WaitTip",
+        "ComingSoonTip", "ADTip", "SignedInTip", "LevelTip", "WaitTip", "PraiseGood", "PraiseGreat",
     ];
 
     private static HashSet<string> TermsOfScenes()
@@ -59,12 +59,23 @@ public sealed class TextsTests
             texts.Add(Level.Game.StepTextFor(language, 1234567890));
         }
 
-        texts.AddRange(["Warren", "0123456789%+x/ ,.", "〇洞兔狐菇【兔】", "Good !", "Great !"]);
+        texts.AddRange(["Warren", "0123456789%+x/ ,.", "〇洞兔狐菇【兔】"]);
         var missing = texts.SelectMany(t => t.EnumerateRunes())
             .Where(r => r.Value > 0x20 && fonts.FontIndexFor(r.Value) < 0)
             .Select(r => $"U+{r.Value:X4}")
             .Distinct()
             .ToList();
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Arabic_labels_read_plus_five_and_the_level_number_with_one_space()
+    {
+        var table = Localization.LoadFile(Repo.Asset("localization/terms.tsv"));
+        table.CurrentLanguage = "Arabic";
+
+        // Display order, left to right: the word, then "+5" as a reader of numbers expects it.
+        Assert.EndsWith(" +5", table.Get("MoreSteps"));
+        Assert.Equal("12 " + ArabicShaper.Shape("المستوى"), Level.Game.LevelTextFor(Config.Language.Arabic, 12));
     }
 }

@@ -2,6 +2,7 @@ namespace Warren.Game.Tests.Navigation;
 
 using Warren.Game.Navigation;
 using Warren.Game.Tests.Driver;
+using Warren.Platform.Text;
 using Warren.Platform.UI;
 using Xunit;
 
@@ -13,17 +14,17 @@ public sealed class LoadingTests
     [InlineData("English", new[] { "Loading", "Loading.", "Loading..", "Loading...", "Loading" })]
     [InlineData("Chinese", new[] { "加载中", "加载中.", "加载中..", "加载中...", "加载中" })]
     [InlineData("ChineseTraditional", new[] { "加載中", "加載中.", "加載中..", "加載中...", "加載中" })]
-    [InlineData("Arabic", new[] { "Loading", "Loading.", "Loading..", "Loading...", "Loading" })]
+    [InlineData("Arabic", new[] { "جار التحميل", "جار التحميل.", "جار التحميل..", "جار التحميل...", "جار التحميل" })]
     public void The_label_cycles_in_the_current_language_every_four_tenths(string language, string[] shown)
     {
         using var game = new GameDriver(deviceLanguage: language, boot: false);
         Scenes.GameSetup.Boot(game.Engine);
         game.Frames(1);
-        Assert.Equal(shown[0], Label(game).Content);
+        Assert.Equal(ArabicShaper.Shape(shown[0]), Label(game).Content);
         for (var i = 1; i < shown.Length; i++)
         {
             game.Step(0.4f);
-            Assert.Equal(shown[i], Label(game).Content);
+            Assert.Equal(ArabicShaper.Shape(shown[i]), Label(game).Content);
         }
     }
 

@@ -173,7 +173,7 @@ public sealed class LevelControllerTests
     [InlineData(Config.Language.English, "Level 7", "Remaining steps\n<Size=80>12</Size>")]
     [InlineData(Config.Language.Chinese, "第7关", "剩余步数\n<Size=80>12</Size>")]
     [InlineData(Config.Language.ChineseTraditional, "第7關", "剩餘步數\n<Size=80>12</Size>")]
-    [InlineData(Config.Language.Arabic, "7  ىﻮﺘﺴﻤﻟا", "<Size=80>12</Size>\nﺔﻴﻘﺒﺘﻤﻟا تاﻮﻄﺨﻟا")]
+    [InlineData(Config.Language.Arabic, "7 ىﻮﺘﺴﻤﻟا", "<Size=80>12</Size>\nﺔﻴﻘﺒﺘﻤﻟا تاﻮﻄﺨﻟا")]
     [InlineData(Config.Language.Korean, "Level 7", "Remaining steps\n<Size=80>12</Size>")]
     public void The_level_and_step_labels_follow_the_language(Config.Language language, string levelLabel, string stepLabel)
     {
