@@ -89,6 +89,8 @@ public sealed class DesktopHost : IDisposable
             });
             scene = new SceneRenderer();
             ui = new UiRenderer(Path.Combine(assets, "fonts"), localization, log);
+            var stages = scene;
+            ui.DrawModelView = (modelView, low, high) => stages.DrawStage(modelView, low, high, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             adOverlay = new AdOverlay(Path.Combine(assets, "fonts"), log);
         }
         catch

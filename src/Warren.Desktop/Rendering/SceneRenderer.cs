@@ -8,6 +8,7 @@ using Warren.Platform.Animation;
 using Warren.Platform.Cameras;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
+using Warren.Platform.UI;
 using Color = Warren.Platform.Color;
 
 namespace Warren.Desktop.Rendering;
@@ -32,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<ParticleEffect> effects = new();
     private Vector3 boundsMin;
     private Vector3 boundsMax;
+    private bool collectingStage;
 
     public SceneRenderer() => shaders = new ViewShaders(shadows);
 
@@ -82,6 +84,68 @@ internal sealed class SceneRenderer : IDisposable
         EndView(renderWidth, renderHeight);
     }
 
+    /// <summary>
+    /// Draws a model view's stage into the window-pixel box from <paramref name="low"/> to <paramref name="high"/>,
+    /// over whatever the interface has drawn there, lit like the world but without shadows.
+    /// </summary>
+    public void DrawStage(ModelView modelView, Vector2 low, Vector2 high, int renderWidth, int renderHeight)
+    {
+        var stage = modelView.Stage;
+        var width = (int)MathF.Round(high.X - low.X);
+        var height = (int)MathF.Round(high.Y - low.Y);
+        if (stage == null || !stage.IsAlive || !stage.ActiveInHierarchy || width < 2 || height < 2)
+        {
+            return;
+        }
+
+        var focus = Space.ToRaylib(Vector3.Transform(modelView.Focus, stage.WorldMatrix));
+        var pitch = modelView.Pitch * MathF.PI / 180f;
+        var fov = Math.Clamp(modelView.FieldOfView, 5f, 120f);
+        var fit = MathF.Min(1f, (float)width / height);
+        var distance = modelView.Radius / (MathF.Sin(fov * 0.5f * MathF.PI / 180f) * fit);
+        var turn = Matrix4x4.CreateRotationY(modelView.Yaw * MathF.PI / 180f);
+        var toEye = Vector3.TransformNormal(new Vector3(0f, MathF.Sin(pitch), MathF.Cos(pitch)), turn);
+        var eye = focus + (toEye * distance);
+        var forward = -toEye;
+
+        opaque.Clear();
+        transparent.Clear();
+        effects.Clear();
+        collectingStage = true;
+        Collect(stage, eye, forward);
+        collectingStage = false;
+
+        var x = (int)MathF.Round(low.X);
+        var y = (int)MathF.Round(low.Y);
+
+        // Only this box's depth is cleared: the colour the interface drew there stays as the backdrop.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, renderHeight - y - height, width, height);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+
+        var view3D = Matrix4x4.CreateLookAt(eye, focus, Vector3.UnitY);
+        BeginView(new ViewLayout(x, y, width, height), renderHeight, fov, distance * 0.1f, distance * 4f, view3D);
+        shaders.SetFrame(Vector3.TransformNormal(TowardLight, turn), eye, Matrix4x4.CreateTranslation(10f, 10f, 10f));
+        SortNearestFirst(opaque);
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            DrawLit(opaque[i]);
+        }
+
+        SortFarthestFirst(transparent);
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            DrawLit(transparent[i]);
+        }
+
+        EndView(renderWidth, renderHeight);
+        Rlgl.DisableBackfaceCulling();
+    }
+
     private void Collect(Engine engine, Vector3 eye, Vector3 forward)
     {
         opaque.Clear();
@@ -115,6 +179,14 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ModelStage && !collectingStage)
+            {
+                return;
+            }
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])

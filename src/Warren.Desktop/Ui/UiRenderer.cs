@@ -31,6 +31,9 @@ internal sealed class UiRenderer : IDisposable
         texts = new TextDrawer(fonts);
     }
 
+    /// <summary>Draws a model view's stage into a window-pixel box; set by the host, which owns the 3D renderer.</summary>
+    public Action<ModelView, Vector2, Vector2>? DrawModelView { get; set; }
+
     public void Draw(Engine engine, ViewLayout view, int renderHeight)
     {
         fonts.RebuildStale();
@@ -81,6 +84,15 @@ internal sealed class UiRenderer : IDisposable
                     UseShapeShader(false);
                     var fromTopLeft = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(min.X, max.Y, 0f) * toScreen;
                     texts.Draw(text, max - min, fromTopLeft, item.Alpha, item.Disabled, o.GetComponent<Outline>());
+                    break;
+                case ModelView modelView when DrawModelView != null:
+                    UseShapeShader(false);
+                    var (boxLow, boxHigh) = ScreenBounds(o, canvasToScreen);
+                    var (clipLow, clipHigh) = clip == null
+                        ? (new Vector2(view.X, view.Y), new Vector2(view.X + view.Width, view.Y + view.Height))
+                        : ScreenBounds(clip.Object, canvasToScreen);
+                    DrawModelView(modelView, Vector2.Max(boxLow, clipLow), Vector2.Min(boxHigh, clipHigh));
+                    Clip(view, clipLow, clipHigh, renderHeight);
                     break;
             }
         }

@@ -1,13 +1,24 @@
 namespace Warren.Game.Board;
 
 using System.Collections.Generic;
+using System.Numerics;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
+using Warren.Platform.Animation;
+using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
+using Warren.Platform.UI;
 
-/// <summary>Holds the pieces' model templates; the shop button itself only says the shop is coming.</summary>
+/// <summary>
+/// Holds the pieces' model templates and the looks a player has bought, and runs the shop panel:
+/// browse the looks of each kind in a turning preview, buy one with coins, put an owned one in use.
+/// </summary>
 public sealed class Shop : Component
 {
+    /// <summary>Degrees a second that the preview turns.</summary>
+    private const float TurnSpeed = 40f;
+
     public static Shop? instance;
 
     public List<Template> rabbitModels = new();
@@ -16,14 +27,104 @@ public sealed class Shop : Component
 
     public List<Template> mushroomModels = new();
 
-    public Template curRabbitModel => rabbitModels[0];
+    /// <summary>What the preview shows for each board look: a small board with a hole and a mushroom.</summary>
+    public List<Template> boardPreviews = new();
 
-    public Template curFoxModel => foxModels[0];
+    /// <summary>Every look on the shelf, with its price.</summary>
+    public List<ShopItem> items = new();
 
-    public Template curMushroomModel => mushroomModels[0];
+    public SceneObject? shopPanel;
+
+    public SceneObject? shopWindow;
+
+    public ModelView? preview;
+
+    public SceneObject? stage;
+
+    /// <summary>The board material the preview's trays wear, so a fox or a mushroom stands on a board.</summary>
+    public Material? previewTrayMat;
+
+    public Text? itemNameText;
+
+    public Text? itemStateText;
+
+    public Text? pageText;
+
+    public Text? actionText;
+
+    public Text? moneyText;
+
+    public Button? actionBtn;
+
+    public SceneObject? actionCoin;
+
+    /// <summary>The tabs' images in the order of <see cref="ShopKind"/>, lit for the kind on show.</summary>
+    public List<Image> tabImgs = new();
+
+    public ShopKind curKind;
+
+    public int curIndex;
+
+    private ShopData? data;
+
+    private SceneObject? shownModel;
+
+    public Template curRabbitModel => rabbitModels[Data.Using(ShopKind.Rabbit)];
+
+    public Template curFoxModel => foxModels[Data.Using(ShopKind.Fox)];
+
+    public Template curMushroomModel => mushroomModels[Data.Using(ShopKind.Mushroom)];
+
+    /// <summary>The board look in use (0: the seasons' own boards).</summary>
+    public int curBoardLook => Data.Using(ShopKind.Board);
+
+    public ShopData Data => data ??= new ShopData(
+        Engine.Services.Preferences,
+        [rabbitModels.Count, foxModels.Count, mushroomModels.Count, boardPreviews.Count]);
+
+    public ShopItem curItem => ItemOf(curKind, curIndex);
 
     protected override void OnCreated() => instance = this;
 
+    protected override void OnStart()
+    {
+        shopPanel?.SetActive(false);
+        if (shopWindow != null)
+        {
+            shopWindow.LocalScale = new Vector3(Config.UI_SCARE_S);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (preview != null && shopPanel != null && shopPanel.ActiveSelf)
+        {
+            preview.Yaw = (preview.Yaw + (TurnSpeed * Engine.Time.UnscaledDeltaTime)) % 360f;
+        }
+    }
+
+    public int CountOf(ShopKind kind) => kind switch
+    {
+        ShopKind.Rabbit => rabbitModels.Count,
+        ShopKind.Fox => foxModels.Count,
+        ShopKind.Mushroom => mushroomModels.Count,
+        _ => boardPreviews.Count,
+    };
+
+    public ShopItem ItemOf(ShopKind kind, int index)
+    {
+        foreach (var item in items)
+        {
+            if (item.Kind == kind && item.Index == index)
+            {
+                return item;
+            }
+        }
+
+        return new ShopItem(kind, index, string.Empty, 0);
+    }
+
+    /// <summary>With a panel open it closes that panel; otherwise it opens the shop on the rabbits.</summary>
     public void ShopBtnOnclick()
     {
         if (Main.curUIPanel != UIPanel.Main)
@@ -32,7 +133,218 @@ public sealed class Shop : Component
             return;
         }
 
+        if (shopPanel == null)
+        {
+            return;
+        }
+
         AudioMgr.instance.PlayClickSound();
-        Tip.ShowComingSoonTip();
+        Main.curUIPanel = UIPanel.Shop;
+        Show(ShopKind.Rabbit, Data.Using(ShopKind.Rabbit));
+        shopPanel.SetActive(true);
+        shopPanel.LocalScale = new Vector3(0f, 1f, 1f);
+        shopPanel.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
+    }
+
+    public void ShopCloseBtnOnclick()
+    {
+        if (Main.curUIPanel != UIPanel.Shop || shopPanel == null)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayClickSound();
+        Main.curUIPanel = UIPanel.Main;
+        var panel = shopPanel;
+        panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() =>
+        {
+            panel.SetActive(false);
+            ClearPreview();
+        });
+    }
+
+    public void TabBtnOnclick(ShopKind kind)
+    {
+        if (Main.curUIPanel != UIPanel.Shop)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayClickSound();
+        Show(kind, Data.Using(kind));
+    }
+
+    public void PrevBtnOnclick() => Browse(-1);
+
+    public void NextBtnOnclick() => Browse(1);
+
+    /// <summary>Buys the look on show, or puts it in use when it is already owned.</summary>
+    public void ActionBtnOnclick()
+    {
+        if (Main.curUIPanel != UIPanel.Shop)
+        {
+            return;
+        }
+
+        var item = curItem;
+        if (Data.Owns(item.Kind, item.Index))
+        {
+            if (Data.Using(item.Kind) != item.Index)
+            {
+                AudioMgr.instance.PlayClickSound();
+                PutInUse(item);
+            }
+
+            return;
+        }
+
+        if (DataMgr.moneyCount < item.Price)
+        {
+            AudioMgr.instance.PlayWarmingSound();
+            Tip.ShowNoMoneyTip();
+            return;
+        }
+
+        // Owned before paid: were the game to stop between the two writes, the player keeps the look rather than losing the coins.
+        Data.Own(item.Kind, item.Index);
+        DataMgr.TrySpendMoney(item.Price);
+        AssetMgr.instance?.UpdateMoneyText();
+        AudioMgr.instance.PlayRewardSound();
+        PutInUse(item);
+    }
+
+    private void Browse(int step)
+    {
+        if (Main.curUIPanel != UIPanel.Shop)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayClickSound();
+        var count = CountOf(curKind);
+        Show(curKind, (((curIndex + step) % count) + count) % count);
+    }
+
+    private void PutInUse(ShopItem item)
+    {
+        Data.Use(item.Kind, item.Index);
+        DressLevel(item.Kind);
+        Refresh();
+    }
+
+    /// <summary>Dresses the level on screen (the menu's backdrop) in the looks now in use.</summary>
+    private void DressLevel(ShopKind kind)
+    {
+        var level = Config.curGameScene;
+        if (level == null || !level.IsLoaded)
+        {
+            return;
+        }
+
+        foreach (var root in level.Roots)
+        {
+            if (kind == ShopKind.Board)
+            {
+                foreach (var look in root.GetComponentsInChildren<BoardLook>(includeInactive: true))
+                {
+                    look.Apply(curBoardLook);
+                }
+
+                continue;
+            }
+
+            foreach (var piece in root.GetComponentsInChildren<Character>(includeInactive: true))
+            {
+                var dressed = kind switch
+                {
+                    ShopKind.Rabbit => piece is Rabbit,
+                    ShopKind.Fox => piece is Fox,
+                    _ => piece is Mushroom,
+                };
+                if (dressed && piece.model != null)
+                {
+                    piece.CreatModel();
+                }
+            }
+        }
+    }
+
+    private void Show(ShopKind kind, int index)
+    {
+        curKind = kind;
+        curIndex = index;
+        ShowPreview();
+        Refresh();
+    }
+
+    private void ShowPreview()
+    {
+        ClearPreview();
+        if (stage == null || preview == null)
+        {
+            return;
+        }
+
+        var template = curKind switch
+        {
+            ShopKind.Rabbit => rabbitModels[curIndex],
+            ShopKind.Fox => foxModels[curIndex],
+            ShopKind.Mushroom => mushroomModels[curIndex],
+            _ => boardPreviews[curIndex],
+        };
+        shownModel = template.Instantiate(Engine, stage);
+        var tray = shownModel.FindChild("Tray")?.GetComponent<MeshRenderer>();
+        if (tray != null && previewTrayMat != null)
+        {
+            tray.Material = previewTrayMat;
+        }
+
+        (preview.Focus, preview.Radius, preview.Pitch) = curKind switch
+        {
+            ShopKind.Rabbit => (new Vector3(0f, 0.68f, 0f), 0.78f, 14f),
+            ShopKind.Fox => (new Vector3(0f, 0.5f, -0.5f), 1.05f, 24f),
+            ShopKind.Mushroom => (new Vector3(0f, 0.36f, 0f), 0.56f, 20f),
+            _ => (new Vector3(0f, -0.1f, 0f), 2.1f, 38f),
+        };
+    }
+
+    private void ClearPreview()
+    {
+        if (shownModel != null)
+        {
+            shownModel.Destroy();
+            shownModel = null;
+        }
+    }
+
+    private void Refresh()
+    {
+        var texts = Engine.Services.Localization;
+        var item = curItem;
+        var owns = Data.Owns(item.Kind, item.Index);
+        var inUse = Data.Using(item.Kind) == item.Index;
+        for (var i = 0; i < tabImgs.Count; i++)
+        {
+            tabImgs[i].Alpha = i == (int)curKind ? 1f : 0.45f;
+        }
+
+        SetText(itemNameText, texts.Get(item.Term));
+        SetText(pageText, Common.IntegerFormat(item.Index + 1) + " / " + Common.IntegerFormat(CountOf(curKind)));
+        SetText(itemStateText, inUse ? texts.Get("ShopInUse") : owns ? texts.Get("ShopOwned") : string.Empty);
+        SetText(actionText, inUse ? texts.Get("ShopInUse") : owns ? texts.Get("ShopUse") : Common.IntegerFormat(item.Price));
+        SetText(moneyText, Common.IntegerFormat(DataMgr.moneyCount));
+        actionCoin?.SetActive(!owns);
+        if (actionBtn != null)
+        {
+            actionBtn.Pressable = !inUse;
+        }
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text != null)
+        {
+            text.Content = content;
+        }
     }
 }

@@ -55,6 +55,8 @@ public sealed class Tip : Component
 
     public static void ShowWaitTip() => Show("WaitTip");
 
+    public static void ShowNoMoneyTip() => Show("NoMoneyTip");
+
     private static void Show(string term)
     {
         if (Alive(instance))

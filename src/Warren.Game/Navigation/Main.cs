@@ -5,6 +5,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Warren.Game.Ads;
+using Warren.Game.Board;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.PlayerData;
@@ -118,6 +119,9 @@ public sealed class Main : Component
                 break;
             case UIPanel.Level:
                 LevelSelect.instance?.LevelCloseBtnOnclick();
+                break;
+            case UIPanel.Shop:
+                Shop.instance?.ShopCloseBtnOnclick();
                 break;
         }
     }

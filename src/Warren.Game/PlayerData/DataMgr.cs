@@ -107,6 +107,18 @@ public sealed class DataMgr : Singleton<DataMgr>
         }
     }
 
+    /// <summary>Pays <paramref name="price"/> coins when there are enough; a spend never counts towards the daily coin task.</summary>
+    public static bool TrySpendMoney(int price)
+    {
+        if (price < 0 || price > moneyCount)
+        {
+            return false;
+        }
+
+        UpdateAndSaveMoneyData(-price);
+        return true;
+    }
+
     public static void UpdateAndSaveTaskData()
     {
         taskTime = Engine.Current.Services.Clock.Now;

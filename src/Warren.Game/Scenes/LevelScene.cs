@@ -18,7 +18,8 @@ public static class LevelScene
 
     public static void Build(Scene scene, LevelLayout level, GameSettings settings)
     {
-        var theme = BoardTheme.ForLevel(level.Number);
+        var look = Shop.instance != null && Component.Alive(Shop.instance) ? Shop.instance.curBoardLook : 0;
+        var theme = BoardTheme.For(level.Number, look);
 
         // The level controller sits on the level screen's canvas: praise and coins appear under it.
         var canvas = UiKit.Canvas(scene, "GameCanvas", 10);
@@ -45,6 +46,11 @@ public static class LevelScene
         groundMesh.Shape = MeshShape.Disc;
         groundMesh.Material = new Material("BGGround", theme.Ground) { Gloss = 0f };
         groundMesh.CastsShadow = false;
+        var boardLook = board.AddComponent<BoardLook>();
+        boardLook.levelNum = level.Number;
+        boardLook.groundMat = groundMesh.Material;
+        boardLook.boardMat = board.FindChild("CheckerboardMat")?.GetComponent<MeshRenderer>()?.Material;
+        boardLook.sideMat = board.FindChild("BoardBase")?.GetComponent<MeshRenderer>()?.Material;
 
         Effects.Victory(scene);
         var adLooks = canvas.CreateChild("GameUIState").AddComponent<GameUIState>();
@@ -66,7 +72,7 @@ public static class LevelScene
         topMesh.Material = new Material("CheckerboardMat", theme.Board) { CheckerColor = theme.Checker, Gloss = 0.15f };
         topMesh.CastsShadow = false;
 
-        var baseMat = Mat("BoardBase", Palette.BoardSide, 0.1f);
+        var baseMat = Mat("BoardBase", theme.Side, 0.1f);
         var slab = Part(board, "BoardBase", MeshShape.RoundedBox, baseMat, new(0f, -0.5f, 0f), new(5.65f, 0.42f, 5.65f), shadow: false);
         slab.GetComponent<MeshRenderer>()!.Roundness = 0.1f;
 

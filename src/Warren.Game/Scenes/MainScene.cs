@@ -30,9 +30,7 @@ public static class MainScene
         main.transitionAni = cover;
 
         var shop = scene.CreateRoot("Shop").AddComponent<Shop>();
-        shop.rabbitModels.Add(RabbitModel.Create());
-        shop.foxModels.Add(FoxModel.Create());
-        shop.mushroomModels.Add(MushroomModel.Create());
+        ShopPanel.Stock(shop);
 
         var task = scene.CreateRoot("Task").AddComponent<Task>();
 
@@ -51,6 +49,7 @@ public static class MainScene
         RewardPanels.SignInPanel(canvas, signIn);
         RewardPanels.TaskPanel(canvas, task);
         RewardPanels.BonusPanel(canvas, bonus, adLooks);
+        ShopPanel.Build(scene, canvas, shop);
         RewardPanels.AssetPanel(canvas, adLooks);
         LevelMap.Build(canvas, gameVCam, settings.isDev);
     }

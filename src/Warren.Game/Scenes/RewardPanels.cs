@@ -200,7 +200,7 @@ public static class RewardPanels
     }
 
     /// <summary>A full-screen dimmed backdrop that catches every touch under an open panel.</summary>
-    private static SceneObject Dim(SceneObject canvas, string name)
+    internal static SceneObject Dim(SceneObject canvas, string name)
     {
         var panel = Fill(canvas, name);
         var dim = panel.AddComponent<Image>();
@@ -208,7 +208,7 @@ public static class RewardPanels
         return panel;
     }
 
-    private static SceneObject Window(SceneObject panel, string name, Vector2 size, string title, Color color, Color deep)
+    internal static SceneObject Window(SceneObject panel, string name, Vector2 size, string title, Color color, Color deep)
     {
         var window = Image(panel, name, Center, size, Vector2.Zero, Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
 
@@ -220,7 +220,7 @@ public static class RewardPanels
         return window;
     }
 
-    private static void CloseButton(SceneObject window, string name, Action onClick)
+    internal static void CloseButton(SceneObject window, string name, Action onClick)
     {
         var close = Button(window, name, TopRight, new(120f, 120f), new(-40f, -40f), Palette.Pink, Palette.Round(Palette.PinkDeep), onClick);
         Icon(close.Object, "Icon", "close", new(60f, 60f), Vector2.Zero, Palette.White);

@@ -62,11 +62,12 @@ public sealed class TipAndButtonTests
     }
 
     [Fact]
-    public void The_shop_says_it_is_coming_and_every_button_has_its_press_feedback()
+    public void The_shop_button_opens_the_shop_and_every_button_has_its_press_feedback()
     {
         using var game = new GameDriver().AtMenu();
         game.Press("ShopBtn");
-        Assert.Single(Tip.instance!.Object.Children);
+        Assert.Equal(Warren.Game.Navigation.UIPanel.Shop, Warren.Game.Navigation.Main.curUIPanel);
+        Assert.Empty(Tip.instance!.Object.Children);
         // Backdrops and windows take touches as buttons too; they are not controls a player aims at.
         var buttons = game.Engine.Scenes.Loaded.SelectMany(s => s.Roots).SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: true))
             .Where(b => !b.Object.Name.EndsWith("Panel", System.StringComparison.Ordinal) && !b.Object.Name.EndsWith("Window", System.StringComparison.Ordinal))

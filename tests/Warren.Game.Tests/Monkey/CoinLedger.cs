@@ -3,19 +3,22 @@ namespace Warren.Game.Tests.Monkey;
 using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Ads;
+using Warren.Game.Board;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using LevelController = Warren.Game.Level.Game;
 
 /// <summary>
 /// Adds up what the game paid, from what a player could see happen: levels won, level rewards doubled,
-/// sign-in days signed, tasks claimed (single or doubled) and the coin panel's advertisement.
+/// sign-in days signed, tasks claimed (single or doubled) and the coin panel's advertisement; less the
+/// looks bought in the shop.
 /// </summary>
 internal sealed class CoinLedger
 {
     private readonly HashSet<LevelController> won = new();
     private readonly HashSet<LevelController> doubled = new();
     private readonly HashSet<TaskData> claimed = new();
+    private readonly HashSet<ShopItem> bought = new();
     private int signed;
     private int doubleClaims;
 
@@ -30,6 +33,12 @@ internal sealed class CoinLedger
     {
         Expected += coins;
         Entries.Add($"{why} +{coins}");
+    }
+
+    private void Spend(int coins, string why)
+    {
+        Expected -= coins;
+        Entries.Add($"{why} -{coins}");
     }
 
     /// <summary>An advertisement's reward, reported as it is paid.</summary>
@@ -79,6 +88,15 @@ internal sealed class CoinLedger
                 doubleClaims = System.Math.Max(0, doubleClaims - 1);
             }
         }
+
+        var shop = Shop.instance;
+        if (shop != null && shop.IsAlive)
+        {
+            foreach (var item in shop.items.Where(i => shop.Data.Owns(i.Kind, i.Index) && bought.Add(i)))
+            {
+                Spend(item.Price, "bought " + item.Term);
+            }
+        }
     }
 
     /// <summary>Starts counting sign-ins from what the record already holds.</summary>
@@ -90,6 +108,15 @@ internal sealed class CoinLedger
             if (data.isAcquired)
             {
                 claimed.Add(data);
+            }
+        }
+
+        var shop = Shop.instance;
+        foreach (var item in shop?.items ?? [])
+        {
+            if (shop!.Data.Owns(item.Kind, item.Index))
+            {
+                bought.Add(item);
             }
         }
     }

@@ -25,6 +25,9 @@ public static class FoxModel
 
     public static Template Create() => new("Fox", Build);
 
+    /// <summary>The model dressed in a look of the shop.</summary>
+    public static Template Create(ModelLook look) => look.Template("Fox", Build);
+
     private static void Build(SceneObject root)
     {
         // The fox object stands on its head cell and faces along +z: the middle of its two cells is half a cell behind.

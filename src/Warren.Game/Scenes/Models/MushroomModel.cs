@@ -17,6 +17,9 @@ public static class MushroomModel
 
     public static Template Create() => new("Mushroom", Build);
 
+    /// <summary>The model dressed in a look of the shop.</summary>
+    public static Template Create(ModelLook look) => look.Template("Mushroom", Build);
+
     private static void Build(SceneObject root)
     {
         Part(root, "Tray", MeshShape.RoundedBox, Stem, new(0f, 0.06f, 0f), new(0.84f, 0.12f, 0.84f));

@@ -18,6 +18,9 @@ public static class RabbitModel
 
     public static Template Create() => new("Rabbit", Build);
 
+    /// <summary>The model dressed in a look of the shop.</summary>
+    public static Template Create(ModelLook look) => look.Template("Rabbit", Build);
+
     private static void Build(SceneObject root)
     {
         // The model's own scale stays 1 for the tap wobble; the rabbit's size is one joint down.
