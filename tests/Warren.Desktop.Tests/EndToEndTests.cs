@@ -69,7 +69,8 @@ public sealed class EndToEndTests
          .Step("the coins", _ => Main.curUIPanel == UIPanel.Main && Closed("TaskPanel"), e => p.Click(Control(e, "MainMoneyBtn")))
          .Step("the coins open", _ => Main.curUIPanel == UIPanel.Asset && Grown(Find("AssetWindow")), e => { p.Shot("e2e-14-coins"); p.Click(Control(e, "AssetCloseBtn")); })
          .Step("the shop", _ => Main.curUIPanel == UIPanel.Main && Find("AssetPanel") == null, e => p.Click(Control(e, "ShopBtn")))
-         .Step("the shop's tip", _ => Warren.Game.Feedback.Tip.instance!.Object.Children.Count > 0, e => { p.Shot("e2e-15-shop"); p.Wait(40); });
+         .Step("the shop open", _ => Main.curUIPanel == UIPanel.Shop && Opened("ShopPanel", x: true), e => { p.Shot("e2e-15-shop"); p.Click(Control(e, "ShopCloseBtn")); })
+         .Step("the shop closed", _ => Main.curUIPanel == UIPanel.Main && Closed("ShopPanel"), _ => p.Wait(40));
         return p;
     }
 

@@ -299,12 +299,13 @@ public sealed class Shop : Component
             tray.Material = previewTrayMat;
         }
 
-        (preview.Focus, preview.Radius, preview.Pitch) = curKind switch
+        // Each kind framed to fit, first seen from a little to its side, facing the player.
+        (preview.Focus, preview.Radius, preview.Pitch, preview.Yaw) = curKind switch
         {
-            ShopKind.Rabbit => (new Vector3(0f, 0.68f, 0f), 0.78f, 14f),
-            ShopKind.Fox => (new Vector3(0f, 0.5f, -0.5f), 1.05f, 24f),
-            ShopKind.Mushroom => (new Vector3(0f, 0.36f, 0f), 0.56f, 20f),
-            _ => (new Vector3(0f, -0.1f, 0f), 2.1f, 38f),
+            ShopKind.Rabbit => (new Vector3(0f, 0.72f, 0f), 0.98f, 14f, 200f),
+            ShopKind.Fox => (new Vector3(0f, 0.48f, -0.5f), 1.1f, 24f, 230f),
+            ShopKind.Mushroom => (new Vector3(0f, 0.36f, 0f), 0.6f, 20f, 200f),
+            _ => (new Vector3(0f, -0.1f, 0f), 2.1f, 38f, 20f),
         };
     }
 

@@ -83,7 +83,7 @@ public static class ShopPanel
         {
             var (kind, term, color, deep) = Tabs[i];
             var tab = Button(window, "ShopTab" + kind, Top, new(205f, 104f), new(-333f + (222f * i), -310f), color, Palette.Pill(deep, 52f), () => shop.TabBtnOnclick(kind));
-            var caption = Term(tab.Object, "Label", term, 34f, Palette.White, Center, new(195f, 90f));
+            var caption = Term(tab.Object, "Label", term, 30f, Palette.White, Center, new(195f, 90f));
             Outlined(caption, deep.WithAlpha(0.8f), 3f);
             shop.tabImgs.Add(tab.Object.GetComponent<Image>()!);
         }

@@ -69,14 +69,15 @@ public static class PieceLooks
             return;
         }
 
-        var angles = new[] { -62f, -22f, 22f, 62f };
+        // A band over the crown of the head, in front of the ears, the flowers tilted the way the head curves.
+        var angles = new[] { -52f, -17f, 17f, 52f };
         for (var i = 0; i < angles.Length; i++)
         {
             var a = angles[i] * MathF.PI / 180f;
-            var flower = Joint(head, "Flower", new Vector3(0.21f * MathF.Sin(a), 0.31f, 0.05f + (0.18f * MathF.Cos(a))));
-            flower.LocalEulerAngles = new Vector3(25f * MathF.Cos(a), 0f, -25f * MathF.Sin(a));
-            Part(flower, "Petals", MeshShape.Sphere, i % 2 == 0 ? Petal : PetalBlue, Vector3.Zero, new(0.11f, 0.04f, 0.11f), shadow: false);
-            Part(flower, "Heart", MeshShape.Sphere, Pollen, new(0f, 0.02f, 0f), new(0.045f, 0.03f, 0.045f), shadow: false);
+            var flower = Joint(head, "Flower", new Vector3(0.14f * MathF.Sin(a), 0.345f, 0.0f + (0.12f * MathF.Cos(a))));
+            flower.LocalEulerAngles = new Vector3(30f * MathF.Cos(a), 0f, -30f * MathF.Sin(a));
+            Part(flower, "Petals", MeshShape.Sphere, i % 2 == 0 ? Petal : PetalBlue, Vector3.Zero, new(0.14f, 0.05f, 0.14f), shadow: false);
+            Part(flower, "Heart", MeshShape.Sphere, Pollen, new(0f, 0.022f, 0f), new(0.05f, 0.03f, 0.05f), shadow: false);
         }
     }
 
