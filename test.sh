@@ -15,6 +15,8 @@ if [ ${#need[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1; then
   DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq "${need[@]}" libgl1 >/dev/null
 fi
 
+# One style for the tree (.editorconfig); `dotnet format Warren.slnx` fixes what this finds.
+dotnet format Warren.slnx --verify-no-changes -v q
 dotnet build Warren.slnx -c Release -nologo -v q
 if [ -n "${DISPLAY:-}" ]; then
   dotnet test Warren.slnx -c Release --no-build -nologo "$@"

@@ -2,7 +2,6 @@ using System;
 using System.Globalization;
 using System.IO;
 using Warren.Game;
-using Warren.Rules.Layouts;
 using Warren.Game.Scenes;
 using Warren.Platform;
 using Warren.Platform.Audio;
@@ -10,6 +9,7 @@ using Warren.Platform.Device;
 using Warren.Platform.Services;
 using Warren.Platform.Storage;
 using Warren.Platform.Text;
+using Warren.Rules.Layouts;
 
 namespace Warren.Benchmarks;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Warren.Rules;
 using Warren.Game.Level;
+using Warren.Rules;
 using Warren.Rules.Layouts;
 
 namespace Warren.Benchmarks;

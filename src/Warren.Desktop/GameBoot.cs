@@ -1,8 +1,8 @@
 using System;
 using System.IO;
-using Warren.Rules.Layouts;
 using Warren.Game.Scenes;
 using Warren.Platform;
+using Warren.Rules.Layouts;
 
 namespace Warren.Desktop;
 

@@ -1,11 +1,10 @@
-namespace Warren.Game;
-
-using Warren.Game.Board;
 using Warren.Game.Ads;
+using Warren.Game.Board;
 using Warren.Game.Level;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 
+namespace Warren.Game;
 /// <summary>The game's class-wide state, put back to what a fresh process starts with.</summary>
 public static class GameStatics
 {
@@ -16,7 +15,7 @@ public static class GameStatics
         Main.ResetStatics();
         DataMgr.ResetStatics();
         Main.instance = null;
-        Game.instance = null;
+        Level.Game.instance = null;
         GameController.instance = null;
         Checkerboard.instance = null;
         ShowGirdData.instance = null;

@@ -16,7 +16,9 @@ internal static class BoardPicture
         for (var row = 0; row < MoveRules.Size; row++)
         {
             for (var column = 0; column < MoveRules.Size; column++)
+            {
                 cells[row, column] = MoveRules.IsHoleCell(row, column) ? 'O' : '.';
+            }
         }
         foreach (var piece in pieces)
         {
@@ -47,7 +49,10 @@ internal static class BoardPicture
             {
                 var line = new StringBuilder();
                 for (var column = 0; column < MoveRules.Size; column++)
+                {
                     line.Append(column == 0 ? string.Empty : " ").Append(cells[row, column]);
+                }
+
                 return line.ToString();
             })
             .ToList();

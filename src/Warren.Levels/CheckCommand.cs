@@ -15,7 +15,9 @@ internal static class CheckCommand
         var path = LevelTool.LevelFilePath(file);
         var levels = LevelTool.Load(path, error);
         if (levels is null)
+        {
             return LevelTool.Failed;
+        }
 
         output.WriteLine($"{path}: {levels.Count} levels");
         output.WriteLine(BoardPicture.Legend);
@@ -33,9 +35,14 @@ internal static class CheckCommand
             output.WriteLine($"Level {level.Number}: {Describe(report)}");
             output.WriteLine("  " + string.Join(", ", level.Pieces.Select(LevelFile.FormatPiece)));
             foreach (var row in BoardPicture.Draw(level.ToPieces()))
+            {
                 output.WriteLine("    " + row);
+            }
+
             if (!report.CanWin)
+            {
                 problems.Add($"Level {level.Number}, line {level.Line}: the level cannot be won within its {limit} steps.");
+            }
         }
 
         output.WriteLine();
@@ -45,7 +52,10 @@ internal static class CheckCommand
             return LevelTool.Ok;
         }
         foreach (var problem in problems)
+        {
             error.WriteLine($"{path}: {problem}");
+        }
+
         return LevelTool.Failed;
     }
 

@@ -43,7 +43,10 @@ internal static class GenerateCommand
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {command}, proposal {written}"));
             output.WriteLine($"# {CheckCommand.Describe(proposal.Report)}");
             foreach (var row in BoardPicture.Draw(proposal.Pieces))
+            {
                 output.WriteLine("#   " + row);
+            }
+
             output.Write(LevelFile.Format(new LevelLayout(written, 0, pieces)));
             output.WriteLine();
         }

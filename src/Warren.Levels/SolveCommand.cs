@@ -15,10 +15,15 @@ internal static class SolveCommand
         var path = LevelTool.LevelFilePath(file);
         var levels = LevelTool.Load(path, error);
         if (levels is null)
+        {
             return LevelTool.Failed;
+        }
+
         var limit = Math.Min(levels.Count, StepLimits.Table.Count);
         if (number < 1 || number > limit)
+        {
             throw new UsageException($"There is no level {number} to solve; the levels with step limits run from 1 to {limit}.");
+        }
 
         var report = Solver.Solve(levels[number - 1].ToPuzzleState(), StepLimits.ForLevel(number));
         if (!report.CanWin)
@@ -27,7 +32,10 @@ internal static class SolveCommand
             return LevelTool.Failed;
         }
         foreach (var move in report.ShortestWinMoves)
+        {
             output.WriteLine(move);
+        }
+
         return LevelTool.Ok;
     }
 }

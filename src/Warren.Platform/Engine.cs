@@ -1,10 +1,10 @@
 using System;
 using Warren.Platform.Animation;
-using Warren.Platform.Loop;
 using Warren.Platform.Audio;
 using Warren.Platform.Cameras;
 using Warren.Platform.Device;
 using Warren.Platform.Input;
+using Warren.Platform.Loop;
 using Warren.Platform.Picking;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;

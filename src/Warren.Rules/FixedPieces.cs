@@ -18,7 +18,10 @@ internal sealed class FixedPieces : IEquatable<FixedPieces>
     {
         Mushrooms = [.. mushrooms];
         foreach (var cell in mushrooms)
+        {
             MushroomMask |= 1u << cell.Index;
+        }
+
         foxFacing = new Toward[foxes.Count];
         foxLine = new int[foxes.Count];
         for (var i = 0; i < foxes.Count; i++)

@@ -31,10 +31,16 @@ public static class Generator
         {
             var seed = RandomLayout(random, settings);
             if (seed is null)
+            {
                 continue;
+            }
+
             var family = StateGraph.Explore(PuzzleState.Build(seed), int.MaxValue, endAtWins: false, MaxFamilySize);
             if (family is null)
+            {
                 continue;
+            }
+
             var toWin = family.StepsToWin();
             var candidates = Enumerable.Range(0, family.Count).Where(i => toWin[i] == settings.Shortest).ToList();
             for (var taken = 0; taken < ProposalsPerFamily && candidates.Count > 0; taken++)
@@ -43,10 +49,15 @@ public static class Generator
                 var pieces = family.States[candidates[pick]].Pieces;
                 candidates.RemoveAt(pick);
                 if (Placement.FindProblem(pieces) is not null || !seen.Add(LayoutSymmetry.Canonical(pieces)))
+                {
                     continue;
+                }
+
                 var report = Solver.Solve(PuzzleState.Create(pieces), settings.StepLimit);
                 if (report.ShortestWin == settings.Shortest)
+                {
                     yield return new GeneratedLevel(pieces, report);
+                }
             }
         }
     }
@@ -57,7 +68,10 @@ public static class Generator
     {
         var free = new HashSet<Cell>();
         for (var index = 0; index < MoveRules.Size * MoveRules.Size; index++)
+        {
             free.Add(Cell.FromIndex(index));
+        }
+
         var pieces = new List<Piece>();
         for (var i = 0; i < settings.Mushrooms; i++)
         {
@@ -69,9 +83,15 @@ public static class Generator
         {
             var fox = RandomFox(random, free);
             if (fox is null)
+            {
                 return null;
+            }
+
             foreach (var cell in fox.Value.Cells())
+            {
                 free.Remove(cell);
+            }
+
             pieces.Add(fox.Value);
         }
         for (var i = 0; i < settings.Rabbits; i++)
@@ -90,7 +110,9 @@ public static class Generator
             var head = Cell.FromIndex(random.Next(MoveRules.Size * MoveRules.Size));
             var fox = new Piece(PieceKind.Fox, head, (Toward)random.Next(4));
             if (fox.Cells().All(c => c.IsOnBoard && !c.IsHole && free.Contains(c)))
+            {
                 return fox;
+            }
         }
         return null;
     }

@@ -14,9 +14,15 @@ public readonly partial record struct Move
     public Move(PieceKind piece, Cell cell, Toward direction)
     {
         if (piece == PieceKind.Mushroom)
+        {
             throw new ArgumentException("A mushroom never moves.", nameof(piece));
+        }
+
         if (!Enum.IsDefined(direction))
+        {
             throw new ArgumentOutOfRangeException(nameof(direction), direction, null);
+        }
+
         Piece = piece;
         Cell = cell;
         Direction = direction;
@@ -39,11 +45,17 @@ public readonly partial record struct Move
     {
         move = default;
         if (text is null)
+        {
             return false;
+        }
+
         var match = MovePattern().Match(text);
         // The pattern allows letters only, so no number or list slips through as a direction.
         if (!match.Success || !Enum.TryParse<Toward>(match.Groups["d"].Value, ignoreCase: true, out var direction))
+        {
             return false;
+        }
+
         var piece = char.ToUpperInvariant(match.Groups["k"].Value[0]) == 'R' ? PieceKind.Rabbit : PieceKind.Fox;
         var cell = new Cell(
             int.Parse(match.Groups["r"].Value, CultureInfo.InvariantCulture),

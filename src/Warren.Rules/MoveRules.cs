@@ -31,7 +31,9 @@ public static class MoveRules
         for (var row = 0; row < Size; row++)
         {
             for (var column = 0; column < Size; column++)
+            {
                 grid[row, column] = IsHoleCell(row, column) ? GridState.Hole : GridState.Null;
+            }
         }
     }
 
@@ -76,11 +78,20 @@ public static class MoveRules
     {
         var y = yawDegrees % 360f;
         if (y < 0f)
+        {
             y += 360f;
+        }
+
         if (y >= 315f || y < 45f)
+        {
             return Toward.Forward;
+        }
+
         if (y < 135f)
+        {
             return Toward.Right;
+        }
+
         return y < 225f ? Toward.Back : Toward.Left;
     }
 
@@ -137,7 +148,10 @@ public static class MoveRules
     {
         ArgumentNullException.ThrowIfNull(grid);
         if (IsHorizontal(facing) != IsHorizontal(d))
+        {
             return false;
+        }
+
         var (dRow, dColumn) = Step(d);
         var (fromRow, fromColumn) = d == facing ? (headRow, headColumn) : FoxTail(headRow, headColumn, facing);
         var r = fromRow + dRow;

@@ -16,7 +16,10 @@ public readonly record struct Piece(PieceKind Kind, Cell Cell, Toward Facing = T
     public IReadOnlyList<Cell> Cells()
     {
         if (Kind != PieceKind.Fox)
+        {
             return [Cell];
+        }
+
         var (tailRow, tailColumn) = MoveRules.FoxTail(Cell.Row, Cell.Column, Facing);
         return [Cell, new Cell(tailRow, tailColumn)];
     }

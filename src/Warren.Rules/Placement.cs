@@ -19,28 +19,48 @@ public static class Placement
         {
             var piece = pieces[i];
             if (!piece.Cell.IsOnBoard)
+            {
                 return new LayoutProblem(i, $"the {piece} is off the board");
+            }
+
             foreach (var cell in piece.Cells())
             {
                 if (!cell.IsOnBoard)
+                {
                     return new LayoutProblem(i, $"the {piece} has its tail at {cell}, off the board");
+                }
+
                 if (piece.Kind != PieceKind.Rabbit && cell.IsHole)
+                {
                     return new LayoutProblem(i, $"the {piece} covers the hole at {cell}; foxes and mushrooms stand on plain cells only");
+                }
+
                 if (taken.TryGetValue(cell, out var other))
+                {
                     return new LayoutProblem(i, $"the {piece} covers {cell}, already taken by the {other}");
+                }
+
                 taken.Add(cell, piece);
             }
             if (piece.Kind == PieceKind.Rabbit)
             {
                 rabbits++;
                 if (piece.Cell.IsHole)
+                {
                     rabbitsInHoles++;
+                }
             }
         }
         if (rabbits == 0)
+        {
             return new LayoutProblem(null, "there is no rabbit");
+        }
+
         if (rabbitsInHoles == rabbits)
+        {
             return new LayoutProblem(null, "every rabbit already sits in a hole, so the level is won at the start");
+        }
+
         return null;
     }
 }

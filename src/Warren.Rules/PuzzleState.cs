@@ -34,7 +34,10 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     {
         var problem = Placement.FindProblem(pieces);
         if (problem is not null)
+        {
             throw new ArgumentException($"The layout cannot be played: {problem.Message}.", nameof(pieces));
+        }
+
         return Build(pieces);
     }
 
@@ -63,7 +66,10 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
         var fixedPieces = new FixedPieces(mushrooms, foxes);
         var code = rabbits;
         for (var i = 0; i < foxes.Count; i++)
+        {
             code |= (ulong)fixedPieces.FoxPosition(i, foxes[i].Item1) << (FoxShift + (2 * i));
+        }
+
         return new PuzzleState(fixedPieces, code);
     }
 
@@ -80,7 +86,10 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
         {
             var cells = new List<Cell>();
             for (var mask = RabbitMask; mask != 0; mask &= mask - 1)
+            {
                 cells.Add(Cell.FromIndex(BitOperations.TrailingZeroCount(mask)));
+            }
+
             return cells;
         }
     }
@@ -92,7 +101,10 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
             var f = Fixed;
             var foxes = new (Cell, Toward)[f.FoxCount];
             for (var i = 0; i < foxes.Length; i++)
+            {
                 foxes[i] = (FoxHead(f, i), f.FoxFacing(i));
+            }
+
             return foxes;
         }
     }
@@ -106,11 +118,20 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
         {
             var pieces = new List<Piece>();
             foreach (var cell in Rabbits)
+            {
                 pieces.Add(new Piece(PieceKind.Rabbit, cell));
+            }
+
             foreach (var (head, facing) in Foxes)
+            {
                 pieces.Add(new Piece(PieceKind.Fox, head, facing));
+            }
+
             foreach (var cell in Mushrooms)
+            {
                 pieces.Add(new Piece(PieceKind.Mushroom, cell));
+            }
+
             return pieces;
         }
     }
@@ -155,9 +176,15 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
         for (var fox = 0; fox < f.FoxCount; fox++)
         {
             if (FoxHead(f, fox) != move.Cell)
+            {
                 continue;
+            }
+
             if (!MoveRules.CanFoxSlide(grid, row, column, f.FoxFacing(fox), move.Direction))
+            {
                 return false;
+            }
+
             next = new PuzzleState(f, FoxMoved(f, fox, row, column, move.Direction));
             return true;
         }
@@ -180,7 +207,9 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
             foreach (var d in Directions)
             {
                 if (MoveRules.TryRabbitJump(scratch, cell.Row, cell.Column, d, out var landRow, out var landColumn))
+                {
                     into.Add((new Move(PieceKind.Rabbit, cell, d), RabbitMoved(from, (landRow * MoveRules.Size) + landColumn)));
+                }
             }
         }
         for (var fox = 0; fox < f.FoxCount; fox++)
@@ -190,7 +219,9 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
             foreach (var d in Directions)
             {
                 if (MoveRules.CanFoxSlide(scratch, head.Row, head.Column, facing, d))
+                {
                     into.Add((new Move(PieceKind.Fox, head, d), FoxMoved(f, fox, head.Row, head.Column, d)));
+                }
             }
         }
     }
@@ -200,7 +231,10 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
         var f = Fixed;
         MoveRules.ClearGrid(grid);
         foreach (var cell in f.Mushrooms)
+        {
             grid[cell.Row, cell.Column] = GridState.Mushroom;
+        }
+
         for (var fox = 0; fox < f.FoxCount; fox++)
         {
             var head = FoxHead(f, fox);

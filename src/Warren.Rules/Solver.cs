@@ -20,14 +20,23 @@ public static class Solver
         for (var i = 0; i < graph.Count && (shortest is null || graph.Depth[i] == shortest); i++)
         {
             if (!graph.States[i].IsWon)
+            {
                 continue;
+            }
+
             if (shortest is null)
+            {
                 (shortest, firstWin) = (graph.Depth[i], i);
+            }
+
             winCount = StateGraph.SaturatingAdd(winCount, graph.Ways[i]);
         }
         var winMoves = new List<Move>();
         for (var i = firstWin; i > 0; i = graph.Parent[i])
+        {
             winMoves.Add(graph.ParentMove[i]);
+        }
+
         winMoves.Reverse();
 
         var toWin = graph.StepsToWin();
@@ -35,7 +44,9 @@ public static class Solver
         for (var i = 0; i < graph.Count; i++)
         {
             if (toWin[i] > stepLimit - graph.Depth[i])
+            {
                 deadEnds++;
+            }
         }
         return new SolveReport(stepLimit, shortest, winCount, winMoves, graph.Count, deadEnds);
     }

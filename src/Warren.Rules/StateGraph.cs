@@ -51,7 +51,10 @@ internal sealed class StateGraph
             var state = graph.States[i];
             var depth = graph.Depth[i];
             if ((endAtWins && state.IsWon) || depth == maxDepth)
+            {
                 continue;
+            }
+
             successors.Clear();
             state.AddSuccessors(scratch, successors);
             foreach (var (move, code) in successors)
@@ -59,7 +62,10 @@ internal sealed class StateGraph
                 if (!index.TryGetValue(code, out var j))
                 {
                     if (graph.Count == maxStates)
+                    {
                         return null;
+                    }
+
                     j = graph.Count;
                     index.Add(code, j);
                     graph.Add(state.WithKey(code), depth + 1, graph.Ways[i], i, move);
@@ -85,15 +91,23 @@ internal sealed class StateGraph
         var count = Count;
         var reverseStart = new int[count + 1];
         foreach (var target in edges)
+        {
             reverseStart[target + 1]++;
+        }
+
         for (var i = 0; i < count; i++)
+        {
             reverseStart[i + 1] += reverseStart[i];
+        }
+
         var fill = (int[])reverseStart.Clone();
         var reverse = new int[edges.Count];
         for (var from = 0; from < count; from++)
         {
             for (var e = edgeStart[from]; e < edgeStart[from + 1]; e++)
+            {
                 reverse[fill[edges[e]]++] = from;
+            }
         }
 
         var toWin = new int[count];

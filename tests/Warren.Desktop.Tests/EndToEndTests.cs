@@ -5,12 +5,12 @@ using System.Linq;
 using System.Numerics;
 using System.Text.Json;
 using Warren.Game.Board;
-using Warren.Rules;
-using Warren.Rules.Layouts;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Platform;
 using Warren.Platform.Scenes;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 using Xunit;
 using Level = Warren.Game.Level;
 
@@ -168,7 +168,12 @@ public sealed class EndToEndTests
 
         var expected = new Dictionary<TaskType, int>
         {
-            [TaskType.Win] = 0, [TaskType.Game] = 2, [TaskType.Money] = 300, [TaskType.Move] = Solution(1).Count + StepLimits.ForLevel(2), [TaskType.AD] = 1, [TaskType.Login] = 1,
+            [TaskType.Win] = 0,
+            [TaskType.Game] = 2,
+            [TaskType.Money] = 300,
+            [TaskType.Move] = Solution(1).Count + StepLimits.ForLevel(2),
+            [TaskType.AD] = 1,
+            [TaskType.Login] = 1,
         };
         for (var i = 0; i < 3; i++)
         {

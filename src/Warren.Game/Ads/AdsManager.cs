@@ -1,5 +1,3 @@
-namespace Warren.Game.Ads;
-
 using System;
 using System.Collections.Generic;
 using System.Threading;
@@ -10,6 +8,7 @@ using Warren.Platform;
 using Warren.Platform.Device;
 using Warren.Platform.Scenes;
 
+namespace Warren.Game.Ads;
 /// <summary>
 /// The game's one entry point for advertisements: rewarded ones pay the reward of their purpose,
 /// interstitials are paced (every third occasion, at most one a minute), and the game is frozen and
@@ -277,7 +276,7 @@ public sealed class AdsManager : Component
                 Bonus.instance?.Double();
                 break;
             case RewardADType.SkipLevel:
-                Game.instance?.NextLevel();
+                Level.Game.instance?.NextLevel();
                 break;
             case RewardADType.SkipTask:
                 Task.instance?.SkipTask();
@@ -286,13 +285,13 @@ public sealed class AdsManager : Component
                 SignIn.instance?.Sign_In();
                 break;
             case RewardADType.Step:
-                Game.instance?.AddStep();
+                Level.Game.instance?.AddStep();
                 break;
             case RewardADType.StepContinue:
-                Game.instance?.AddStepContinue();
+                Level.Game.instance?.AddStepContinue();
                 break;
             case RewardADType.Bonus:
-                Game.instance?.Double();
+                Level.Game.instance?.Double();
                 break;
         }
 

@@ -1,9 +1,8 @@
-namespace Warren.Game.Ads;
-
 using Warren.Game.Level;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.Ads;
 /// <summary>
 /// The level screen's advertisement buttons, in their ready look (pressable, no wait image) or their
 /// waiting look, and the code-written texts rewritten after a language change.
@@ -75,7 +74,7 @@ public sealed class GameUIState : Component
     /// <summary>Rewrites the level number and the remaining steps in the current language.</summary>
     public void UpdateLocalization()
     {
-        Game.instance?.UpdateLevelText();
-        Game.instance?.UpdateStepText();
+        Level.Game.instance?.UpdateLevelText();
+        Level.Game.instance?.UpdateStepText();
     }
 }

@@ -1,5 +1,3 @@
-namespace Warren.Game.Board;
-
 using System.Numerics;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
@@ -8,6 +6,7 @@ using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 using Warren.Rules;
 
+namespace Warren.Game.Board;
 /// <summary>The base of the three kinds of piece: its cells, facing, move state and visual model.</summary>
 public abstract class Character : Component
 {

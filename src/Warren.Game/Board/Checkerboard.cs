@@ -1,11 +1,10 @@
-namespace Warren.Game.Board;
-
 using System.Collections.Generic;
 using System.Numerics;
 using Warren.Game.Level;
 using Warren.Platform.Scenes;
 using Warren.Rules;
 
+namespace Warren.Game.Board;
 /// <summary>The level's board: the grid of cell states, the mapping from world positions to cells, and the level's pieces.</summary>
 public sealed class Checkerboard : Component
 {
@@ -38,7 +37,7 @@ public sealed class Checkerboard : Component
     protected override void OnStart()
     {
         rabbits = [.. Object.GetComponentsInChildren<Rabbit>()];
-        Game.instance!.tarRabbitHoleNum = rabbits.Length;
+        Level.Game.instance!.tarRabbitHoleNum = rabbits.Length;
         foreach (var rabbit in rabbits)
         {
             rabbit.Ini();
@@ -56,14 +55,14 @@ public sealed class Checkerboard : Component
             mushroom.Ini();
         }
 
-        Game.instance.curRabbitHoleNum = 0;
+        Level.Game.instance.curRabbitHoleNum = 0;
         for (var row = 0; row < MoveRules.Size; row++)
         {
             for (var column = 0; column < MoveRules.Size; column++)
             {
                 if (checkerboardGridStates[row, column] == GridState.RabbitHole)
                 {
-                    Game.instance.curRabbitHoleNum++;
+                    Level.Game.instance.curRabbitHoleNum++;
                 }
             }
         }

@@ -1,7 +1,5 @@
-namespace Warren.Game.Board;
-
-using System.Collections.Generic;
 using System;
+using System.Collections.Generic;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.Navigation;
@@ -10,6 +8,7 @@ using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Rules;
 
+namespace Warren.Game.Board;
 /// <summary>The two-cell piece: it slides one cell along its own axis, head first or backing up, never into a hole.</summary>
 public sealed class Fox : Character
 {
@@ -102,7 +101,7 @@ public sealed class Fox : Character
             GameController.instance!.MoveEnd();
             animator?.SetBool("IsRun", false);
         });
-        Game.instance!.ReduceStep();
+        Level.Game.instance!.ReduceStep();
         HideTip();
         var (newRow, newColumn) = MoveRules.FoxNewHead(rowIndex, columnIndex, d);
         ReIni(newRow, newColumn);

@@ -1,12 +1,11 @@
-namespace Warren.Game.Board;
-
-using System.Numerics;
 using System;
+using System.Numerics;
 using Warren.Game.Level;
 using Warren.Platform.Picking;
 using Warren.Platform.Scenes;
 using Warren.Rules;
 
+namespace Warren.Game.Board;
 /// <summary>Turns touches on the board into piece moves: touch to pick, drag more than a cell to move, lift to let go.</summary>
 public sealed class GameController : Component
 {
@@ -40,7 +39,7 @@ public sealed class GameController : Component
 
     protected override void OnFrame()
     {
-        var game = Game.instance;
+        var game = Level.Game.instance;
         if (game == null || !game.isGameStart || game.isEnd)
         {
             return;
@@ -185,6 +184,6 @@ public sealed class GameController : Component
         }
 
         curCharacter = null;
-        Game.instance!.JudgeResult();
+        Level.Game.instance!.JudgeResult();
     }
 }

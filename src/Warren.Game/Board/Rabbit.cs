@@ -1,7 +1,5 @@
-namespace Warren.Game.Board;
-
-using System.Collections.Generic;
 using System;
+using System.Collections.Generic;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.Navigation;
@@ -10,6 +8,7 @@ using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Rules;
 
+namespace Warren.Game.Board;
 /// <summary>
 /// The piece that must reach the holes. It never walks: it jumps over the unbroken run of pieces next
 /// to it and lands on the first free cell or hole behind them, hop by hop, one cell per hop.
@@ -155,7 +154,7 @@ public sealed class Rabbit : Character
         Hop(d);
         ReIni(landRow, landColumn);
         toward = d;
-        Game.instance!.ReduceStep();
+        Level.Game.instance!.ReduceStep();
         HideTip();
         Task.instance?.MoveEvent();
     }
@@ -221,7 +220,7 @@ public sealed class Rabbit : Character
         var grid = Checkerboard.instance!.checkerboardGridStates;
         if (grid[rowIndex, columnIndex] == GridState.RabbitHole)
         {
-            Game.instance!.curRabbitHoleNum--;
+            Level.Game.instance!.curRabbitHoleNum--;
         }
 
         grid[rowIndex, columnIndex] = MoveRules.WithoutRabbit(grid[rowIndex, columnIndex]);
@@ -234,7 +233,7 @@ public sealed class Rabbit : Character
         grid[newRowIndex, newColumnIndex] = MoveRules.WithRabbit(grid[newRowIndex, newColumnIndex]);
         if (grid[newRowIndex, newColumnIndex] == GridState.RabbitHole)
         {
-            Game.instance!.curRabbitHoleNum++;
+            Level.Game.instance!.curRabbitHoleNum++;
         }
 
         rowIndex = newRowIndex;

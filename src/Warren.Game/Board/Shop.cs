@@ -1,5 +1,3 @@
-namespace Warren.Game.Board;
-
 using System.Collections.Generic;
 using System.Numerics;
 using Warren.Game.Feedback;
@@ -10,6 +8,7 @@ using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.Board;
 /// <summary>
 /// Holds the pieces' model templates and the looks a player has bought, and runs the shop panel:
 /// browse the looks of each kind in a turning preview, buy one with coins, put an owned one in use.

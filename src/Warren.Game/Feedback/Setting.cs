@@ -1,5 +1,3 @@
-namespace Warren.Game.Feedback;
-
 using System.Numerics;
 using Warren.Game.Ads;
 using Warren.Game.Level;
@@ -9,6 +7,7 @@ using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.Feedback;
 /// <summary>The settings panel: music, sound and vibration switches, and the four languages.</summary>
 public sealed class Setting : Component
 {

@@ -1,11 +1,10 @@
-namespace Warren.Game.Feedback;
-
 using System.Numerics;
 using Warren.Platform;
 using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.Feedback;
 /// <summary>Toast messages: a line that rises 200 units and is gone after one second, in real time.</summary>
 public sealed class Tip : Component
 {

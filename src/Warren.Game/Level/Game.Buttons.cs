@@ -1,10 +1,9 @@
-namespace Warren.Game.Level;
-
 using Warren.Game.Ads;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
 using Warren.Rules.Layouts;
 
+namespace Warren.Game.Level;
 // The level screen's buttons.
 public sealed partial class Game
 {

@@ -1,10 +1,9 @@
-namespace Warren.Game.Level;
-
 using Warren.Game.Board;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
 using Warren.Platform.Animation;
 
+namespace Warren.Game.Level;
 // The step budget, the start of play and the judgement after each move.
 public sealed partial class Game
 {

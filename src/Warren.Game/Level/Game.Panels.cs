@@ -1,5 +1,3 @@
-namespace Warren.Game.Level;
-
 using System;
 using Warren.Game.Ads;
 using Warren.Game.Feedback;
@@ -8,6 +6,7 @@ using Warren.Game.PlayerData;
 using Warren.Platform.Animation;
 using Warren.Platform.UI;
 
+namespace Warren.Game.Level;
 // The result panels: victory, the offer of more steps with its countdown, failure.
 public sealed partial class Game
 {

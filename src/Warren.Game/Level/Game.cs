@@ -1,5 +1,3 @@
-namespace Warren.Game.Level;
-
 using System.Collections.Generic;
 using System.Globalization;
 using Warren.Game.Navigation;
@@ -12,6 +10,7 @@ using Warren.Platform.UI;
 using Warren.Rules;
 using Warren.Rules.Layouts;
 
+namespace Warren.Game.Level;
 /// <summary>
 /// Controls one level from the loading of its scene to victory or failure: the step budget, the
 /// judgement after each move, the result panels, the level screen's texts and buttons, and the

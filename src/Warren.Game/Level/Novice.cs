@@ -1,10 +1,9 @@
-namespace Warren.Game.Level;
-
 using System.Numerics;
 using Warren.Platform;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.Level;
 /// <summary>The tutorial overlay: touch a rabbit, drag it forward, touch a rabbit again; then it removes itself.</summary>
 public sealed class Novice : Component
 {

@@ -1,8 +1,7 @@
-namespace Warren.Game.Navigation;
-
 using System;
 using Warren.Platform;
 
+namespace Warren.Game.Navigation;
 /// <summary>Small helpers shared by the whole game.</summary>
 public static class Common
 {

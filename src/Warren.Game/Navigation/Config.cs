@@ -1,9 +1,8 @@
-namespace Warren.Game.Navigation;
-
 using System;
 using Warren.Platform;
 using Warren.Platform.Scenes;
 
+namespace Warren.Game.Navigation;
 /// <summary>
 /// The game's global configuration: panel timings, screen factors, the language in use, the current
 /// level and its scene, the colours of the direction hints and the coins paid per level.

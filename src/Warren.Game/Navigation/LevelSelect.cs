@@ -1,5 +1,3 @@
-namespace Warren.Game.Navigation;
-
 using System;
 using System.Collections.Generic;
 using System.Globalization;
@@ -12,6 +10,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using Warren.Rules.Layouts;
 
+namespace Warren.Game.Navigation;
 /// <summary>
 /// The level map of the main menu: level buttons on a winding road, showing which levels are cleared,
 /// which is the frontier and which are locked; any unlocked level can be started from it.

@@ -1,5 +1,3 @@
-namespace Warren.Game.Navigation;
-
 using System.Collections;
 using System.Linq;
 using Warren.Platform.Animation;
@@ -8,6 +6,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.Text;
 using Warren.Platform.UI;
 
+namespace Warren.Game.Navigation;
 /// <summary>The loading screen: an animated label and a counter while the main scene loads behind it.</summary>
 public sealed class Loading : Component
 {

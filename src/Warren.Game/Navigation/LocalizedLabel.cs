@@ -1,8 +1,7 @@
-namespace Warren.Game.Navigation;
-
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.Navigation;
 /// <summary>Keeps a label showing a term of the localization table in the current language.</summary>
 public sealed class LocalizedLabel : Component
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Navigation;
-
 using System;
 using System.Collections;
 using System.Globalization;
@@ -16,6 +14,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using Warren.Rules.Layouts;
 
+namespace Warren.Game.Navigation;
 /// <summary>
 /// The main scene's controller: it reads the saved data and loads the current level behind the menu,
 /// takes the player from the menu into play, keeps the record of the open panel, and runs the covered
@@ -93,7 +92,7 @@ public sealed class Main : Component
             mainCanvasGroup.TakesTouches = false;
             mainCanvasGroup.TweenAlpha(0f, Config.gameStartDur * 0.5f).SetEase(Ease.InQuad).RealTime().Then(() =>
             {
-                var game = Game.instance!;
+                var game = Level.Game.instance!;
                 game.ShowBGGround();
                 FadeInLevel(game, Config.gameStartDur * 0.5f, countInterstitial: false);
             });
@@ -163,13 +162,13 @@ public sealed class Main : Component
     private IEnumerator BackAndReplay()
     {
         yield return SwapLevel();
-        FadeInLevel(Game.instance!, 0.5f, countInterstitial: true);
+        FadeInLevel(Level.Game.instance!, 0.5f, countInterstitial: true);
     }
 
     private IEnumerator BackAndNext()
     {
         yield return SwapLevel();
-        FadeInLevel(Game.instance!, 0.5f, countInterstitial: false);
+        FadeInLevel(Level.Game.instance!, 0.5f, countInterstitial: false);
     }
 
     /// <summary>Covers the screen, unloads the level and loads the current one in the background.</summary>
@@ -178,7 +177,7 @@ public sealed class Main : Component
         yield return CoverLevel();
         yield return LoadLevelInBackground();
         transitionAni?.SetTrigger("End");
-        Game.instance!.ShowBGGroundImmediately();
+        Level.Game.instance!.ShowBGGroundImmediately();
     }
 
     private IEnumerator BackToMain()
@@ -218,14 +217,14 @@ public sealed class Main : Component
         HideStartBtn();
         yield return LoadLevelInBackground();
         transitionAni?.SetTrigger("End");
-        var game = Game.instance!;
+        var game = Level.Game.instance!;
         game.ShowBGGroundImmediately();
         FadeInLevel(game, 0.5f, countInterstitial: false);
     }
 
     private IEnumerator CoverLevel()
     {
-        var game = Game.instance!;
+        var game = Level.Game.instance!;
         if (game.gameBackGR != null)
         {
             game.gameBackGR.Enabled = false;
@@ -263,7 +262,7 @@ public sealed class Main : Component
     }
 
     /// <summary>Fades the level screen in; when it is in, it takes touches and play begins.</summary>
-    private static void FadeInLevel(Game game, float seconds, bool countInterstitial)
+    private static void FadeInLevel(Level.Game game, float seconds, bool countInterstitial)
     {
         var group = game.gameCanvasGroup!;
         group.Alpha = 0f;

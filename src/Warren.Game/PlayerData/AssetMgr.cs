@@ -1,5 +1,3 @@
-namespace Warren.Game.PlayerData;
-
 using System;
 using System.Numerics;
 using Warren.Game.Ads;
@@ -10,6 +8,7 @@ using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.PlayerData;
 /// <summary>
 /// The coin balance on the menu, the coin panel that offers coins for an advertisement, and the
 /// coin-fly animation through which menu rewards are paid: coins burst out in a ring and fly into the display.

@@ -1,5 +1,3 @@
-namespace Warren.Game.PlayerData;
-
 using Warren.Game.Ads;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
@@ -7,6 +5,7 @@ using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.PlayerData;
 /// <summary>The claim dialog of a reward: take the plain amount, or watch an advertisement for double.</summary>
 public sealed class Bonus : Component
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.PlayerData;
-
 using System;
 using System.Globalization;
 using Warren.Game.Navigation;
@@ -7,6 +5,7 @@ using Warren.Platform;
 using Warren.Platform.Storage;
 using Warren.Rules.Layouts;
 
+namespace Warren.Game.PlayerData;
 /// <summary>
 /// The saved settings and progress: loaded once when the main scene wakes, then kept in class-wide
 /// fields; every change is written to the preference store at once.

@@ -1,5 +1,3 @@
-namespace Warren.Game.PlayerData;
-
 using System.Globalization;
 using System.Numerics;
 using Warren.Game.Ads;
@@ -7,6 +5,7 @@ using Warren.Game.Feedback;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.PlayerData;
 /// <summary>One day of the sign-in calendar.</summary>
 public sealed class DayBtn : Component
 {

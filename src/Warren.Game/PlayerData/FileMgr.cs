@@ -1,7 +1,6 @@
-namespace Warren.Game.PlayerData;
-
 using Warren.Platform.Scenes;
 
+namespace Warren.Game.PlayerData;
 /// <summary>A small holder kept for the whole run.</summary>
 public sealed class FileMgr : Component
 {

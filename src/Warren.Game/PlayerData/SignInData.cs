@@ -1,11 +1,10 @@
-namespace Warren.Game.PlayerData;
-
 using System;
 using System.Globalization;
 using System.IO;
 using System.Text;
 using System.Text.Json;
 
+namespace Warren.Game.PlayerData;
 /// <summary>The sign-in record: when the cycle started, how many days are signed, and when the last one was.</summary>
 public sealed class SignInData
 {

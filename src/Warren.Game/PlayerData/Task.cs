@@ -1,5 +1,3 @@
-namespace Warren.Game.PlayerData;
-
 using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Feedback;
@@ -9,6 +7,7 @@ using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Platform.Storage;
 
+namespace Warren.Game.PlayerData;
 /// <summary>
 /// The three daily tasks: drawn each day from six kinds, counted from the game's events, kept in one
 /// small file each, and shown in the tasks panel, where a finished task is claimed and an unfinished

@@ -1,5 +1,3 @@
-namespace Warren.Game.PlayerData;
-
 using System.Globalization;
 using Warren.Game.Ads;
 using Warren.Game.Feedback;
@@ -7,6 +5,7 @@ using Warren.Platform;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.PlayerData;
 /// <summary>One row of the tasks panel: the task's text, its progress bar, and its claim and skip buttons.</summary>
 public sealed class TaskGrid : Component
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System.Numerics;
 using Warren.Game.Feedback;
 using Warren.Game.Feedback.Sounds;
@@ -9,6 +7,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
+namespace Warren.Game.Scenes;
 /// <summary>The audio manager's stored template: its music channel, its group of effect channels and their clips.</summary>
 public static class AudioTemplate
 {

@@ -1,10 +1,9 @@
-namespace Warren.Game.Scenes;
-
 using System.Numerics;
 using Warren.Platform;
 using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 
+namespace Warren.Game.Scenes;
 /// <summary>The particle effects of a level.</summary>
 public static class Effects
 {

@@ -1,14 +1,13 @@
-namespace Warren.Game.Scenes;
-
 using System;
 using System.Collections.Generic;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
-using Warren.Rules.Layouts;
 using Warren.Game.PlayerData;
 using Warren.Platform;
 using Warren.Platform.Scenes;
+using Warren.Rules.Layouts;
 
+namespace Warren.Game.Scenes;
 /// <summary>Registers the game's scenes and stored resources with an engine, and starts the game.</summary>
 public static class GameSetup
 {
@@ -19,7 +18,7 @@ public static class GameSetup
         var configured = settings ?? new GameSettings();
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(levels);
-        engine.Resources.Register(Game.CameraBlendsPath, CameraRig.Blends);
+        engine.Resources.Register(Level.Game.CameraBlendsPath, CameraRig.Blends);
         for (var i = 0; i < 3; i++)
         {
             var name = "TaskData" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System;
 using System.Numerics;
 using Warren.Game.Navigation;
@@ -8,6 +6,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
+namespace Warren.Game.Scenes;
 /// <summary>
 /// The level map: a scrolling road of level buttons through a spring meadow (1-15), an autumn field
 /// (16-30) and a starry summit (31-40), with three side roads that open as the player gets on.

@@ -1,16 +1,15 @@
-namespace Warren.Game.Scenes;
-
 using System.Numerics;
-using Warren.Game.Board;
-using Warren.Rules;
 using Warren.Game.Ads;
+using Warren.Game.Board;
 using Warren.Game.Level;
-using Warren.Rules.Layouts;
 using Warren.Platform.Picking;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 using static Warren.Game.Scenes.Models.Parts;
 
+namespace Warren.Game.Scenes;
 /// <summary>Builds the scene of one level: the board with its pieces, the ground, the effects and the level screen.</summary>
 public static class LevelScene
 {
@@ -23,7 +22,7 @@ public static class LevelScene
 
         // The level controller sits on the level screen's canvas: praise and coins appear under it.
         var canvas = UiKit.Canvas(scene, "GameCanvas", 10);
-        var game = canvas.AddComponent<Game>();
+        var game = canvas.AddComponent<Level.Game>();
         canvas.AddComponent<GameController>();
 
         var board = scene.CreateRoot("Checkerboard");

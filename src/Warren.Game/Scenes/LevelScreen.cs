@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System.Numerics;
 using Warren.Game.Ads;
 using Warren.Game.Board;
@@ -9,10 +7,11 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
+namespace Warren.Game.Scenes;
 /// <summary>The level screen: the labels and buttons over the board, and the victory, step-offer and failure panels.</summary>
 public static class LevelScreen
 {
-    public static void Build(SceneObject canvas, Game game, GameUIState adLooks, bool showGrid)
+    public static void Build(SceneObject canvas, Level.Game game, GameUIState adLooks, bool showGrid)
     {
         game.gameCanvasGroup = Group(canvas, alpha: 0f, takesTouches: false);
         game.gameBackGR = canvas.GetComponent<HitDetector>();
@@ -23,7 +22,7 @@ public static class LevelScreen
         BuildGridView(canvas, showGrid);
     }
 
-    private static void BuildHud(SceneObject canvas, Game game, GameUIState adLooks)
+    private static void BuildHud(SceneObject canvas, Level.Game game, GameUIState adLooks)
     {
         var back = Button(canvas, "BackBtn", TopLeft, new(150f, 150f), new(110f, -120f), Palette.Orange, Palette.Round(Palette.OrangeDeep), game.BackBtnOnclick);
         Icon(back.Object, "Icon", "back", new(80f, 80f), Vector2.Zero, Palette.White);
@@ -53,7 +52,7 @@ public static class LevelScreen
         adLooks.stepWaitImg = RewardPanels.WaitImage(steps.Object, "StepWaitImg");
     }
 
-    private static void BuildFailPanel(SceneObject canvas, Game game, GameUIState adLooks)
+    private static void BuildFailPanel(SceneObject canvas, Level.Game game, GameUIState adLooks)
     {
         var panel = Fill(canvas, "FailPanel");
         panel.AddComponent<Image>().Color = new Color(0.12f, 0.08f, 0.16f, 0.62f);
@@ -97,7 +96,7 @@ public static class LevelScreen
         Icon(home.Object, "Icon", "back", new(90f, 90f), Vector2.Zero, Palette.White);
     }
 
-    private static void BuildVictoryPanel(SceneObject canvas, Game game, GameUIState adLooks)
+    private static void BuildVictoryPanel(SceneObject canvas, Level.Game game, GameUIState adLooks)
     {
         var panel = Fill(canvas, "VictoryPanel");
         panel.AddComponent<Image>().Color = new Color(0.1f, 0.07f, 0.18f, 0f);

@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System;
 using System.Numerics;
 using Warren.Game.Ads;
@@ -14,6 +12,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
+namespace Warren.Game.Scenes;
 /// <summary>The first scene: it makes the objects kept for the whole run, then shows a rabbit hopping while the main scene loads.</summary>
 public static class LoadingScene
 {

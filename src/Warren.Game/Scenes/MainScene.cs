@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System.Numerics;
 using Warren.Game.Ads;
 using Warren.Game.Board;
@@ -13,6 +11,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
+namespace Warren.Game.Scenes;
 /// <summary>Builds the main scene, which stays loaded for the whole run while levels come and go beside it.</summary>
 public static class MainScene
 {

@@ -1,8 +1,7 @@
-namespace Warren.Game.Scenes;
-
 using Warren.Platform;
 using Warren.Platform.UI;
 
+namespace Warren.Game.Scenes;
 /// <summary>The game's colours and the shapes its user interface is drawn with.</summary>
 public static class Palette
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System;
 using System.Globalization;
 using System.Numerics;
@@ -10,6 +8,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
+namespace Warren.Game.Scenes;
 /// <summary>The main screen's coin display and its reward panels: coins, daily sign-in, daily tasks and the bonus dialog.</summary>
 public static class RewardPanels
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System;
 using System.Numerics;
 using Warren.Game.Feedback;
@@ -8,6 +6,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
+namespace Warren.Game.Scenes;
 /// <summary>The settings panel: three switches with their icon pairs and sliding toggles, and four language buttons.</summary>
 public static class SettingsPanel
 {

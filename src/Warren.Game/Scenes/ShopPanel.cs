@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System.Numerics;
 using Warren.Game.Board;
 using Warren.Game.Scenes.Models;
@@ -10,6 +8,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.Models.Parts;
 using static Warren.Game.Scenes.UiKit;
 
+namespace Warren.Game.Scenes;
 /// <summary>
 /// The shop: its looks on the shelf, the stage its preview shows, and the panel: four tabs, a turning
 /// preview with arrows either side, the look's name and mark, and one button to buy or use it.

@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System.Numerics;
 using Warren.Game.Feedback;
 using Warren.Platform;
@@ -7,6 +5,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
+namespace Warren.Game.Scenes;
 /// <summary>The toast holder, kept for the whole run above every other layer, and the look of one toast.</summary>
 public static class Toasts
 {

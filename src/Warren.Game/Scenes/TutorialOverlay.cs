@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System.Numerics;
 using Warren.Game.Level;
 using Warren.Platform;
@@ -7,6 +5,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
+namespace Warren.Game.Scenes;
 /// <summary>The tutorial of the first level: a hint card, three hands and a skip button over the board.</summary>
 public static class TutorialOverlay
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes;
-
 using System;
 using System.Numerics;
 using Warren.Game.Feedback;
@@ -9,6 +7,7 @@ using Warren.Platform.Picking;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
+namespace Warren.Game.Scenes;
 /// <summary>Small builders for user-interface elements, so that scene code reads as layout.</summary>
 public static class UiKit
 {

@@ -14,12 +14,18 @@ internal static class VisualOrder
 {
     private static readonly Dictionary<char, char> Mirrors = new()
     {
-        ['('] = ')', [')'] = '(',
-        ['['] = ']', [']'] = '[',
-        ['{'] = '}', ['}'] = '{',
-        ['<'] = '>', ['>'] = '<',
-        ['\u00AB'] = '\u00BB', ['\u00BB'] = '\u00AB',
-        ['\u2039'] = '\u203A', ['\u203A'] = '\u2039',
+        ['('] = ')',
+        [')'] = '(',
+        ['['] = ']',
+        [']'] = '[',
+        ['{'] = '}',
+        ['}'] = '{',
+        ['<'] = '>',
+        ['>'] = '<',
+        ['\u00AB'] = '\u00BB',
+        ['\u00BB'] = '\u00AB',
+        ['\u2039'] = '\u203A',
+        ['\u203A'] = '\u2039',
     };
 
     public static string Reorder(string line)

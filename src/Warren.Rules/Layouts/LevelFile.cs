@@ -40,26 +40,41 @@ public static partial class LevelFile
             var lineNumber = i + 1;
             var content = StripComment(lines[i]).Trim();
             if (content.Length == 0)
+            {
                 continue;
+            }
+
             var level = header == 0 ? (int?)null : levels.Count + 1;
             var word = FirstWord(content);
             if (word.Equals("level", StringComparison.OrdinalIgnoreCase))
             {
                 if (header != 0)
+                {
                     levels.Add(Finish(levels.Count + 1, header, pieces));
+                }
+
                 header = lineNumber;
                 pieces.Clear();
                 ReadHeader(content, levels.Count + 1, lineNumber);
                 continue;
             }
             if (!TryName<PieceKind>(word, out var kind))
+            {
                 throw new LevelFileException(level, lineNumber, $"'{word}' is not a word of the level file; a line is {LineForms}.");
+            }
+
             if (level is null)
+            {
                 throw new LevelFileException(null, lineNumber, "a piece comes before the first 'level' line.");
+            }
+
             pieces.Add(ReadPiece(kind, content[word.Length..].Trim(), level.Value, lineNumber));
         }
         if (header == 0)
+        {
             throw new LevelFileException(null, 1, "the file holds no level; the first one starts with a line 'level 1'.");
+        }
+
         levels.Add(Finish(levels.Count + 1, header, pieces));
         return levels;
     }
@@ -72,7 +87,10 @@ public static partial class LevelFile
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"level {level.Number}\n");
         foreach (var piece in level.Pieces)
+        {
             text.Append("  ").Append(FormatPiece(piece)).Append('\n');
+        }
+
         return text.ToString();
     }
 
@@ -100,7 +118,9 @@ public static partial class LevelFile
             {
                 var candidate = Path.Combine(dir.FullName, RepositoryPath);
                 if (File.Exists(candidate))
+                {
                     return candidate;
+                }
             }
         }
         return null;
@@ -122,9 +142,14 @@ public static partial class LevelFile
     {
         var match = HeaderPattern().Match(content);
         if (!match.Success || !int.TryParse(match.Groups["n"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
             throw new LevelFileException(expected, lineNumber, $"a level starts with 'level {expected}', found '{content}'.");
+        }
+
         if (number != expected)
+        {
             throw new LevelFileException(expected, lineNumber, $"levels are numbered in file order, so this one is 'level {expected}', not 'level {number}'.");
+        }
     }
 
     private static LevelPiece ReadPiece(PieceKind kind, string rest, int level, int lineNumber)
@@ -143,7 +168,10 @@ public static partial class LevelFile
             case PieceKind.Rabbit:
                 var angle = LevelPiece.DefaultRabbitAngle;
                 if (tail.Length > 0 && !int.TryParse(tail, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out angle))
+                {
                     throw new LevelFileException(level, lineNumber, $"a rabbit's angle is a whole number of degrees, not '{tail}'.");
+                }
+
                 return new LevelPiece(kind, row, column, Toward.Forward, angle, lineNumber);
             case PieceKind.Fox:
                 if (!TryName<Toward>(tail, out var facing))
@@ -154,7 +182,10 @@ public static partial class LevelFile
                 return new LevelPiece(kind, row, column, facing, 0, lineNumber);
             default:
                 if (tail.Length > 0)
+                {
                     throw new LevelFileException(level, lineNumber, $"a mushroom takes nothing after its cell, found '{tail}'.");
+                }
+
                 return new LevelPiece(kind, row, column, Toward.Forward, 0, lineNumber);
         }
     }

@@ -1,4 +1,3 @@
-
 using Warren.Rules;
 
 namespace Warren.Rules.Layouts;

@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Ads;
-
 using System.Linq;
 using Warren.Game.Ads;
 using Warren.Game.Feedback;
@@ -8,6 +6,8 @@ using Warren.Game.Tests.Driver;
 using Warren.Platform.Ads;
 using Warren.Platform.Device;
 using Xunit;
+
+namespace Warren.Game.Tests.Ads;
 
 public sealed class AdsTests
 {

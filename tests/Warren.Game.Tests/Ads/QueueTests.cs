@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Ads;
-
 using System;
 using System.Collections.Generic;
 using System.Linq;
@@ -7,6 +5,8 @@ using System.Threading;
 using Warren.Game.Ads;
 using Warren.Game.Tests.Driver;
 using Xunit;
+
+namespace Warren.Game.Tests.Ads;
 
 public sealed class QueueTests
 {

@@ -1,9 +1,9 @@
-namespace Warren.Game.Tests.Data;
-
 using System;
 using Warren.Game.Navigation;
 using Warren.Game.Tests.Driver;
 using Xunit;
+
+namespace Warren.Game.Tests.Data;
 
 public sealed class ConfigTests
 {

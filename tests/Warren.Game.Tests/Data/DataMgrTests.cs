@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Data;
-
 using System;
 using System.Globalization;
 using System.IO;
@@ -7,6 +5,8 @@ using System.Threading;
 using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Xunit;
+
+namespace Warren.Game.Tests.Data;
 
 public sealed class DataMgrTests
 {

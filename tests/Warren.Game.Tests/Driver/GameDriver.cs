@@ -1,12 +1,9 @@
-namespace Warren.Game.Tests.Driver;
-
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
 using System.Numerics;
-using System;
-using LevelController = Warren.Game.Level.Game;
 using Warren.Game.Board;
 using Warren.Game.Navigation;
 using Warren.Game.Scenes;
@@ -21,7 +18,9 @@ using Warren.Platform.Text;
 using Warren.Platform.UI;
 using Warren.Rules;
 using Warren.Rules.Layouts;
+using LevelController = Warren.Game.Level.Game;
 
+namespace Warren.Game.Tests.Driver;
 /// <summary>
 /// Boots the real game headless, with a settable clock, a seeded random and a temporary data folder,
 /// and plays it the way a player does: touches and drags through the camera and the board's pick

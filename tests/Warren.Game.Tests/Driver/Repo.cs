@@ -1,8 +1,7 @@
-namespace Warren.Game.Tests.Driver;
-
 using System;
 using System.IO;
 
+namespace Warren.Game.Tests.Driver;
 /// <summary>Finds the repository's files from the test's output folder.</summary>
 public static class Repo
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Feedback;
-
 using System.Linq;
 using System.Threading;
 using Warren.Game.Feedback;
@@ -8,6 +6,8 @@ using Warren.Game.Tests.Driver;
 using Warren.Platform.Device;
 using Warren.Platform.UI;
 using Xunit;
+
+namespace Warren.Game.Tests.Feedback;
 
 public sealed class AudioTests
 {

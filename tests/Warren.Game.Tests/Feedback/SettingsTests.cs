@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Feedback;
-
 using System.Linq;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
@@ -7,6 +5,8 @@ using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Warren.Platform.Device;
 using Xunit;
+
+namespace Warren.Game.Tests.Feedback;
 
 public sealed class SettingsTests
 {

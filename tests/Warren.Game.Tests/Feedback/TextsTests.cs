@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Feedback;
-
 using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Navigation;
@@ -7,6 +5,7 @@ using Warren.Game.Tests.Driver;
 using Warren.Platform.Text;
 using Xunit;
 
+namespace Warren.Game.Tests.Feedback;
 /// <summary>Every term the game looks up has its own text in each of its four languages, drawable with the shipped fonts.</summary>
 public sealed class TextsTests
 {

@@ -1,11 +1,11 @@
-namespace Warren.Game.Tests.Feedback;
-
 using System.Linq;
 using System.Numerics;
 using Warren.Game.Feedback;
 using Warren.Game.Tests.Driver;
 using Warren.Platform.UI;
 using Xunit;
+
+namespace Warren.Game.Tests.Feedback;
 
 public sealed class TipAndButtonTests
 {

@@ -2,10 +2,10 @@ using System;
 using System.IO;
 using System.Linq;
 using System.Text;
-using Warren.Rules;
 using Warren.Game.Level;
-using Warren.Rules.Layouts;
 using Warren.Levels;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 using Xunit;
 
 namespace Warren.Game.Tests.Layouts;
@@ -51,7 +51,10 @@ public sealed class LevelToolTests : IDisposable
     {
         var text = new StringBuilder();
         for (var n = 1; n <= StepLimits.Table.Count + 1; n++)
+        {
             text.Append($"level {n}\nrabbit (2,0)\nmushroom (2,1)\n");
+        }
+
         var (code, _, error) = Run("check", Write(text.ToString()));
 
         Assert.Equal(LevelTool.Failed, code);

@@ -2,8 +2,8 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Warren.Game.Board;
-using Warren.Rules;
 using Warren.Game.Level;
+using Warren.Rules;
 using Warren.Rules.Layouts;
 using Xunit;
 
@@ -37,9 +37,13 @@ public class ShippedLevelsTests
         Assert.True(report.CanWin, $"Level {number} cannot be won in {limit} steps.");
         var shortest = report.ShortestWin!.Value;
         if (limit > 5)
+        {
             Assert.InRange(shortest, limit - 2, limit);
+        }
         else
+        {
             Assert.InRange(shortest, 3, 5);
+        }
 
         // The reported win really wins, and only at its last move.
         var state = start;
@@ -59,7 +63,10 @@ public class ShippedLevelsTests
         foreach (var (first, last) in Stretches)
         {
             for (var n = first + 1; n <= last; n++)
+            {
                 Assert.True(difficulty[n - 1] >= difficulty[n - 2], $"Level {n} ({difficulty[n - 1]:0.000}) is easier than level {n - 1} ({difficulty[n - 2]:0.000}).");
+            }
+
             Assert.True(difficulty[last - 1] > difficulty[first - 1]);
         }
     }

@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Monkey;
-
 using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Ads;
@@ -8,6 +6,7 @@ using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using LevelController = Warren.Game.Level.Game;
 
+namespace Warren.Game.Tests.Monkey;
 /// <summary>
 /// Adds up what the game paid, from what a player could see happen: levels won, level rewards doubled,
 /// sign-in days signed, tasks claimed (single or doubled) and the coin panel's advertisement; less the

@@ -1,11 +1,8 @@
-namespace Warren.Game.Tests.Monkey;
-
+using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Numerics;
-using System;
-using LevelController = Warren.Game.Level.Game;
 using Warren.Game.Ads;
 using Warren.Game.Board;
 using Warren.Game.Navigation;
@@ -15,7 +12,9 @@ using Warren.Platform.Ads;
 using Warren.Platform.UI;
 using Warren.Rules;
 using Xunit;
+using LevelController = Warren.Game.Level.Game;
 
+namespace Warren.Game.Tests.Monkey;
 /// <summary>
 /// A seeded stream of random pointer events through the whole game, with our ad network on and
 /// failing at random: nothing throws, the board keeps its invariants after every event, the coins

@@ -1,10 +1,10 @@
-namespace Warren.Game.Tests.Navigation;
-
 using Warren.Game.Navigation;
 using Warren.Game.Tests.Driver;
 using Warren.Platform.Text;
 using Warren.Platform.UI;
 using Xunit;
+
+namespace Warren.Game.Tests.Navigation;
 
 public sealed class LoadingTests
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Navigation;
-
 using System.Linq;
 using Warren.Game.Ads;
 using Warren.Game.Board;
@@ -8,6 +6,8 @@ using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Warren.Rules;
 using Xunit;
+
+namespace Warren.Game.Tests.Navigation;
 
 public sealed class MenuTests
 {

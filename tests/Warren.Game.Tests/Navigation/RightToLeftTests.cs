@@ -1,9 +1,8 @@
-namespace Warren.Game.Tests.Navigation;
-
 using Warren.Game.Tests.Driver;
 using Warren.Platform.UI;
 using Xunit;
 
+namespace Warren.Game.Tests.Navigation;
 /// <summary>In Arabic the rows read from the right: captions on the right, ad icons leading.</summary>
 public sealed class RightToLeftTests
 {

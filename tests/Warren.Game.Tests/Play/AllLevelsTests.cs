@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Play;
-
 using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Navigation;
@@ -8,6 +6,7 @@ using Warren.Game.Tests.Driver;
 using Warren.Rules;
 using Xunit;
 
+namespace Warren.Game.Tests.Play;
 /// <summary>Every shipped level, played through its scene by drags, is won by the solver's shortest win.</summary>
 public sealed class AllLevelsTests
 {

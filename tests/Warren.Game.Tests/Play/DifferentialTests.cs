@@ -1,14 +1,13 @@
-namespace Warren.Game.Tests.Play;
-
 using System;
 using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Board;
+using Warren.Game.Tests.Driver;
 using Warren.Rules;
 using Warren.Rules.Layouts;
-using Warren.Game.Tests.Driver;
 using Xunit;
 
+namespace Warren.Game.Tests.Play;
 /// <summary>
 /// Random play through the scene, by touches and drags, agrees move for move with the pure rules:
 /// the same grid, the same count of rabbits in holes, one step spent exactly for each accepted move.

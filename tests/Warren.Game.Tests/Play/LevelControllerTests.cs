@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Play;
-
 using System.Numerics;
 using Warren.Game.Board;
 using Warren.Game.Navigation;
@@ -7,6 +5,8 @@ using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Warren.Rules;
 using Xunit;
+
+namespace Warren.Game.Tests.Play;
 
 public sealed class LevelControllerTests
 {

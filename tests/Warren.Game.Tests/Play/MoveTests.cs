@@ -1,13 +1,12 @@
-namespace Warren.Game.Tests.Play;
-
+using System;
 using System.Linq;
 using System.Numerics;
-using System;
 using Warren.Game.Board;
 using Warren.Game.Tests.Driver;
 using Warren.Rules;
 using Xunit;
 
+namespace Warren.Game.Tests.Play;
 /// <summary>Moves played through the pointer, the camera's ray and the board's pick surface.</summary>
 public sealed class MoveTests
 {

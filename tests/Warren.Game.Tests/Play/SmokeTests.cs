@@ -1,9 +1,9 @@
-namespace Warren.Game.Tests.Play;
-
 using Warren.Game.Board;
 using Warren.Game.Tests.Driver;
 using Warren.Rules;
 using Xunit;
+
+namespace Warren.Game.Tests.Play;
 
 public sealed class SmokeTests
 {

@@ -1,10 +1,10 @@
-namespace Warren.Game.Tests.Play;
-
 using Warren.Game.Board;
 using Warren.Game.Level;
 using Warren.Game.Tests.Driver;
 using Warren.Rules;
 using Xunit;
+
+namespace Warren.Game.Tests.Play;
 
 public sealed class TutorialTests
 {

@@ -1,11 +1,11 @@
-namespace Warren.Game.Tests.Rewards;
-
 using System.Linq;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Warren.Platform.UI;
 using Xunit;
+
+namespace Warren.Game.Tests.Rewards;
 
 public sealed class MoneyTests
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Rewards;
-
 using System.Linq;
 using Warren.Game.Board;
 using Warren.Game.Feedback;
@@ -10,6 +8,8 @@ using Warren.Platform.Rendering;
 using Warren.Platform.Storage;
 using Xunit;
 using LevelController = Warren.Game.Level.Game;
+
+namespace Warren.Game.Tests.Rewards;
 
 public sealed class ShopTests
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Tests.Rewards;
-
 using System;
 using System.Linq;
 using Warren.Game.Feedback;
@@ -7,6 +5,8 @@ using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Xunit;
+
+namespace Warren.Game.Tests.Rewards;
 
 public sealed class SignInTests
 {

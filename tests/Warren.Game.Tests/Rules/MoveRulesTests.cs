@@ -68,7 +68,9 @@ public class MoveRulesTests
         for (var row = 0; row < MoveRules.Size; row++)
         {
             for (var column = 0; column < MoveRules.Size; column++)
+            {
                 Assert.Equal(grid[row, column] == GridState.Hole, MoveRules.IsHoleCell(row, column));
+            }
         }
     }
 
@@ -104,7 +106,9 @@ public class MoveRulesTests
         var jumps = MoveRules.TryRabbitJump(grid, row, column, d, out var r, out var c);
         Assert.Equal(landRow >= 0, jumps);
         if (jumps)
+        {
             Assert.Equal((landRow, landColumn), (r, c));
+        }
     }
 
     [Theory]

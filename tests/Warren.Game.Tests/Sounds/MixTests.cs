@@ -1,9 +1,9 @@
-namespace Warren.Game.Tests.Sounds;
-
 using System;
 using System.Linq;
 using Warren.Game.Feedback.Sounds;
 using Xunit;
+
+namespace Warren.Game.Tests.Sounds;
 
 public sealed class MixTests
 {

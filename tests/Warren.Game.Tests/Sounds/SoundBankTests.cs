@@ -1,11 +1,11 @@
-namespace Warren.Game.Tests.Sounds;
-
 using System;
 using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Feedback.Sounds;
 using Warren.Platform.Audio;
 using Xunit;
+
+namespace Warren.Game.Tests.Sounds;
 
 public sealed class SoundBankTests
 {

@@ -19,7 +19,7 @@ public sealed class CreationInsideCreationTests
             first.Log = log;
             first.Make = m =>
             {
-                    // A component made at run time, and a copy of a template.
+                // A component made at run time, and a copy of a template.
                 fixture.Add<Probe>(scene.CreateRoot("Extra"), p => p.Log = log);
                 template.Instantiate(m.Engine);
             };

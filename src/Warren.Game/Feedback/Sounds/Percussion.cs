@@ -1,7 +1,6 @@
-namespace Warren.Game.Feedback.Sounds;
-
 using System;
 
+namespace Warren.Game.Feedback.Sounds;
 /// <summary>Soft drums: a round kick, a wooden rim tick, a shaker.</summary>
 internal static class Percussion
 {

@@ -1,8 +1,7 @@
-namespace Warren.Game.Feedback.Sounds;
-
 using System;
 using System.Globalization;
 
+namespace Warren.Game.Feedback.Sounds;
 /// <summary>Note names and numbers to frequencies, equal temperament with A4 at 440 Hz.</summary>
 internal static class Pitch
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes.Models;
-
 using System;
 using System.Numerics;
 using Warren.Platform.Animation;
@@ -7,6 +5,7 @@ using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 using static Warren.Game.Scenes.Models.Parts;
 
+namespace Warren.Game.Scenes.Models;
 /// <summary>The mushroom: a red cap with white spots on a short stem, on a tray.</summary>
 public static class MushroomModel
 {

@@ -1,10 +1,9 @@
-namespace Warren.Game.Scenes.Models;
-
 using System.Numerics;
 using Warren.Platform;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 
+namespace Warren.Game.Scenes.Models;
 /// <summary>Builds models out of primitives.</summary>
 public static class Parts
 {

@@ -1,5 +1,3 @@
-namespace Warren.Game.Scenes.Models;
-
 using System;
 using System.Numerics;
 using Warren.Platform;
@@ -7,6 +5,7 @@ using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 using static Warren.Game.Scenes.Models.Parts;
 
+namespace Warren.Game.Scenes.Models;
 /// <summary>The looks of the shop's pieces. Entry 0 of each kind is the look a player starts with.</summary>
 public static class PieceLooks
 {
