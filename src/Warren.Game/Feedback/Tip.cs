@@ -2,6 +2,7 @@ using System.Numerics;
 using Warren.Platform;
 using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
+using Warren.Platform.Storage;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Feedback;
@@ -55,6 +56,23 @@ public sealed class Tip : Component
     public static void ShowWaitTip() => Show("WaitTip");
 
     public static void ShowNoMoneyTip() => Show("NoMoneyTip");
+
+    /// <summary>Says that progress cannot be saved, and why in a word.</summary>
+    public static void ShowSaveFailedTip(SaveFailure failure) => Show(failure switch
+    {
+        SaveFailure.DiskFull => "SaveFullTip",
+        SaveFailure.Denied => "SaveDeniedTip",
+        _ => "SaveBlockedTip",
+    });
+
+    // A save may fail anywhere, before any panel exists: the player hears of it here, once a spell.
+    protected override void OnFrame()
+    {
+        if (Engine.Services.DataFolder.Health.TakeNews() is { } failure)
+        {
+            ShowSaveFailedTip(failure);
+        }
+    }
 
     private static void Show(string term)
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using Warren.Platform;
 
 namespace Warren.Game.Navigation;
@@ -13,4 +14,16 @@ public static class Common
 
     /// <summary>Whether a scene of the name is part of the game and can be loaded.</summary>
     public static bool IsExistScene(string name) => Engine.Current.Scenes.CanLoad(name);
+
+    /// <summary>The number of the last level scene, the levels being numbered from 1 without gaps; 0 when there is none.</summary>
+    public static int LastLevelNum()
+    {
+        var last = 0;
+        while (IsExistScene("Level" + (last + 1).ToString(CultureInfo.InvariantCulture)))
+        {
+            last++;
+        }
+
+        return last;
+    }
 }

@@ -54,7 +54,8 @@ public sealed class DataMgr : Singleton<DataMgr>
         isVibrationOff = ReadBool("isVibrationOff");
     }
 
-    public void ReadLevelData() => unlockLevelNum = Store.HasKey("unlockLevelNum") ? Store.GetInt("unlockLevelNum") : 1;
+    /// <summary>The saved level, brought into the levels that exist; a value that is not a number counts as absent.</summary>
+    public void ReadLevelData() => unlockLevelNum = Math.Clamp(Store.GetInt("unlockLevelNum", 1), 1, Math.Max(1, Common.LastLevelNum()));
 
     public void ReadAssetData() => moneyCount = Store.HasKey("moneyCount") ? Store.GetInt("moneyCount") : 0;
 
@@ -98,7 +99,8 @@ public sealed class DataMgr : Singleton<DataMgr>
 
     public static void UpdateAndSaveMoneyData(int changeCount)
     {
-        moneyCount += changeCount;
+        // Saturating: a balance at the top stays there rather than wrapping to a debt.
+        moneyCount = (int)Math.Clamp((long)moneyCount + changeCount, int.MinValue, int.MaxValue);
         Store.SetInt("moneyCount", moneyCount);
         if (changeCount > 0)
         {

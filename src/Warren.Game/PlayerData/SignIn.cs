@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
 using Warren.Platform;
@@ -76,19 +77,48 @@ public sealed class SignIn : Component
             return;
         }
 
+        if (Store.HasKey("SignIn"))
+        {
+            KeepUnreadableRecord();
+        }
+
         var first = now.Date;
         signInData.firstDayTime = first;
-        Engine.Services.Log.Info("年" + Plain(first.Year) + "月" + Plain(first.Month) + "天" + Plain(first.Day)
-            + "时" + Plain(first.Hour) + "分" + Plain(first.Minute) + "秒" + Plain(first.Second));
+        Engine.Services.Log.Info("The sign-in calendar starts on " + first.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + ".");
         signInData.signInCount = 0;
         signInData.lastSignInTime = DateTime.MinValue;
         signInData.fullSignInTimes = 0;
-        SaveSignInData();
+        using (Store.Batch())
+        {
+            SaveSignInData();
+            Store.SetString("SignIn", "SignIn");
+        }
+
         todayNum = 0;
-        Store.SetString("SignIn", "SignIn");
     }
 
-    private static string Plain(int n) => n.ToString(CultureInfo.InvariantCulture);
+    // The record is about to be started afresh over a text that could not be read: that text goes
+    // to a file of its own first, so nothing the player had is lost without a trace.
+    private void KeepUnreadableRecord()
+    {
+        var log = Engine.Services.Log;
+        if (!Store.HasKey("signInData"))
+        {
+            log.Info("The sign-in record is missing; the calendar starts afresh.");
+            return;
+        }
+
+        var aside = DamagedFile.AsidePath(Engine.Services.DataFolder.Path + "/signInData");
+        try
+        {
+            Engine.Services.DataFolder.WriteAllText(aside, Store.GetString("signInData"));
+            log.Info($"The sign-in record could not be read; it was kept as {Path.GetFileName(aside)} and the calendar starts afresh.");
+        }
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            log.Info($"The sign-in record could not be read, nor kept aside ({e.Message}); the calendar starts afresh.");
+        }
+    }
 
     public void SaveSignInData() => Store.SetString("signInData", signInData.ToJson());
 
@@ -178,10 +208,15 @@ public sealed class SignIn : Component
         }
 
         AudioMgr.instance.PlayRewardSound();
-        AssetMgr.instance?.MoneyFly(rewardCountList[signInData.signInCount]);
-        signInData.signInCount++;
-        signInData.lastSignInTime = Engine.Services.Clock.Now;
-        SaveSignInData();
+        // The coins and the signed day are one commit: a crash between them must not pay the day twice.
+        using (Store.Batch())
+        {
+            AssetMgr.instance?.MoneyFly(rewardCountList[signInData.signInCount]);
+            signInData.signInCount++;
+            signInData.lastSignInTime = Engine.Services.Clock.Now;
+            SaveSignInData();
+        }
+
         UpdateDayBtn();
         if (tipImg == null || !tipImg.ActiveSelf)
         {

@@ -39,38 +39,26 @@ public sealed class SignInData
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>Copies the four fields of a stored text into this record; false (and nothing changed) when the text is not one.</summary>
+    /// <summary>
+    /// Copies the four fields of a stored text into this record; false (and nothing changed) when the
+    /// text is not one: a member missing, of another type, or a count outside 0 to 7.
+    /// </summary>
     public bool TryReadJson(string text)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !TryDate(root, "firstDayTime", out var first)
-                || !root.TryGetProperty("signInCount", out var count) || !count.TryGetInt32(out var countValue) || countValue is < 0 or > 7
-                || !TryDate(root, "lastSignInTime", out var last)
-                || !root.TryGetProperty("fullSignInTimes", out var full) || !full.TryGetInt32(out var fullValue))
-            {
-                return false;
-            }
-
-            firstDayTime = first;
-            signInCount = countValue;
-            lastSignInTime = last;
-            fullSignInTimes = fullValue;
-            return true;
-        }
-        catch (JsonException)
+        var record = SavedRecord.Parse(text);
+        if (record == null
+            || !record.TryDate("firstDayTime", DateFormat, out var first)
+            || !record.TryInt("signInCount", out var count) || count is < 0 or > 7
+            || !record.TryDate("lastSignInTime", DateFormat, out var last)
+            || !record.TryInt("fullSignInTimes", out var full))
         {
             return false;
         }
-    }
 
-    private static bool TryDate(JsonElement root, string member, out DateTime value)
-    {
-        value = default;
-        return root.TryGetProperty(member, out var e) && e.ValueKind == JsonValueKind.String
-            && DateTime.TryParseExact(e.GetString(), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
+        firstDayTime = first;
+        signInCount = count;
+        lastSignInTime = last;
+        fullSignInTimes = full;
+        return true;
     }
 }

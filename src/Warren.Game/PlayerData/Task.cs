@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
@@ -51,6 +53,9 @@ public sealed class Task : Component
 
     public TaskData? selectTaskData;
 
+    // Files of this run that could not be read nor set aside: they are not written over.
+    private readonly HashSet<string> keptPaths = [];
+
     private static IDataFolder Folder => Engine.Current.Services.DataFolder;
 
     /// <summary>The goal and the starting count of each kind.</summary>
@@ -91,22 +96,56 @@ public sealed class Task : Component
         taskDataPath1 = PathOf(taskDataList[1]);
         taskDataPath2 = PathOf(taskDataList[2]);
 
-        // A file missing or damaged on the same day cannot be trusted: the day gets a fresh set.
-        var isCreateToday = Common.isSameDay(DataMgr.taskTime, Engine.Services.Clock.Now);
-        if (!isCreateToday || !taskDataList.All(ReadTaskData))
+        var now = Engine.Services.Clock.Now;
+        if (Common.isSameDay(DataMgr.taskTime, now) || IsDateLostWithTodaysFiles(now))
         {
-            CreateTasks();
+            // Today's set: a record that cannot be read gets a fresh task of a kind the others lack.
+            var kinds = new HashSet<TaskType>();
+            var unread = taskDataList.Where(d => !Read(d, kinds)).ToList();
+            CreateTasks(unread);
+            if (!Common.isSameDay(DataMgr.taskTime, now))
+            {
+                DataMgr.UpdateAndSaveTaskData();
+            }
+        }
+        else
+        {
+            CreateTasks(taskDataList);
             DataMgr.UpdateAndSaveTaskData();
         }
 
         Classify();
     }
 
-    private void CreateTasks()
+    // A damaged preference file takes the task date with it; the task files themselves then tell
+    // whether they are today's, so good progress is not drawn over.
+    private bool IsDateLostWithTodaysFiles(DateTime now) =>
+        DataMgr.taskTime == DateTime.MinValue && Engine.Services.Preferences.WasDamaged
+        && taskDataList.All(d => WrittenOn(PathOf(d), now));
+
+    private static bool WrittenOn(string path, DateTime day)
+    {
+        try
+        {
+            return Folder.Exists(path) && Common.isSameDay(Folder.LastWriteTime(path), day);
+        }
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Draws a kind for each of <paramref name="records"/> from those no other record holds, and saves them.</summary>
+    private void CreateTasks(List<TaskData> records)
     {
         taskTypeList.Clear();
         taskTypeList.AddRange([TaskType.Win, TaskType.Game, TaskType.Money, TaskType.Move, TaskType.AD, TaskType.Login]);
-        foreach (var data in taskDataList)
+        foreach (var kept in taskDataList.Except(records))
+        {
+            taskTypeList.Remove(kept.taskType);
+        }
+
+        foreach (var data in records)
         {
             var index = Engine.Services.Random.Range(0, taskTypeList.Count);
             data.taskType = taskTypeList[index];
@@ -148,13 +187,86 @@ public sealed class Task : Component
 
     private static string PathOf(TaskData data) => Folder.Path + "/" + data.name + ".SaveData";
 
-    public bool ReadTaskData(TaskData data)
+    /// <summary>Reads a record from its file; false when it is missing or cannot be read (see <see cref="Read"/>).</summary>
+    public bool ReadTaskData(TaskData data) => Read(data, new HashSet<TaskType>());
+
+    /// <summary>
+    /// Reads a record from its file unless its kind is among <paramref name="kinds"/>, and adds its kind.
+    /// A file that holds no record, repeats a kind or cannot be opened is set aside with a log line; one
+    /// that cannot even be set aside is left as it is and never written over in this run.
+    /// </summary>
+    private bool Read(TaskData data, HashSet<TaskType> kinds)
     {
         var path = PathOf(data);
-        return Folder.Exists(path) && data.TryReadJson(Folder.ReadAllText(path));
+        var log = Engine.Services.Log;
+        string problem;
+        try
+        {
+            if (!Folder.Exists(path))
+            {
+                return false;
+            }
+
+            var read = new TaskData { name = data.name };
+            if (Folder.Length(path) <= SavedRecord.MaxLength && read.TryReadJson(Folder.ReadAllText(path)))
+            {
+                if (kinds.Add(read.taskType))
+                {
+                    CopyTaskData(read, data);
+                    return true;
+                }
+
+                problem = "repeats the kind of another task";
+            }
+            else
+            {
+                problem = "holds no task";
+            }
+        }
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            problem = $"could not be read ({e.Message})";
+        }
+
+        try
+        {
+            var aside = Folder.SetAside(path);
+            log.Info($"{Path.GetFileName(path)} {problem}; it was renamed to {Path.GetFileName(aside)} and a fresh task is drawn in its place.");
+        }
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            log.Info($"{path} {problem} and could not be set aside ({e.Message}); a fresh task is played in its place and the file is left as it is.");
+            keptPaths.Add(path);
+        }
+
+        return false;
     }
 
-    public void SaveTaskData(TaskData data) => Folder.WriteAllText(PathOf(data), data.ToJson());
+    /// <summary>Saves a record to its file; a save that fails is reported and the game plays on with the record in memory.</summary>
+    public void SaveTaskData(TaskData data)
+    {
+        var path = PathOf(data);
+        try
+        {
+            if (keptPaths.Contains(path))
+            {
+                // Tried again at every save: once the file can be moved aside, it is no longer in the way.
+                if (Folder.Exists(path))
+                {
+                    Folder.SetAside(path);
+                }
+
+                keptPaths.Remove(path);
+            }
+
+            Folder.WriteAllText(path, data.ToJson());
+            Folder.Health.Succeeded(Engine.Services.Log);
+        }
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            Folder.Health.Failed(path, e, Engine.Services.Log);
+        }
+    }
 
     public static void CopyTaskData(TaskData from, TaskData to)
     {

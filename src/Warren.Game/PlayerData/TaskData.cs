@@ -38,31 +38,28 @@ public sealed class TaskData
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>Copies the four fields of a save text into this record; false (and nothing changed) when the text is not one.</summary>
+    /// <summary>
+    /// Copies the four fields of a save text into this record; false (and nothing changed) when the
+    /// text is not one: a member missing or of another type, an unknown kind, a goal that is not the
+    /// kind's, or progress below 0 or past the goal.
+    /// </summary>
     public bool TryReadJson(string text)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("taskType", out var type) || !type.TryGetInt32(out var typeValue) || !Enum.IsDefined((TaskType)typeValue)
-                || !root.TryGetProperty("curCount", out var cur) || !cur.TryGetInt32(out var curValue)
-                || !root.TryGetProperty("requestCount", out var request) || !request.TryGetInt32(out var requestValue)
-                || !root.TryGetProperty("isAcquired", out var acquired) || acquired.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-            {
-                return false;
-            }
-
-            taskType = (TaskType)typeValue;
-            curCount = curValue;
-            requestCount = requestValue;
-            isAcquired = acquired.GetBoolean();
-            return true;
-        }
-        catch (JsonException)
+        var record = SavedRecord.Parse(text);
+        if (record == null
+            || !record.TryInt("taskType", out var type) || !Enum.IsDefined((TaskType)type)
+            || !record.TryInt("curCount", out var cur)
+            || !record.TryInt("requestCount", out var request) || request != Task.GoalOf((TaskType)type).Request
+            || cur < 0 || cur > request
+            || !record.TryBool("isAcquired", out var acquired))
         {
             return false;
         }
+
+        taskType = (TaskType)type;
+        curCount = cur;
+        requestCount = request;
+        isAcquired = acquired;
+        return true;
     }
 }

@@ -1,12 +1,14 @@
 using System;
 using System.IO;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Warren.Platform.Storage;
 
 /// <summary>
 /// Whole-file text writes that a crash or power cut cannot tear: the text goes to a temporary
-/// file beside the target, is flushed to the disk, and is then renamed over the target.
+/// file beside the target, is flushed to the disk, and is then renamed over the target; the folder
+/// is flushed last, so the rename itself survives a power cut.
 /// </summary>
 public static class AtomicFile
 {
@@ -32,13 +34,55 @@ public static class AtomicFile
         }
         catch
         {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
+            TryDelete(temp);
             throw;
         }
+        FlushFolder(Path.GetDirectoryName(target)!);
     }
+
+    // The write has failed already; a temporary file that cannot be removed either is swept at the next start.
+    private static void TryDelete(string temp)
+    {
+        try
+        {
+            File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    // A rename lives in the folder's own data, which fsync of the file does not cover. Windows
+    // journals it and has no handle on a folder to flush.
+    private static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        const int ReadOnly = 0, Directory = 0x10000, CloseOnExec = 0x80000;
+        var fd = Open(folder, ReadOnly | (OperatingSystem.IsLinux() ? Directory | CloseOnExec : 0));
+        if (fd < 0)
+        {
+            throw new IOException($"The folder {folder} could not be opened to flush it (errno {Marshal.GetLastPInvokeError()}).");
+        }
+        var synced = Fsync(fd);
+        var errno = Marshal.GetLastPInvokeError();
+        _ = Close(fd);
+        if (synced != 0)
+        {
+            throw new IOException($"The folder {folder} could not be flushed to the disk (errno {errno}).", errno);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int Fsync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int fd);
 
     /// <summary>
     /// Deletes the temporary files that writes interrupted by a crash left behind in
@@ -51,12 +95,19 @@ public static class AtomicFile
         {
             return;
         }
-        foreach (var leftover in Directory.EnumerateFiles(folder, $"{fileName}.*{TempSuffix}"))
+        try
         {
-            if (IsTempName(Path.GetFileName(leftover)))
+            foreach (var leftover in Directory.EnumerateFiles(folder, $"{fileName}.*{TempSuffix}"))
             {
-                File.Delete(leftover);
+                if (IsTempName(Path.GetFileName(leftover)))
+                {
+                    TryDelete(leftover);
+                }
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder keeps its leftovers; they hold nothing the game reads.
         }
     }
 

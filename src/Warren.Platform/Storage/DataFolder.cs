@@ -17,16 +17,29 @@ public sealed class DataFolder : IDataFolder
             ? StringComparison.OrdinalIgnoreCase
             : StringComparison.Ordinal;
 
-    /// <summary>Uses <paramref name="path"/> as the data folder, creating it when missing.</summary>
+    /// <summary>
+    /// Uses <paramref name="path"/> as the data folder, creating it when missing. A folder that cannot
+    /// be made (a file in its place, a read-only parent) is no error here: every save into it fails
+    /// and says so through <see cref="Health"/>, and the game plays on.
+    /// </summary>
     public DataFolder(string path)
     {
         Path = IOPath.TrimEndingDirectorySeparator(IOPath.GetFullPath(path));
-        Directory.CreateDirectory(Path);
+        try
+        {
+            Directory.CreateDirectory(Path);
+        }
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            // Reported by the first save that needs the folder.
+        }
         // Nothing writes yet, so any temporary file here was left by a write that a crash cut short.
         AtomicFile.DeleteLeftovers(Path);
     }
 
     public string Path { get; }
+
+    public SaveHealth Health { get; } = new();
 
     /// <summary>The data folder of the machine's user; see <see cref="DefaultPath"/>.</summary>
     public static DataFolder OpenDefault() => new(DefaultPath());
@@ -59,6 +72,12 @@ public sealed class DataFolder : IDataFolder
     public bool Exists(string path) => File.Exists(Inside(path));
 
     public string ReadAllText(string path) => File.ReadAllText(Inside(path));
+
+    public long Length(string path) => new FileInfo(Inside(path)).Length;
+
+    public DateTime LastWriteTime(string path) => File.GetLastWriteTime(Inside(path));
+
+    public string SetAside(string path) => DamagedFile.SetAside(Inside(path));
 
     public void WriteAllText(string path, string text) => AtomicFile.WriteAllText(Inside(path), text);
 

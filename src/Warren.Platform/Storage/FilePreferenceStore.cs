@@ -1,10 +1,11 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.IO;
+using System.Linq;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 using Warren.Platform.Services;
 
 namespace Warren.Platform.Storage;
@@ -12,13 +13,19 @@ namespace Warren.Platform.Storage;
 /// <summary>
 /// Preferences kept in one JSON object in the data folder: ints as numbers, strings as strings.
 /// The file is read once, and every change rewrites it whole through <see cref="AtomicFile"/>.
+/// Nothing the disk does stops the game: a file that cannot be read is set aside, a value that
+/// cannot be typed falls back alone, and a write that fails is reported to the folder's
+/// <see cref="SaveHealth"/> and made again at the next change.
 /// Not thread-safe: the game changes preferences from its main thread only.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "preferences.json";
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    /// <summary>Longer strings are taken for damage: the game stores names, dates and small records.</summary>
+    public const int MaxStringLength = 1 << 20;
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     // Readable by a person who opens the file; nothing embeds it in HTML.
     private static readonly JsonWriterOptions WriterOptions = new()
@@ -28,20 +35,34 @@ public sealed class FilePreferenceStore : IPreferenceStore
     };
 
     private readonly string path;
-    private Dictionary<string, object> values;
+    private readonly ILog log;
+    private readonly SaveHealth health;
+    private Dictionary<string, object> values = [];
+    private int batchDepth;
+
+    // While the file exists but could not be read, writing would replace what the player has with
+    // what this run knows: the store keeps its changes apart and reads the file again before a write.
+    private bool unread;
+    private readonly HashSet<string> changedWhileUnread = [];
+    private bool clearedWhileUnread;
 
     /// <summary>
     /// Loads the preferences of <paramref name="folder"/>. A damaged file is renamed aside, never
-    /// deleted, and the store starts empty with one line in <paramref name="log"/>.
+    /// deleted, and the store starts empty with one line in <paramref name="log"/>; a file with
+    /// some values of a type the store does not hold keeps the rest, and is copied aside first.
     /// </summary>
     public FilePreferenceStore(IDataFolder folder, ILog log)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         path = Path.Combine(folder.Path, FileName);
+        this.log = log;
+        health = folder.Health;
         AtomicFile.DeleteLeftovers(folder.Path, FileName);
-        values = Load(path, log);
+        unread = !TryLoad(announce: true);
     }
+
+    public bool WasDamaged { get; private set; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -59,51 +80,163 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Set(key, value);
     }
 
-    public void DeleteAll() => Replace([]);
+    public void DeleteAll()
+    {
+        values = [];
+        changedWhileUnread.Clear();
+        clearedWhileUnread = true;
+        Changed();
+    }
+
+    public IDisposable Batch()
+    {
+        batchDepth++;
+        return new PreferenceBatch(() =>
+        {
+            batchDepth--;
+            Changed();
+        });
+    }
 
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Replace(new Dictionary<string, object>(values) { [key] = value });
+        values[key] = value;
+        changedWhileUnread.Add(key);
+        Changed();
     }
 
-    // The new values are kept only once they are on disk, so a failed write changes nothing.
-    private void Replace(Dictionary<string, object> next)
+    private void Changed()
     {
-        AtomicFile.WriteAllText(path, Serialize(next));
-        values = next;
-    }
-
-    private static Dictionary<string, object> Load(string path, ILog log)
-    {
-        if (!File.Exists(path))
+        if (batchDepth > 0)
         {
-            return [];
+            return;
         }
-        var bytes = File.ReadAllBytes(path);
-        if (TryParse(bytes) is { } loaded)
+        if (unread && !RetryLoad())
         {
-            return loaded;
+            return;
         }
-        var asidePath = SetAside(path);
-        log.Info($"{FileName} could not be read; it was renamed to {Path.GetFileName(asidePath)} and preferences start empty.");
-        return [];
+        Write();
     }
 
-    private static Dictionary<string, object>? TryParse(byte[] bytes)
+    private void Write()
     {
-        string text;
         try
         {
-            text = StrictUtf8.GetString(bytes).TrimStart('\uFEFF');
+            AtomicFile.WriteAllText(path, Serialize(values));
+            health.Succeeded(log);
         }
-        catch (DecoderFallbackException)
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            health.Failed(path, e, log);
+        }
+    }
+
+    // The file has come back (the player fixed its rights, say): this run's changes go over it.
+    private bool RetryLoad()
+    {
+        var mine = values;
+        if (!TryLoad(announce: false))
+        {
+            return false;
+        }
+        var merged = clearedWhileUnread ? [] : values;
+        foreach (var key in changedWhileUnread)
+        {
+            if (mine.TryGetValue(key, out var value))
+            {
+                merged[key] = value;
+            }
+        }
+        values = merged;
+        unread = false;
+        return true;
+    }
+
+    /// <summary>Reads the file into <see cref="values"/>; false when it exists but cannot be read at all.</summary>
+    private bool TryLoad(bool announce)
+    {
+        byte[] bytes;
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                // Whatever the player keeps there is theirs; the store waits for the path to be free.
+                throw new IOException($"{path} is a folder, not a file.");
+            }
+            if (!File.Exists(path))
+            {
+                values = [];
+                return true;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            if (announce)
+            {
+                log.Info($"{path} could not be read ({e.Message}); the game plays without its saved preferences and leaves it as it is.");
+            }
+            health.Failed(path, e, log);
+            return false;
+        }
+
+        var parsed = TryParse(bytes, out var dropped);
+        try
+        {
+            if (parsed is null)
+            {
+                var aside = DamagedFile.SetAside(path);
+                WasDamaged = true;
+                log.Info($"{FileName} could not be read; it was renamed to {Path.GetFileName(aside)} and preferences start empty.");
+                values = [];
+                return true;
+            }
+            values = parsed;
+            if (dropped.Count > 0)
+            {
+                var aside = DamagedFile.SetAside(path, keepOriginal: true);
+                WasDamaged = true;
+                log.Info($"{FileName}: {Describe(dropped)} could not be read and fall back to their defaults; every other value is kept, and the file as it was is kept as {Path.GetFileName(aside)}.");
+                // Written at once, so the next start does not set the same file aside again.
+                Write();
+            }
+            return true;
+        }
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            // The damaged file cannot be moved or copied aside, so it must not be written over either.
+            log.Info($"{FileName} could not be read and could not be set aside ({e.Message}); the game plays without it and leaves it as it is.");
+            health.Failed(path, e, log);
+            values = parsed ?? [];
+            return false;
+        }
+    }
+
+    private static string Describe(List<string> keys)
+    {
+        static string Cut(string key) => key.Length <= 40 ? $"\"{key}\"" : $"\"{key[..40]}…\"";
+        var named = string.Join(", ", keys.Take(5).Select(Cut));
+        var count = keys.Count == 1 ? "the value of" : $"{keys.Count} values:";
+        return keys.Count > 5 ? $"{count} {named} and more" : $"{count} {named}";
+    }
+
+    /// <summary>The file's values; none when it is not one JSON object. Keys whose values are not an int or a string of a sane length are left out and listed in <paramref name="dropped"/>.</summary>
+    private static Dictionary<string, object>? TryParse(byte[] bytes, out List<string> dropped)
+    {
+        dropped = [];
+        ReadOnlyMemory<byte> json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
+        if (!Utf8.IsValid(json.Span))
         {
             return null;
         }
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 return null;
@@ -112,9 +245,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String)
+                if (value.ValueKind == JsonValueKind.String && value.GetString() is { Length: <= MaxStringLength } text)
                 {
-                    loaded[property.Name] = value.GetString()!;
+                    loaded[property.Name] = text;
                 }
                 else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
                 {
@@ -122,7 +255,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 }
                 else
                 {
-                    return null;
+                    loaded.Remove(property.Name);
+                    dropped.Add(property.Name);
                 }
             }
             return loaded;
@@ -131,18 +265,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             return null;
         }
-    }
-
-    private static string SetAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.damaged-{stamp}-{n}";
-        }
-        File.Move(path, aside);
-        return aside;
     }
 
     private static string Serialize(Dictionary<string, object> values)

@@ -8,6 +8,10 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> values = [];
 
+    public bool WasDamaged => false;
+
+    public IDisposable Batch() => new PreferenceBatch(() => { });
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) =>

@@ -26,7 +26,7 @@ public sealed class SignInTests
         Assert.Equal(new[] { SignInType.SignIn, SignInType.Wait, SignInType.Wait, SignInType.Wait, SignInType.Wait, SignInType.Wait, SignInType.Wait }, States());
         Assert.Equal(1.1f, signIn.dayBtnList[0].Object.LocalScale.X, 3);
         Assert.True(signIn.tipImg!.ActiveSelf && signIn.signInBtn!.ActiveSelf);
-        Assert.Contains("年2026月12天1时0分0秒0", game.Log.Lines);
+        Assert.Contains("The sign-in calendar starts on 2026-12-01.", game.Log.Lines);
 
         game.Step(0.3f);
         game.Press("Day1");

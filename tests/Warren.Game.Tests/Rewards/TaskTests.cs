@@ -194,39 +194,6 @@ public sealed class TaskTests
         Assert.NotEqual(0xEF, File.ReadAllBytes(path)[0]);
     }
 
-    [Theory]
-    [InlineData(0, "")]
-    [InlineData(1, "{\"name\":\"TaskData1\",\"hideFlags\":0,\"taskType\":3,\"cur")]
-    [InlineData(2, "{\"firstDayTime\":\"01/01/2026 00:00:00\",\"signInCount\":1}")]
-    [InlineData(0, "[]")]
-    [InlineData(1, "{\"taskType\":9,\"curCount\":1,\"requestCount\":3,\"isAcquired\":false}")]
-    [InlineData(2, null)]
-    public void A_damaged_or_missing_file_on_the_same_day_gets_a_fresh_set(int damaged, string? content)
-    {
-        using var folder = new TestFolder();
-        for (var i = 0; i < 3; i++)
-        {
-            var data = new TaskData { name = "TaskData" + i, taskType = (TaskType)i, curCount = 1, requestCount = Task.GoalOf((TaskType)i).Request };
-            File.WriteAllText(FileOf(folder.Path, i), data.ToJson());
-        }
-
-        if (content == null)
-        {
-            File.Delete(FileOf(folder.Path, damaged));
-        }
-        else
-        {
-            File.WriteAllText(FileOf(folder.Path, damaged), content);
-        }
-
-        using var game = new GameDriver(dataFolder: folder.Path, now: Today, boot: false);
-        game.Preferences.SetString("taskTime", Today.ToString(DataMgr.TaskTimeFormat, System.Globalization.CultureInfo.InvariantCulture));
-        Scenes.GameSetup.Boot(game.Engine);
-        game.AtMenu();
-        Assert.All(Task.instance!.taskDataList, d => Assert.Equal(Task.GoalOf(d.taskType).Start, d.curCount));
-        Assert.All(Enumerable.Range(0, 3), i => Assert.True(new TaskData().TryReadJson(File.ReadAllText(FileOf(folder.Path, i)))));
-    }
-
     [Fact]
     public void A_task_pays_once_even_when_both_bonus_buttons_are_pressed()
     {

@@ -68,11 +68,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Encoding.UTF8.GetBytes("not json at all"),
             Encoding.UTF8.GetBytes("[1, 2]"),
             Encoding.UTF8.GetBytes("\"moneyCount\""),
-            Encoding.UTF8.GetBytes("{\"moneyCount\": true}"),
-            Encoding.UTF8.GetBytes("{\"moneyCount\": null}"),
-            Encoding.UTF8.GetBytes("{\"moneyCount\": 1.5}"),
-            Encoding.UTF8.GetBytes("{\"moneyCount\": 3000000000}"),
-            Encoding.UTF8.GetBytes("{\"moneyCount\": {\"value\": 1}}"),
             Encoding.UTF8.GetBytes("{\"moneyCount\": 1,}"),
             invalidUtf8,
         };
@@ -87,6 +82,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var log = new MemoryLog();
         var store = new FilePreferenceStore(folder, log);
 
+        Assert.True(store.WasDamaged);
         Assert.False(store.HasKey("moneyCount"));
         Assert.False(store.HasKey("Language"));
         Assert.False(File.Exists(StorePath));
@@ -101,6 +97,53 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(40, new FilePreferenceStore(folder, nextLog).GetInt("moneyCount"));
         Assert.Empty(nextLog.Lines);
         Assert.Equal(damaged, File.ReadAllBytes(aside));
+    }
+
+    [Theory]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("1.5")]
+    [InlineData("3000000000")]
+    [InlineData("-2147483649")]
+    [InlineData("{\"value\": 1}")]
+    [InlineData("[1]")]
+    public void A_value_the_store_cannot_type_falls_back_alone_and_the_file_is_kept_aside(string value)
+    {
+        var original = $"{{\"Language\": \"Chinese\", \"moneyCount\": {value}, \"unlockLevelNum\": 7}}";
+        File.WriteAllText(StorePath, original);
+
+        var log = new MemoryLog();
+        var store = new FilePreferenceStore(folder, log);
+
+        Assert.True(store.WasDamaged);
+        Assert.False(store.HasKey("moneyCount"));
+        Assert.Equal("Chinese", store.GetString("Language"));
+        Assert.Equal(7, store.GetInt("unlockLevelNum"));
+        var aside = Assert.Single(Directory.GetFiles(temp.Path, FilePreferenceStore.FileName + ".damaged-*"));
+        Assert.Equal(original, File.ReadAllText(aside));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("\"moneyCount\"", line, StringComparison.Ordinal);
+        Assert.Contains(Path.GetFileName(aside), line, StringComparison.Ordinal);
+
+        // The kept values are on disk at once, so the next start finds nothing to set aside.
+        var nextLog = new MemoryLog();
+        var next = new FilePreferenceStore(folder, nextLog);
+        Assert.False(next.WasDamaged);
+        Assert.Empty(nextLog.Lines);
+        Assert.Equal(7, next.GetInt("unlockLevelNum"));
+        Assert.Single(Directory.GetFiles(temp.Path, FilePreferenceStore.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void A_string_too_long_to_be_a_preference_falls_back_alone()
+    {
+        var huge = new string('x', FilePreferenceStore.MaxStringLength + 1);
+        File.WriteAllText(StorePath, $"{{\"signInData\": \"{huge}\", \"moneyCount\": 5}}");
+
+        var store = new FilePreferenceStore(folder, new MemoryLog());
+
+        Assert.False(store.HasKey("signInData"));
+        Assert.Equal(5, store.GetInt("moneyCount"));
     }
 
     [Fact]
@@ -119,18 +162,76 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_fails_leaves_the_store_answering_what_the_disk_holds()
+    public void A_write_that_fails_keeps_the_values_in_memory_is_reported_and_is_made_again_at_the_next_change()
     {
-        var store = new FilePreferenceStore(folder, new MemoryLog());
+        var log = new MemoryLog();
+        var store = new FilePreferenceStore(folder, log);
         store.SetInt("moneyCount", 1);
         // A folder in the file's place makes the final rename fail.
         File.Delete(StorePath);
         Directory.CreateDirectory(StorePath);
 
-        Assert.ThrowsAny<IOException>(() => store.SetInt("moneyCount", 2));
-        Assert.ThrowsAny<IOException>(() => store.DeleteAll());
+        store.SetInt("moneyCount", 2);
+        store.SetString("Language", "Arabic");
 
-        Assert.Equal(1, store.GetInt("moneyCount"));
+        Assert.Equal(2, store.GetInt("moneyCount"));
+        Assert.Equal("Arabic", store.GetString("Language"));
+        Assert.Equal(SaveFailure.Blocked, folder.Health.Current);
+        Assert.Equal(SaveFailure.Blocked, folder.Health.TakeNews());
+        Assert.Null(folder.Health.TakeNews());
         Assert.Empty(Directory.GetFiles(temp.Path));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(StorePath, line, StringComparison.Ordinal);
+
+        Directory.Delete(StorePath);
+        store.SetInt("isMusicMute", 1);
+
+        Assert.Null(folder.Health.Current);
+        var reopened = new FilePreferenceStore(folder, new MemoryLog());
+        Assert.Equal(2, reopened.GetInt("moneyCount"));
+        Assert.Equal("Arabic", reopened.GetString("Language"));
+        Assert.Equal(1, reopened.GetInt("isMusicMute"));
+    }
+
+    [Fact]
+    public void A_batch_reaches_the_disk_in_one_write_or_not_at_all()
+    {
+        var store = new FilePreferenceStore(folder, new MemoryLog());
+        store.SetInt("moneyCount", 100);
+        using (store.Batch())
+        {
+            store.SetInt("moneyCount", 250);
+            Assert.Equal(100, new FilePreferenceStore(folder, new MemoryLog()).GetInt("moneyCount"));
+            store.SetString("signInData", "day 2");
+        }
+
+        var reopened = new FilePreferenceStore(folder, new MemoryLog());
+        Assert.Equal(250, reopened.GetInt("moneyCount"));
+        Assert.Equal("day 2", reopened.GetString("signInData"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_never_written_over_and_its_values_come_back_with_this_runs_changes()
+    {
+        // A folder in the file's place stands for a file the store cannot read (no permission, say):
+        // the file it later finds there again is merged with this run's changes.
+        File.WriteAllText(StorePath + ".away", "{\"moneyCount\": 900, \"Language\": \"Chinese\"}");
+        Directory.CreateDirectory(StorePath);
+        var log = new MemoryLog();
+        var store = new FilePreferenceStore(folder, log);
+        Assert.False(store.HasKey("moneyCount"));
+
+        store.SetString("Language", "Arabic");
+        Assert.True(Directory.Exists(StorePath));
+        Assert.NotNull(folder.Health.Current);
+
+        Directory.Delete(StorePath);
+        File.Move(StorePath + ".away", StorePath);
+        store.SetInt("isMusicMute", 1);
+
+        var reopened = new FilePreferenceStore(folder, new MemoryLog());
+        Assert.Equal(900, reopened.GetInt("moneyCount"));
+        Assert.Equal("Arabic", reopened.GetString("Language"));
+        Assert.Equal(1, reopened.GetInt("isMusicMute"));
     }
 }

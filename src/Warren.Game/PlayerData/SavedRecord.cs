@@ -1,0 +1,67 @@
+namespace Warren.Game.PlayerData;
+
+using System;
+using System.Globalization;
+using System.Text.Json;
+
+/// <summary>
+/// A saved record read with suspicion: one JSON object whose members are asked for by name and type.
+/// A text that is not an object, or a member that is missing or of another type, is only ever a
+/// false answer, never an exception, so a damaged save reads as "unreadable" and nothing more.
+/// </summary>
+public sealed class SavedRecord
+{
+    /// <summary>Longer texts are damage: a record is a handful of short members.</summary>
+    public const int MaxLength = 64 * 1024;
+
+    private readonly JsonElement root;
+
+    private SavedRecord(JsonElement root) => this.root = root;
+
+    /// <summary>The record in <paramref name="text"/>; none when it is not one JSON object of a sane length.</summary>
+    public static SavedRecord? Parse(string? text)
+    {
+        if (text is null || text.Length > MaxLength)
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return document.RootElement.ValueKind == JsonValueKind.Object ? new SavedRecord(document.RootElement.Clone()) : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A member that is a JSON number holding a whole int.</summary>
+    public bool TryInt(string name, out int value)
+    {
+        value = 0;
+        return root.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.Number && member.TryGetInt32(out value);
+    }
+
+    /// <summary>A member that is true or false.</summary>
+    public bool TryBool(string name, out bool value)
+    {
+        value = false;
+        if (!root.TryGetProperty(name, out var member) || member.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            return false;
+        }
+
+        value = member.GetBoolean();
+        return true;
+    }
+
+    /// <summary>A member that is a string holding a date-time in exactly <paramref name="format"/>.</summary>
+    public bool TryDate(string name, string format, out DateTime value)
+    {
+        value = default;
+        return root.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.String
+            && DateTime.TryParseExact(member.GetString(), format, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
+    }
+}
