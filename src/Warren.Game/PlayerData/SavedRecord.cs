@@ -1,9 +1,9 @@
-namespace Warren.Game.PlayerData;
 
 using System;
 using System.Globalization;
 using System.Text.Json;
 
+namespace Warren.Game.PlayerData;
 /// <summary>
 /// A saved record read with suspicion: one JSON object whose members are asked for by name and type.
 /// A text that is not an object, or a member that is missing or of another type, is only ever a
