@@ -5,6 +5,7 @@ using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 
 namespace Warren.Game;
+
 /// <summary>The game's class-wide state, put back to what a fresh process starts with.</summary>
 public static class GameStatics
 {

@@ -5,6 +5,7 @@ using Warren.Platform.Ads;
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.Ads;
+
 /// <summary>
 /// The one part of the game that talks to the ad network: it loads one rewarded advertisement and one
 /// interstitial at a time, shows them when asked, retries a failed rewarded load with a growing delay,

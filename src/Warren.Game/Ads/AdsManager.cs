@@ -9,6 +9,7 @@ using Warren.Platform.Device;
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.Ads;
+
 /// <summary>
 /// The game's one entry point for advertisements: rewarded ones pay the reward of their purpose,
 /// interstitials are paced (every third occasion, at most one a minute), and the game is frozen and

@@ -3,6 +3,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Ads;
+
 /// <summary>
 /// The level screen's advertisement buttons, in their ready look (pressable, no wait image) or their
 /// waiting look, and the code-written texts rewritten after a language change.

@@ -3,6 +3,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Ads;
+
 /// <summary>The main screen's advertisement buttons in their ready or waiting look, with the task rows and the sign-in days.</summary>
 public sealed class MainUIState : Component
 {

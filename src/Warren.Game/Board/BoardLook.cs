@@ -3,6 +3,7 @@ using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.Board;
+
 /// <summary>The materials a board look paints: the board (and with it the pieces' trays), its slab and the ground.</summary>
 public sealed class BoardLook : Component
 {

@@ -7,6 +7,7 @@ using Warren.Platform.Scenes;
 using Warren.Rules;
 
 namespace Warren.Game.Board;
+
 /// <summary>The base of the three kinds of piece: its cells, facing, move state and visual model.</summary>
 public abstract class Character : Component
 {

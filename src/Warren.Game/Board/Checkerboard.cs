@@ -5,6 +5,7 @@ using Warren.Platform.Scenes;
 using Warren.Rules;
 
 namespace Warren.Game.Board;
+
 /// <summary>The level's board: the grid of cell states, the mapping from world positions to cells, and the level's pieces.</summary>
 public sealed class Checkerboard : Component
 {

@@ -9,6 +9,7 @@ using Warren.Platform.Scenes;
 using Warren.Rules;
 
 namespace Warren.Game.Board;
+
 /// <summary>The two-cell piece: it slides one cell along its own axis, head first or backing up, never into a hole.</summary>
 public sealed class Fox : Character
 {

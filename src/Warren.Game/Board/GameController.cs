@@ -6,6 +6,7 @@ using Warren.Platform.Scenes;
 using Warren.Rules;
 
 namespace Warren.Game.Board;
+
 /// <summary>Turns touches on the board into piece moves: touch to pick, drag more than a cell to move, lift to let go.</summary>
 public sealed class GameController : Component
 {

@@ -2,6 +2,7 @@ using Warren.Platform.Animation;
 using Warren.Rules;
 
 namespace Warren.Game.Board;
+
 /// <summary>A fixed obstacle: rabbits jump over it, foxes are blocked by it, a tap makes it wobble.</summary>
 public sealed class Mushroom : Character
 {

@@ -9,6 +9,7 @@ using Warren.Platform.Scenes;
 using Warren.Rules;
 
 namespace Warren.Game.Board;
+
 /// <summary>
 /// The piece that must reach the holes. It never walks: it jumps over the unbroken run of pieces next
 /// to it and lands on the first free cell or hole behind them, hop by hop, one cell per hop.

@@ -3,6 +3,7 @@ using Warren.Platform.Scenes;
 using Warren.Rules;
 
 namespace Warren.Game.Board;
+
 /// <summary>
 /// A small gravity body for a rabbit: a hop only lifts it, so this lets it fall back onto whatever
 /// stands under it (the board, the top of a piece, or the floor of a hole) while the hop goes on.

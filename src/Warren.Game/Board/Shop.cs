@@ -9,6 +9,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Board;
+
 /// <summary>
 /// Holds the pieces' model templates and the looks a player has bought, and runs the shop panel:
 /// browse the looks of each kind in a turning preview, buy one with coins, put an owned one in use.

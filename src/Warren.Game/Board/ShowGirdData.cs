@@ -3,6 +3,7 @@ using Warren.Platform.UI;
 using Warren.Rules;
 
 namespace Warren.Game.Board;
+
 /// <summary>A debug view of the grid: 25 labels rewritten after every move.</summary>
 public sealed class ShowGirdData : Component
 {

@@ -3,6 +3,7 @@ using Warren.Platform;
 using Warren.Platform.Animation;
 
 namespace Warren.Game.Board;
+
 /// <summary>On an idle state: once it has played through, picks another idle variant for the controller to go to.</summary>
 public sealed class WolfRandomIdle : StateBehaviour
 {

@@ -8,6 +8,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Feedback;
+
 /// <summary>
 /// The game's music and sound effects, with the haptic pulse that goes with most of them, the music
 /// and sound switches, one global pause, and the floating praise when a rabbit lands in a hole.

@@ -4,6 +4,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Feedback;
+
 /// <summary>A button's press feedback: it shrinks a little the moment it is touched, then springs back.</summary>
 public sealed class BtnAni : Component, IPointerDownHandler
 {

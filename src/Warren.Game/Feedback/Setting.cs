@@ -8,6 +8,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Feedback;
+
 /// <summary>The settings panel: music, sound and vibration switches, and the four languages.</summary>
 public sealed class Setting : Component
 {

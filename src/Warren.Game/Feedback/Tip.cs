@@ -6,6 +6,7 @@ using Warren.Platform.Storage;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Feedback;
+
 /// <summary>Toast messages: a line that rises 200 units and is gone after one second, in real time.</summary>
 public sealed class Tip : Component
 {

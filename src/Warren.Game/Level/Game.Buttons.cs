@@ -4,6 +4,7 @@ using Warren.Game.Navigation;
 using Warren.Rules.Layouts;
 
 namespace Warren.Game.Level;
+
 // The level screen's buttons.
 public sealed partial class Game
 {

@@ -4,6 +4,7 @@ using Warren.Game.Navigation;
 using Warren.Platform.Animation;
 
 namespace Warren.Game.Level;
+
 // The step budget, the start of play and the judgement after each move.
 public sealed partial class Game
 {

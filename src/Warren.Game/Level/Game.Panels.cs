@@ -7,6 +7,7 @@ using Warren.Platform.Animation;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Level;
+
 // The result panels: victory, the offer of more steps with its countdown, failure.
 public sealed partial class Game
 {

@@ -11,6 +11,7 @@ using Warren.Rules;
 using Warren.Rules.Layouts;
 
 namespace Warren.Game.Level;
+
 /// <summary>
 /// Controls one level from the loading of its scene to victory or failure: the step budget, the
 /// judgement after each move, the result panels, the level screen's texts and buttons, and the

@@ -4,6 +4,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Level;
+
 /// <summary>The tutorial overlay: touch a rabbit, drag it forward, touch a rabbit again; then it removes itself.</summary>
 public sealed class Novice : Component
 {

@@ -5,6 +5,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Level;
+
 /// <summary>A tutorial hand that follows the level's first rabbit on screen and shows a tap, a forward drag or a point.</summary>
 public sealed class TutorialHand : Component
 {

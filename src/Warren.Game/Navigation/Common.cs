@@ -3,6 +3,7 @@ using System.Globalization;
 using Warren.Platform;
 
 namespace Warren.Game.Navigation;
+
 /// <summary>Small helpers shared by the whole game.</summary>
 public static class Common
 {

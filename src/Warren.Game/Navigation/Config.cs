@@ -3,6 +3,7 @@ using Warren.Platform;
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.Navigation;
+
 /// <summary>
 /// The game's global configuration: panel timings, screen factors, the language in use, the current
 /// level and its scene, the colours of the direction hints and the coins paid per level.

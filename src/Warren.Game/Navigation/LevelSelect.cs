@@ -11,6 +11,7 @@ using Warren.Platform.UI;
 using Warren.Rules.Layouts;
 
 namespace Warren.Game.Navigation;
+
 /// <summary>
 /// The level map of the main menu: level buttons on a winding road, showing which levels are cleared,
 /// which is the frontier and which are locked; any unlocked level can be started from it.

@@ -7,6 +7,7 @@ using Warren.Platform.Text;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Navigation;
+
 /// <summary>The loading screen: an animated label and a counter while the main scene loads behind it.</summary>
 public sealed class Loading : Component
 {

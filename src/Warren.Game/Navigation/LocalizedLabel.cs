@@ -2,6 +2,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Navigation;
+
 /// <summary>Keeps a label showing a term of the localization table in the current language.</summary>
 public sealed class LocalizedLabel : Component
 {

@@ -15,6 +15,7 @@ using Warren.Platform.UI;
 using Warren.Rules.Layouts;
 
 namespace Warren.Game.Navigation;
+
 /// <summary>
 /// The main scene's controller: it reads the saved data and loads the current level behind the menu,
 /// takes the player from the menu into play, keeps the record of the open panel, and runs the covered

@@ -4,6 +4,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Navigation;
+
 /// <summary>
 /// Lays a row out the other way round while the language reads right to left: the parts placed about
 /// the row's centre swap sides, texts aligned left align right, and arrows turn to point the other way.

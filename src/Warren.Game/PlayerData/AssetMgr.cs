@@ -9,6 +9,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>
 /// The coin balance on the menu, the coin panel that offers coins for an advertisement, and the
 /// coin-fly animation through which menu rewards are paid: coins burst out in a ring and fly into the display.

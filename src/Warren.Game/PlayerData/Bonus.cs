@@ -6,6 +6,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>The claim dialog of a reward: take the plain amount, or watch an advertisement for double.</summary>
 public sealed class Bonus : Component
 {

@@ -6,6 +6,7 @@ using Warren.Platform.Storage;
 using Warren.Rules.Layouts;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>
 /// The saved settings and progress: loaded once when the main scene wakes, then kept in class-wide
 /// fields; every change is written to the preference store at once.

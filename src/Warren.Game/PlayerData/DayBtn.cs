@@ -6,6 +6,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>One day of the sign-in calendar.</summary>
 public sealed class DayBtn : Component
 {

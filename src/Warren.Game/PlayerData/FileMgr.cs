@@ -1,6 +1,7 @@
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>A small holder kept for the whole run.</summary>
 public sealed class FileMgr : Component
 {

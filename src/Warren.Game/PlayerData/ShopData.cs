@@ -3,6 +3,7 @@ using Warren.Game.Board;
 using Warren.Platform.Storage;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>
 /// The looks a player owns and the one in use, for each kind: a bit mask of owned looks and an index,
 /// saved with the progress. Look 0 of every kind is always owned; a saved value that does not fit

@@ -11,6 +11,7 @@ using Warren.Platform.Storage;
 using Warren.Platform.UI;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>
 /// The seven-day sign-in calendar: each day pays its coins once, in order; days missed in the cycle
 /// can be made up by advertisement once today is signed. A cycle lasts seven days from its start.

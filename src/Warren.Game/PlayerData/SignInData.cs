@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>The sign-in record: when the cycle started, how many days are signed, and when the last one was.</summary>
 public sealed class SignInData
 {

@@ -2,6 +2,7 @@ using Warren.Platform;
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>
 /// A component that exists once per process: the first one found in the loaded scenes, else one made
 /// on first use on an object kept across scenes.

@@ -10,6 +10,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.Storage;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>
 /// The three daily tasks: drawn each day from six kinds, counted from the game's events, kept in one
 /// small file each, and shown in the tasks panel, where a finished task is claimed and an unfinished

@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>One daily task: its kind, its progress and goal, and whether its reward was claimed.</summary>
 public sealed class TaskData
 {

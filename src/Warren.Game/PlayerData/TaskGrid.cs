@@ -6,6 +6,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>One row of the tasks panel: the task's text, its progress bar, and its claim and skip buttons.</summary>
 public sealed class TaskGrid : Component
 {

@@ -8,6 +8,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The audio manager's stored template: its music channel, its group of effect channels and their clips.</summary>
 public static class AudioTemplate
 {

@@ -1,6 +1,7 @@
 using Warren.Platform;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The look of a board: its top and checker, the side of its slab, and the ground around it.</summary>
 public sealed record BoardTheme(Color Board, Color Checker, Color Ground, Color Side)
 {

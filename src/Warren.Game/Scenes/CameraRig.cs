@@ -4,6 +4,7 @@ using Warren.Platform.Cameras;
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The main camera and the two framings it moves between: the menu's view and the board's.</summary>
 public static class CameraRig
 {

@@ -4,6 +4,7 @@ using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The particle effects of a level.</summary>
 public static class Effects
 {

@@ -8,6 +8,7 @@ using Warren.Platform.Scenes;
 using Warren.Rules.Layouts;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>Registers the game's scenes and stored resources with an engine, and starts the game.</summary>
 public static class GameSetup
 {

@@ -7,6 +7,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>
 /// The level map: a scrolling road of level buttons through a spring meadow (1-15), an autumn field
 /// (16-30) and a starry summit (31-40), with three side roads that open as the player gets on.

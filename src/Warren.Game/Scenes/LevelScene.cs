@@ -10,6 +10,7 @@ using Warren.Rules.Layouts;
 using static Warren.Game.Scenes.Models.Parts;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>Builds the scene of one level: the board with its pieces, the ground, the effects and the level screen.</summary>
 public static class LevelScene
 {

@@ -8,6 +8,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The level screen: the labels and buttons over the board, and the victory, step-offer and failure panels.</summary>
 public static class LevelScreen
 {

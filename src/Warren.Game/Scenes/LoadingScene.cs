@@ -13,6 +13,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The first scene: it makes the objects kept for the whole run, then shows a rabbit hopping while the main scene loads.</summary>
 public static class LoadingScene
 {

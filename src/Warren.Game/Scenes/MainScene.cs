@@ -12,6 +12,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>Builds the main scene, which stays loaded for the whole run while levels come and go beside it.</summary>
 public static class MainScene
 {

@@ -2,6 +2,7 @@ using Warren.Platform;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The game's colours and the shapes its user interface is drawn with.</summary>
 public static class Palette
 {

@@ -9,6 +9,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The main screen's coin display and its reward panels: coins, daily sign-in, daily tasks and the bonus dialog.</summary>
 public static class RewardPanels
 {

@@ -7,6 +7,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The settings panel: three switches with their icon pairs and sliding toggles, and four language buttons.</summary>
 public static class SettingsPanel
 {

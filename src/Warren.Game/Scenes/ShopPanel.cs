@@ -9,6 +9,7 @@ using static Warren.Game.Scenes.Models.Parts;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>
 /// The shop: its looks on the shelf, the stage its preview shows, and the panel: four tabs, a turning
 /// preview with arrows either side, the look's name and mark, and one button to buy or use it.

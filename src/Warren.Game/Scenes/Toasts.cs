@@ -6,6 +6,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The toast holder, kept for the whole run above every other layer, and the look of one toast.</summary>
 public static class Toasts
 {

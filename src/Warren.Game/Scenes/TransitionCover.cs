@@ -7,6 +7,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>
 /// The full-screen cover that hides scene swaps: "Start" grows a warm disc over the screen, "End"
 /// shrinks it away. While it covers, it takes every touch.

@@ -6,6 +6,7 @@ using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>The tutorial of the first level: a hint card, three hands and a skip button over the board.</summary>
 public static class TutorialOverlay
 {

@@ -8,6 +8,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Scenes;
+
 /// <summary>Small builders for user-interface elements, so that scene code reads as layout.</summary>
 public static class UiKit
 {

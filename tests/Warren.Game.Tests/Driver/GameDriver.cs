@@ -21,6 +21,7 @@ using Warren.Rules.Layouts;
 using LevelController = Warren.Game.Level.Game;
 
 namespace Warren.Game.Tests.Driver;
+
 /// <summary>
 /// Boots the real game headless, with a settable clock, a seeded random and a temporary data folder,
 /// and plays it the way a player does: touches and drags through the camera and the board's pick

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 
 namespace Warren.Game.Tests.Driver;
+
 /// <summary>Finds the repository's files from the test's output folder.</summary>
 public static class Repo
 {

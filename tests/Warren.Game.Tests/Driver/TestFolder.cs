@@ -2,6 +2,7 @@ using System;
 using System.IO;
 
 namespace Warren.Game.Tests.Driver;
+
 /// <summary>A data folder shared by several launches of the game in one test, removed at the end.</summary>
 public sealed class TestFolder : IDisposable
 {

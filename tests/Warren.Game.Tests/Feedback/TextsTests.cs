@@ -6,6 +6,7 @@ using Warren.Platform.Text;
 using Xunit;
 
 namespace Warren.Game.Tests.Feedback;
+
 /// <summary>Every term the game looks up has its own text in each of its four languages, drawable with the shipped fonts.</summary>
 public sealed class TextsTests
 {

@@ -7,6 +7,7 @@ using Warren.Game.PlayerData;
 using LevelController = Warren.Game.Level.Game;
 
 namespace Warren.Game.Tests.Monkey;
+
 /// <summary>
 /// Adds up what the game paid, from what a player could see happen: levels won, level rewards doubled,
 /// sign-in days signed, tasks claimed (single or doubled) and the coin panel's advertisement; less the

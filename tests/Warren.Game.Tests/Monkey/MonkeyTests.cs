@@ -15,6 +15,7 @@ using Xunit;
 using LevelController = Warren.Game.Level.Game;
 
 namespace Warren.Game.Tests.Monkey;
+
 /// <summary>
 /// A seeded stream of random pointer events through the whole game, with our ad network on and
 /// failing at random: nothing throws, the board keeps its invariants after every event, the coins

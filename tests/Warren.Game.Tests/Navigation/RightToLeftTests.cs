@@ -3,6 +3,7 @@ using Warren.Platform.UI;
 using Xunit;
 
 namespace Warren.Game.Tests.Navigation;
+
 /// <summary>In Arabic the rows read from the right: captions on the right, ad icons leading.</summary>
 public sealed class RightToLeftTests
 {

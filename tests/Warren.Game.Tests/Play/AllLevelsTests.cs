@@ -7,6 +7,7 @@ using Warren.Rules;
 using Xunit;
 
 namespace Warren.Game.Tests.Play;
+
 /// <summary>Every shipped level, played through its scene by drags, is won by the solver's shortest win.</summary>
 public sealed class AllLevelsTests
 {

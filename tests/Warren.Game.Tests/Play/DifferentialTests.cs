@@ -8,6 +8,7 @@ using Warren.Rules.Layouts;
 using Xunit;
 
 namespace Warren.Game.Tests.Play;
+
 /// <summary>
 /// Random play through the scene, by touches and drags, agrees move for move with the pure rules:
 /// the same grid, the same count of rabbits in holes, one step spent exactly for each accepted move.

@@ -7,6 +7,7 @@ using Warren.Rules;
 using Xunit;
 
 namespace Warren.Game.Tests.Play;
+
 /// <summary>Moves played through the pointer, the camera's ray and the board's pick surface.</summary>
 public sealed class MoveTests
 {

@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// A small bell by frequency modulation. The modulator's ratio to the note sets the metal (3.5 glassy,
 /// 1.4 a thin coin); its depth dies faster than the tone, so the strike is bright and the ring pure.

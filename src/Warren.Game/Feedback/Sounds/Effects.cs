@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>The one-shot sounds, each written into a track as long as the clip.</summary>
 internal static class Effects
 {

@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// A note's loudness over time: a smooth rise over <see cref="Attack"/>, an exponential fall towards
 /// <see cref="Sustain"/> with time constant <see cref="Decay"/>, and once the note is let go an

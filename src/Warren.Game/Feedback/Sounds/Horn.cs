@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// A soft brass voice: a rounded saw under a low-pass that opens as the note swells, the way a horn
 /// brightens when blown harder. Muted, the tone turns hollow (a rounded square, odd harmonics only)

@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// A soft wooden bar: a sine, the bar's bright partial near four times the note dying fast, and a
 /// higher glint that is gone in a few milliseconds, the felt mallet's touch.

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// The last stage of every sound: rumble and DC taken out, loudness matched to a target, peaks held
 /// under <see cref="Ceiling"/> by a limiter that glides rather than clips, and the ends made silent

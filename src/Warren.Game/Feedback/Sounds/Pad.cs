@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// A warm pad: three rounded saws a few cents apart, so they beat slowly against each other, under a
 /// low-pass; it swells in and fades out slowly, so one chord melts into the next.

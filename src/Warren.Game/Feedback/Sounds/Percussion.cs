@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>Soft drums: a round kick, a wooden rim tick, a shaker.</summary>
 internal static class Percussion
 {

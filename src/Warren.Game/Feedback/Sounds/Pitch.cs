@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>Note names and numbers to frequencies, equal temperament with A4 at 440 Hz.</summary>
 internal static class Pitch
 {

@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// A plucked string (Karplus-Strong): a softened burst of seeded noise circulating in a delay line one
 /// period long, through a gentle low-pass that darkens it a little more each time round. A low-pass on

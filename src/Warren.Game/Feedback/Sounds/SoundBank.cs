@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Warren.Platform.Audio;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// Every clip of the game, synthesised on first play. Each call makes a new clip; its length is known
 /// at once, and the samples are rendered only when first asked for, so a headless game never pays.

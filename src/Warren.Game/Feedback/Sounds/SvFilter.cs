@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// A two-pole state-variable filter in its trapezoidal form, which stays stable and in tune even when
 /// the cutoff moves every sample (sweeps, wah). One step gives the low-, band- and high-pass outputs.

@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// A mono mix being built, at <see cref="Rate"/> samples a second. A looping track wraps whatever is
 /// written past its end onto its start, so notes that ring over the loop point are heard at the

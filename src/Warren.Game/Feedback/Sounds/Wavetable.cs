@@ -1,6 +1,7 @@
 using System;
 
 namespace Warren.Game.Feedback.Sounds;
+
 /// <summary>
 /// One cycle of a shape summed from a few harmonics, so it is band-limited by construction: no aliasing
 /// for notes whose top harmonic stays under the Nyquist frequency (all of ours, below about C6). The

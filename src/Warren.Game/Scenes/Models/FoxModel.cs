@@ -7,6 +7,7 @@ using Warren.Platform.Scenes;
 using static Warren.Game.Scenes.Models.Parts;
 
 namespace Warren.Game.Scenes.Models;
+
 /// <summary>
 /// The fox: two cells long, lying along z, its pivot between its two cells so that it can turn to
 /// run either way and still cover the same cells. It stands on a tray that takes the board's look.

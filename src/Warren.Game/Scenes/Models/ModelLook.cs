@@ -4,6 +4,7 @@ using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.Scenes.Models;
+
 /// <summary>
 /// A look for a piece bought in the shop: the base model with some of its materials swapped by name and,
 /// optionally, a few parts added (a bow, a scarf), so every look keeps the model's shape and animations.

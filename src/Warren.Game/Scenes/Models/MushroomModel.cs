@@ -6,6 +6,7 @@ using Warren.Platform.Scenes;
 using static Warren.Game.Scenes.Models.Parts;
 
 namespace Warren.Game.Scenes.Models;
+
 /// <summary>The mushroom: a red cap with white spots on a short stem, on a tray.</summary>
 public static class MushroomModel
 {

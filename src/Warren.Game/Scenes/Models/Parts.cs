@@ -4,6 +4,7 @@ using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.Scenes.Models;
+
 /// <summary>Builds models out of primitives.</summary>
 public static class Parts
 {

@@ -6,6 +6,7 @@ using Warren.Platform.Scenes;
 using static Warren.Game.Scenes.Models.Parts;
 
 namespace Warren.Game.Scenes.Models;
+
 /// <summary>The looks of the shop's pieces. Entry 0 of each kind is the look a player starts with.</summary>
 public static class PieceLooks
 {

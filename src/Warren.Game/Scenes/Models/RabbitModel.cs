@@ -6,6 +6,7 @@ using Warren.Platform.Scenes;
 using static Warren.Game.Scenes.Models.Parts;
 
 namespace Warren.Game.Scenes.Models;
+
 /// <summary>The rabbit: a round white bunny with long ears, looking along +z.</summary>
 public static class RabbitModel
 {
