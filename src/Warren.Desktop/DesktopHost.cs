@@ -4,6 +4,7 @@ using Raylib_cs;
 using Warren.Desktop.Ads;
 using Warren.Desktop.Audio;
 using Warren.Desktop.Rendering;
+using Warren.Desktop.Startup;
 using Warren.Desktop.Ui;
 using Warren.Desktop.Window;
 using Warren.Platform;
@@ -46,9 +47,15 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(HostOptions options)
     {
         this.options = options;
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth ?? HostOptions.DefaultWidth, options.WindowHeight ?? HostOptions.DefaultHeight, Title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Warren.Desktop.Startup;
 using Warren.Game.Scenes;
 using Warren.Platform;
 using Warren.Rules.Layouts;
@@ -15,6 +16,12 @@ public static class GameBoot
     public static int Play(GameLaunch launch)
     {
         ArgumentNullException.ThrowIfNull(launch);
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
         DesktopHost.Run(launch.Host, engine => Setup(engine, launch.Game));
         return 0;
     }

@@ -52,6 +52,25 @@ public sealed class StartupTests
         Assert.Equal(language, saved);
     }
 
+    /// <summary>With no display to open a window on, the game says so in one line and ends with a failure code.</summary>
+    [Theory]
+    [InlineData("DISPLAY=;WAYLAND_DISPLAY=", "none is set")]
+    [InlineData("DISPLAY=;WAYLAND_DISPLAY=wayland-0", "XWayland")]
+    [InlineData("DISPLAY=:4093;WAYLAND_DISPLAY=", "could not open the X display \":4093\"")]
+    public void EndsWithAMessageWithoutADisplay(string variables, string reason)
+    {
+        var environment = variables.Split(';').Select(pair => pair.Split('=', 2)).ToDictionary(pair => pair[0], pair => (string?)pair[1]);
+        using var game = new GameProcess(environment);
+
+        Assert.True(game.WaitForExit(StartTimeout), "The game still runs without a display.");
+        Assert.Equal(1, game.ExitCode);
+        var lines = game.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.StartsWith("Warren ", line, StringComparison.Ordinal);
+        Assert.Equal("", game.StandardOutput);
+    }
+
     private static string? SavedLanguage(string file)
     {
         try
