@@ -49,6 +49,10 @@ internal sealed class Script
         return this;
     }
 
+    /// <summary>Touches a world point (a piece's body, say) through the camera: down on this frame, up on the next.</summary>
+    public Script Tap(int frame, Vector3 world) =>
+        At(frame, e => e.Pointer.Feed(true, CellOnScreen(e, world))).At(frame + 1, e => e.Pointer.Feed(false, CellOnScreen(e, world)));
+
     public void Run(Engine engine, int frame)
     {
         if (steps.TryGetValue(frame, out var list))

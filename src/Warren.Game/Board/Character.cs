@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
@@ -29,7 +30,14 @@ public abstract class Character : Component
 
     public Animator? animator;
 
+    /// <summary>How long a refused piece shakes its head, in seconds.</summary>
+    public const float shakeDur = 0.4f;
+
     private Tween? wobble;
+
+    private Tween? shake;
+
+    private Vector3 shakeRest;
 
     public virtual void Ini()
     {
@@ -80,6 +88,32 @@ public abstract class Character : Component
         m.LocalScale = Vector3.One;
         wobble = m.TweenScaleY(1.3f, 0.15f).Loop(4).Then(() => m.LocalScale = Vector3.One);
         AudioMgr.instance.PlayJellySound();
+    }
+
+    /// <summary>
+    /// The answer to a refused move, with the warning sound: the model shakes from side to side on the
+    /// screen, three times, dying away, and ends where it stood.
+    /// </summary>
+    public void RefuseMove()
+    {
+        AudioMgr.instance.PlayWarmingSound();
+        if (model == null)
+        {
+            return;
+        }
+
+        var m = model;
+        if (shake is { IsPlaying: true })
+        {
+            shake.Stop();
+            m.LocalPosition = shakeRest;
+        }
+
+        var rest = shakeRest = m.LocalPosition;
+        var across = Vector3.Transform(Vector3.UnitX, Quaternion.Inverse(Object.Rotation));
+        shake = Engine.Tweens.Value(0f, 1f, shakeDur, t => m.LocalPosition = rest + (across * (0.14f * MathF.Sin(t * MathF.PI * 6f) * (1f - t))), this)
+            .SetEase(Ease.Linear)
+            .Then(() => m.LocalPosition = rest);
     }
 
     /// <summary>The facing that the piece's world yaw gives.</summary>

@@ -86,7 +86,7 @@ public sealed class Fox : Character
         if (!moveSupportDic[d])
         {
             HideTip();
-            AudioMgr.instance.PlayWarmingSound();
+            RefuseMove();
             return;
         }
 

@@ -98,7 +98,7 @@ public sealed class Rabbit : Character
         if (!moveSupportDic[Toward.Left])
         {
             // Left alone keeps its tips until the finger lifts.
-            AudioMgr.instance.PlayWarmingSound();
+            RefuseMove();
             return;
         }
 
@@ -144,7 +144,7 @@ public sealed class Rabbit : Character
         }
 
         HideTip();
-        AudioMgr.instance.PlayWarmingSound();
+        RefuseMove();
         return true;
     }
 

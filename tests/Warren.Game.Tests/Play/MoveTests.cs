@@ -77,6 +77,32 @@ public sealed class MoveTests
         Assert.False(game.Level.isEnd);
     }
 
+    [Theory]
+    [InlineData(2, 2, 1.6f, 0f)] // the rabbit: a free cell right beside it
+    [InlineData(1, 2, 1.6f, 0f)] // the fox: the mushroom at the end of its axis
+    public void A_refused_move_shakes_the_piece_and_sounds_the_warning(int row, int column, float dx, float dz)
+    {
+        using var game = GameDriver.OnBoard("rabbit (2,2)", "mushroom (2,4)", "fox (1,2) Right", "mushroom (1,3)", "rabbit (4,2)").Playing();
+        Character piece = row == 2 ? game.Board.rabbits[0] : game.Board.foxs[0];
+        var rest = piece.model!.LocalPosition;
+        game.Audio.Heard.Clear();
+        game.Drag(row, column, dx, dz, lift: false);
+        Assert.Contains("Warming", game.Audio.Heard);
+
+        var widest = 0f;
+        for (var t = 0f; t < Character.shakeDur; t += GameDriver.Frame)
+        {
+            game.Frames(1);
+            widest = MathF.Max(widest, Vector3.Distance(piece.model.LocalPosition, rest));
+        }
+
+        game.Step(0.1f);
+        Assert.InRange(widest, 0.08f, 0.2f);
+        Assert.Equal(rest, piece.model.LocalPosition);
+        game.PointerUp();
+        Assert.Equal(5, game.Level.curStepNum);
+    }
+
     [Fact]
     public void A_refused_left_keeps_its_tips_until_the_finger_lifts_while_other_refusals_hide_them()
     {
