@@ -15,7 +15,7 @@ namespace Warren.Platform;
 /// Owns the frame loop. <see cref="Step"/> advances one frame in this order:
 /// <list type="number">
 /// <item>the clocks advance by the frame's time;</item>
-/// <item>input: the pointer's edges are sampled and the user interface reacts (press handlers, button presses, scrolling);</item>
+/// <item>input: the pointer's and the keys' edges are sampled and the user interface reacts (press handlers, button presses, scrolling);</item>
 /// <item>start calls of components created since the last start phase;</item>
 /// <item>every-frame calls, in creation order;</item>
 /// <item>step routines, in the order they were started;</item>
@@ -109,7 +109,7 @@ public sealed class Engine
 
         Time.Advance(dt);
         Pointer.Sample();
-        Keys.Sample();
+        Keys.Sample(Time.UnscaledDeltaTime, Pointer.PressedThisFrame);
         Ui.ProcessPointer(Pointer);
         Lifecycle.RunStarts();
         Lifecycle.RunFrames();

@@ -89,9 +89,18 @@ public sealed partial class Game
         rejectGrow?.Stop();
     }
 
+    /// <summary>One rabbit short is close; more is not.</summary>
+    public static string FailTitleTerm(int rabbitsOut) => rabbitsOut <= 1 ? "FailTitle" : "FailTitleFar";
+
     public void ShowFailurePanel()
     {
         isEnd = true;
+        if (failTitle != null)
+        {
+            failTitle.term = FailTitleTerm(tarRabbitHoleNum - curRabbitHoleNum);
+            failTitle.Refresh();
+        }
+
         failWindow?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime();
         AudioMgr.instance.PlayFailureSound();
         Task.instance?.FailEvent();

@@ -56,6 +56,9 @@ public sealed partial class Game : Component
 
     public SceneObject? failWindow;
 
+    /// <summary>The failure window's title, chosen by how many rabbits were still out.</summary>
+    public LocalizedLabel? failTitle;
+
     public SceneObject? victoryPanel;
 
     public SceneObject? victoryWindow;

@@ -63,7 +63,43 @@ public sealed class Main : Component
     {
         if (Engine.Keys.BackPressedThisFrame)
         {
-            ClosePanel();
+            BackKey();
+        }
+    }
+
+    /// <summary>
+    /// The back key: in a level it closes the open panel or dialog, or leaves as the back button does when
+    /// nothing is open; in the menu it closes the open panel, the topmost first.
+    /// </summary>
+    public void BackKey()
+    {
+        var game = Level.Game.instance;
+        if (Alive(game) && game!.gameCanvasGroup is { TakesTouches: true })
+        {
+            LevelBack(game);
+            return;
+        }
+
+        ClosePanel();
+    }
+
+    private static void LevelBack(Level.Game game)
+    {
+        if (game.isEnd)
+        {
+            game.BackBtnOnclick();
+        }
+        else if (game.failPanel is { ActiveSelf: true })
+        {
+            // The offer can be refused once its refuse button has come in, as with the pointer.
+            if (game.rejectStepBtn is { LocalScale.X: > 0f })
+            {
+                game.RejectStepBtnOnclick();
+            }
+        }
+        else
+        {
+            game.BackBtnOnclick();
         }
     }
 
@@ -106,6 +142,13 @@ public sealed class Main : Component
     /// <summary>Closes the panel of the main screen that is open, as its own close button does.</summary>
     public void ClosePanel()
     {
+        // The reward dialog opens over the tasks panel: it goes first, leaving the task to claim later.
+        if (Bonus.instance?.bonusPanel is { ActiveSelf: true })
+        {
+            Bonus.instance.HideBonusPanel();
+            return;
+        }
+
         switch (curUIPanel)
         {
             case UIPanel.Setting:
@@ -122,6 +165,9 @@ public sealed class Main : Component
                 break;
             case UIPanel.Shop:
                 Shop.instance?.ShopCloseBtnOnclick();
+                break;
+            case UIPanel.Asset:
+                AssetMgr.instance?.AssetCloseBtnOnclick();
                 break;
         }
     }

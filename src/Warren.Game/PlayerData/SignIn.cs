@@ -143,7 +143,8 @@ public sealed class SignIn : Component
 
     public void UpdateDayBtn()
     {
-        signInBtn?.SetActive(false);
+        // The button stays once today is signed: it opens the calendar to show the days signed so far.
+        signInBtn?.SetActive(true);
         tipImg?.SetActive(false);
         signedInTodayImg?.SetActive(false);
         var signedToday = isSignedInToday;
@@ -194,11 +195,7 @@ public sealed class SignIn : Component
         }
     }
 
-    private void ShowReminder()
-    {
-        tipImg?.SetActive(true);
-        signInBtn?.SetActive(true);
-    }
+    private void ShowReminder() => tipImg?.SetActive(true);
 
     /// <summary>Signs the next unsigned day and pays its coins, whichever make-up day was pressed.</summary>
     public void Sign_In()

@@ -28,6 +28,9 @@ public sealed class Task : Component
 
     public SceneObject? tipImg;
 
+    /// <summary>Shown in the panel in place of the rows once every task of the day is claimed.</summary>
+    public SceneObject? allDoneImg;
+
     public List<TaskType> taskTypeList = new();
 
     public TaskGrid[] taskGrids = [];
@@ -291,6 +294,7 @@ public sealed class Task : Component
 
         taskBtn?.SetActive(anyUnclaimed);
         tipImg?.SetActive(anyToClaim);
+        allDoneImg?.SetActive(!anyUnclaimed);
         for (var i = 0; i < taskGrids.Length && i < taskDataList.Count; i++)
         {
             taskGrids[i].taskData = taskDataList[i];

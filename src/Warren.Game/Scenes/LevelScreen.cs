@@ -1,7 +1,9 @@
+using System;
 using System.Numerics;
 using Warren.Game.Ads;
 using Warren.Game.Board;
 using Warren.Game.Level;
+using Warren.Game.Navigation;
 using Warren.Platform;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
@@ -40,8 +42,8 @@ public static class LevelScreen
         game.stepText.LineSpacing = 1.05f;
 
         var skip = Button(canvas, "SkipBtn", Bottom, new(400f, 150f), new(-235f, 150f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 75f), game.SkipBtnOnclick);
-        Icon(skip.Object, "Ad", "ad", new(70f, 70f), new(-125f, 0f), Palette.White, Palette.BlueDeep);
-        Term(skip.Object, "Label", "SkipLevel", 50f, Palette.White, Center, new(260f, 120f), new(40f, 0f));
+        Icon(skip.Object, "Ad", "ad", new(64f, 64f), new(-145f, 0f), Palette.White, Palette.BlueDeep);
+        Term(skip.Object, "Label", "SkipLevel", 42f, Palette.White, Center, new(280f, 120f), new(50f, 0f));
         RightToLeft(skip.Object);
         adLooks.skipBtn = skip;
         adLooks.skipWaitImg = RewardPanels.WaitImage(skip.Object, "SkipWaitImg");
@@ -64,10 +66,7 @@ public static class LevelScreen
         game.stepWindow = window;
         Ribbon(window, "OutOfSteps", Palette.Pink, Palette.PinkDeep);
         Term(window, "Offer", "StepOffer", 44f, Palette.TextDark, Center, new(760f, 140f), new(0f, 200f));
-        game.stepCountdownText = Label(window, "Countdown", "5", 130f, Palette.OrangeDeep, Center, new(220f, 170f), new(0f, 40f));
-        game.stepSlider = Bar(window, "Countdown Bar", new(640f, 46f), new(0f, -80f));
-        game.stepSlider.MaxValue = 5f;
-        game.stepSlider.Value = 5f;
+        (game.stepSlider, game.stepCountdownText) = CountdownRing(window, new(0f, 10f));
         var go = Button(window, "ContinueBtn", Center, new(600f, 160f), new(0f, -230f), Palette.Green, Palette.Pill(Palette.GreenDeep, 80f), game.AddStepContinueBtnOnclick);
         Icon(go.Object, "Ad", "ad", new(78f, 78f), new(-200f, 0f), Palette.White, Palette.GreenDeep);
         Term(go.Object, "Label", "Continue", 56f, Palette.White, Center, new(420f, 130f), new(40f, 0f));
@@ -82,18 +81,18 @@ public static class LevelScreen
         var fail = Image(panel, "FailWindow", Center, new(880f, 820f), new(0f, 40f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
         fail.LocalScale = Vector3.Zero;
         game.failWindow = fail;
-        Ribbon(fail, "FailTitle", Palette.Blue, Palette.BlueDeep);
+        game.failTitle = Ribbon(fail, "FailTitle", Palette.Blue, Palette.BlueDeep);
         Icon(fail, "Rabbit", "flag", new(190f, 190f), new(0f, 140f), Palette.Pink, Palette.White);
         Term(fail, "Hint", "FailHint", 44f, Palette.TextDark, Center, new(760f, 120f), new(0f, -20f));
-        var retry = Button(fail, "RetryBtn", Center, new(170f, 170f), new(-260f, -220f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
+        var retry = Button(fail, "RetryBtn", Center, new(170f, 170f), new(-295f, -220f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
         Icon(retry.Object, "Icon", "replay", new(90f, 90f), Vector2.Zero, Palette.White);
-        var failSkip = Button(fail, "FailSkipBtn", Center, new(300f, 150f), new(0f, -220f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.SkipBtnOnclick);
-        Icon(failSkip.Object, "Ad", "ad", new(64f, 64f), new(-90f, 0f), Palette.White, Palette.OrangeDeep);
-        Term(failSkip.Object, "Label", "SkipLevel", 46f, Palette.White, Center, new(190f, 110f), new(36f, 0f));
+        var failSkip = Button(fail, "FailSkipBtn", Center, new(360f, 150f), new(0f, -220f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.SkipBtnOnclick);
+        Icon(failSkip.Object, "Ad", "ad", new(64f, 64f), new(-120f, 0f), Palette.White, Palette.OrangeDeep);
+        Term(failSkip.Object, "Label", "SkipLevel", 42f, Palette.White, Center, new(250f, 110f), new(36f, 0f));
         RightToLeft(failSkip.Object);
         adLooks.failSkipBtn = failSkip;
         adLooks.failSkipWaitImg = RewardPanels.WaitImage(failSkip.Object, "FailSkipWaitImg");
-        var home = Button(fail, "HomeBtn", Center, new(170f, 170f), new(260f, -220f), Palette.Green, Palette.Round(Palette.GreenDeep), game.BackBtnOnclick);
+        var home = Button(fail, "HomeBtn", Center, new(170f, 170f), new(295f, -220f), Palette.Green, Palette.Round(Palette.GreenDeep), game.BackBtnOnclick);
         Icon(home.Object, "Icon", "back", new(90f, 90f), Vector2.Zero, Palette.White);
     }
 
@@ -132,12 +131,40 @@ public static class LevelScreen
     }
 
     /// <summary>The title banner across the top of a window.</summary>
-    private static void Ribbon(SceneObject window, string term, Color color, Color deep)
+    private static LocalizedLabel Ribbon(SceneObject window, string term, Color color, Color deep)
     {
         var ribbon = Image(window, "Ribbon", Top, new(700f, 150f), new(0f, 0f), color, Palette.Pill(deep, 75f));
         ribbon.TakesPointer = false;
         var title = Term(ribbon.Object, "Title", term, 62f, Palette.White, Center, new(660f, 130f));
         Outlined(title, deep.WithAlpha(0.7f), 4f);
+        return title.Object.GetComponent<LocalizedLabel>()!;
+    }
+
+    /// <summary>The step offer's five seconds: a ring of dots around the seconds left, going out as they pass.</summary>
+    private static (Slider Slider, Text Seconds) CountdownRing(SceneObject window, Vector2 position)
+    {
+        const int count = 30;
+        const float radius = 112f;
+        var ring = Element(window, "Countdown Ring", Center, new(2f * radius, 2f * radius), position);
+        var slider = ring.AddComponent<Slider>();
+        slider.MaxValue = 5f;
+        slider.Value = 5f;
+        var dots = ring.AddComponent<CountdownRing>();
+        dots.litColor = Palette.Orange;
+        dots.warnColor = Palette.PinkDeep;
+        dots.outColor = Palette.Brown.WithAlpha(0.16f);
+        var sprite = new Sprite("ringDot", SpriteShape.Ellipse);
+        for (var i = 0; i < count; i++)
+        {
+            // Clockwise from the top.
+            var angle = (MathF.PI * 0.5f) - (i * MathF.Tau / count);
+            var dot = Image(ring, "Dot", Center, new(26f, 26f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, Palette.Orange, sprite);
+            dot.TakesPointer = false;
+            dots.dots.Add(dot);
+        }
+
+        var seconds = Label(ring, "Countdown", "5", 88f, Palette.OrangeDeep, Center, new(160f, 120f));
+        return (slider, seconds);
     }
 
     /// <summary>A progress bar: a rounded track with a fill that follows the slider's value.</summary>

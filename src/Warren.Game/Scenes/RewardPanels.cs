@@ -84,6 +84,7 @@ public static class RewardPanels
             new Sprite("day7Now", SpriteShape.RoundedRect, 40f) { Tint = Color.Hex("#FFF3C4"), Bottom = Color.Hex("#FFC94D"), Border = Palette.OrangeDeep, BorderWidth = 10f, Shadow = 16f },
         ];
         var panel = Dim(canvas, "SignInPanel");
+        panel.AddComponent<Button>().AddHandler(signIn.SignInCloseBtnOnclick);
         panel.LocalScale = new Vector3(0f, 1f, 1f);
         signIn.signInPanel = panel;
         var window = Window(panel, "SignInWindow", new(900f, 1280f), "SignInTitle", Palette.Pink, Palette.PinkDeep);
@@ -134,6 +135,7 @@ public static class RewardPanels
     public static void TaskPanel(SceneObject canvas, Task task)
     {
         var panel = Dim(canvas, "TaskPanel");
+        panel.AddComponent<Button>().AddHandler(task.TaskCloseBtnOnclick);
         panel.LocalScale = new Vector3(0f, 1f, 1f);
         task.taskPanel = panel;
         var window = Window(panel, "TaskWindow", new(920f, 1100f), "TaskTitle", Palette.Green, Palette.GreenDeep);
@@ -144,7 +146,21 @@ public static class RewardPanels
         }
 
         task.taskGrids = rows;
+        task.allDoneImg = AllDone(window);
         CloseButton(window, "TaskCloseBtn", task.TaskCloseBtnOnclick);
+    }
+
+    /// <summary>What the tasks panel shows once every task of the day is claimed.</summary>
+    private static SceneObject AllDone(SceneObject window)
+    {
+        var done = Element(window, "AllDone", Center, new(820f, 700f), new(0f, -20f));
+        var badge = Image(done, "AllDoneBadge", Center, new(300f, 300f), new(0f, 150f), Palette.Green, new Sprite("badge", SpriteShape.Ellipse) { Bottom = Palette.GreenDeep, Border = Palette.White, BorderWidth = 10f, Shadow = 14f });
+        badge.TakesPointer = false;
+        Icon(badge.Object, "Check", "check", new(190f, 190f), Vector2.Zero, Palette.White);
+        Term(done, "Title", "TasksAllDone", 64f, Palette.GreenDeep, Center, new(800f, 100f), new(0f, -80f));
+        Term(done, "Tomorrow", "TasksTomorrow", 44f, Palette.TextDark, Center, new(800f, 140f), new(0f, -200f));
+        done.SetActive(false);
+        return done;
     }
 
     private static TaskGrid Row(SceneObject window, int index, Vector2 position)
@@ -199,7 +215,7 @@ public static class RewardPanels
         panel.GetComponent<Image>()!.Alpha = 0f;
     }
 
-    /// <summary>A full-screen dimmed backdrop that catches every touch under an open panel.</summary>
+    /// <summary>A full-screen dimmed backdrop that catches every touch under an open panel; a panel with a close button closes on a press on it.</summary>
     internal static SceneObject Dim(SceneObject canvas, string name)
     {
         var panel = Fill(canvas, name);

@@ -18,8 +18,8 @@ public static class TutorialOverlay
         var card = Image(overlay, "HintCard", Top, new(820f, 150f), new(0f, -500f), Palette.Cream, Palette.Card(Palette.CreamShade, 60f));
         card.TakesPointer = false;
         novice.noviceText = Label(card.Object, "Hint", string.Empty, 50f, Palette.TextDark, Center, new(780f, 130f));
-        var skip = Button(overlay, "NoviceSkipBtn", Top, new(260f, 90f), new(0f, -640f), Palette.Brown.WithAlpha(0.55f), Palette.Pill(Palette.Brown.WithAlpha(0.7f), 45f), novice.SkipBtnOnclick);
-        Term(skip.Object, "Label", "SkipTutorial", 38f, Palette.White, Center, new(240f, 80f));
+        var skip = Button(overlay, "NoviceSkipBtn", Top, new(340f, 90f), new(0f, -640f), Palette.Brown.WithAlpha(0.55f), Palette.Pill(Palette.Brown.WithAlpha(0.7f), 45f), novice.SkipBtnOnclick);
+        Term(skip.Object, "Label", "SkipTutorial", 38f, Palette.White, Center, new(320f, 80f));
 
         novice.clickHand = Hand(overlay, "ClickHand", TutorialHand.Gesture.Tap);
         novice.dragHand = Hand(overlay, "DragHand", TutorialHand.Gesture.DragForward);

@@ -284,6 +284,27 @@ public sealed class GameDriver : IDisposable
         Engine.Step(Frame);
     }
 
+    /// <summary>Presses and lifts the pointer at a point of the canvas (1080 × 1920 units, origin at the centre, y up).</summary>
+    public void PressAt(Vector2 canvasPoint)
+    {
+        var screen = Engine.Ui.CanvasToScreen(canvasPoint);
+        Engine.Pointer.Feed(true, screen);
+        Engine.Step(Frame);
+        Engine.Pointer.Feed(false, screen);
+        Engine.Step(Frame);
+    }
+
+    /// <summary>Presses a key for one frame and lets it go.</summary>
+    public void Key(Warren.Platform.Input.GameKey key)
+    {
+        Engine.Keys.Feed(key, true);
+        Engine.Step(Frame);
+        Engine.Keys.Feed(key, false);
+        Engine.Step(Frame);
+    }
+
+    public void Escape() => Key(Warren.Platform.Input.GameKey.Back);
+
     public GridState[,] Grid => Board.checkerboardGridStates;
 
     public int CountCells(GridState state)

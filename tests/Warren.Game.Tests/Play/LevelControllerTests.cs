@@ -188,6 +188,6 @@ public sealed class LevelControllerTests
         Assert.Equal(Config.Language.Chinese, Config.curLanguage);
         Assert.Equal("第1关", game.Level.levelText!.Content);
         Assert.Equal("剩余步数\n<Size=80>5</Size>", game.Level.stepText!.Content);
-        Assert.Equal("跳过", game.Find("SkipBtn").FindChild("Label")!.GetComponent<Warren.Platform.UI.Text>()!.Content);
+        Assert.Equal("跳过本关", game.Find("SkipBtn").FindChild("Label")!.GetComponent<Warren.Platform.UI.Text>()!.Content);
     }
 }

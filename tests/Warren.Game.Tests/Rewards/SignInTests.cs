@@ -33,7 +33,7 @@ public sealed class SignInTests
         Assert.Equal(100, DataMgr.moneyCount);
         Assert.Equal(UIPanel.Main, Main.curUIPanel);
         Assert.False(signIn.tipImg.ActiveSelf);
-        Assert.False(signIn.signInBtn.ActiveSelf);
+        Assert.True(signIn.signInBtn.ActiveSelf);
         Assert.True(signIn.signedInTodayImg!.ActiveSelf);
         Assert.Equal(SignInType.SignedIn, States()[0]);
     }
@@ -132,7 +132,7 @@ public sealed class SignInTests
     }
 
     [Fact]
-    public void The_same_day_after_signing_shows_no_button_no_dot_and_no_panel()
+    public void The_same_day_after_signing_shows_the_button_without_its_dot_and_it_opens_the_signed_days()
     {
         using var folder = new TestFolder();
         using (var first = Launch(Start, folder.Path))
@@ -143,9 +143,16 @@ public sealed class SignInTests
 
         using var again = Launch(Start.AddHours(5), folder.Path);
         Assert.Equal(UIPanel.Main, Main.curUIPanel);
-        Assert.False(SignIn.instance!.signInBtn!.ActiveSelf);
+        Assert.True(SignIn.instance!.signInBtn!.ActiveSelf);
         Assert.False(SignIn.instance.tipImg!.ActiveSelf);
         Assert.Equal(0f, SignIn.instance.signInPanel!.LocalScale.X);
+
+        again.Press("SignInBtn");
+        again.Step(0.3f);
+        Assert.Equal(UIPanel.SignIn, Main.curUIPanel);
+        Assert.Equal(1f, SignIn.instance.signInPanel.LocalScale.X, 3);
+        Assert.Equal(SignInType.SignedIn, States()[0]);
+        Assert.True(SignIn.instance.signedInTodayImg!.ActiveSelf);
     }
 
     [Fact]

@@ -138,6 +138,7 @@ public sealed class TaskTests
         Assert.Equal("x300", task.taskGrids[1].rewardCountText!.Content);
         Assert.True(task.taskBtn!.ActiveSelf);
         Assert.True(task.tipImg!.ActiveSelf);
+        Assert.False(task.allDoneImg!.ActiveSelf);
     }
 
     [Theory]
@@ -153,12 +154,32 @@ public sealed class TaskTests
     }
 
     [Fact]
-    public void When_every_task_is_claimed_button_and_dot_are_hidden()
+    public void When_every_task_is_claimed_button_and_dot_are_hidden_and_the_panel_says_all_done()
     {
         using var folder = new TestFolder();
         using var game = With(folder, (TaskType.Game, 5, true), (TaskType.Move, 80, true), (TaskType.Win, 3, true));
         Assert.False(Task.instance!.taskBtn!.ActiveSelf);
         Assert.False(Task.instance.tipImg!.ActiveSelf);
+        Assert.True(Task.instance.allDoneImg!.ActiveSelf);
+        Assert.All(Task.instance.taskGrids, row => Assert.False(row.Object.ActiveSelf));
+    }
+
+    [Fact]
+    public void Claiming_the_last_task_turns_the_open_panel_to_all_done()
+    {
+        using var folder = new TestFolder();
+        using var game = With(folder, (TaskType.Game, 5, true), (TaskType.Move, 80, true), (TaskType.Win, 3, false));
+        game.Press("TaskBtn");
+        game.Step(0.3f);
+        Assert.False(Task.instance!.allDoneImg!.ActiveSelf);
+        game.Press("AcquireBtn");
+        game.Step(0.3f);
+        game.Press("SingleBtn");
+        game.Step(0.3f);
+        Assert.Equal(UIPanel.Task, Main.curUIPanel);
+        Assert.True(Task.instance.taskPanel!.ActiveSelf);
+        Assert.True(Task.instance.allDoneImg.ActiveSelf);
+        Assert.Equal("All done!", game.Find("AllDone").GetComponentInChildren<Warren.Platform.UI.Text>()!.Content);
     }
 
     [Fact]
