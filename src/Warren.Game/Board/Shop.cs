@@ -331,8 +331,8 @@ public sealed class Shop : Component
 
         SetText(itemNameText, texts.Get(item.Term));
         SetText(pageText, Common.IntegerFormat(item.Index + 1) + " / " + Common.IntegerFormat(CountOf(curKind)));
-        SetText(itemStateText, inUse ? texts.Get("ShopInUse") : owns ? texts.Get("ShopOwned") : string.Empty);
-        SetText(actionText, inUse ? texts.Get("ShopInUse") : owns ? texts.Get("ShopUse") : Common.IntegerFormat(item.Price));
+        SetText(itemStateText, inUse ? texts.Get(TermNames.ShopInUse) : owns ? texts.Get(TermNames.ShopOwned) : string.Empty);
+        SetText(actionText, inUse ? texts.Get(TermNames.ShopInUse) : owns ? texts.Get(TermNames.ShopUse) : Common.IntegerFormat(item.Price));
         SetText(moneyText, Common.IntegerFormat(DataMgr.moneyCount));
         actionCoin?.SetActive(!owns);
         if (actionBtn != null)

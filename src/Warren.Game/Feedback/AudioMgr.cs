@@ -137,12 +137,12 @@ public sealed class AudioMgr : Component
         if (Engine.Services.Random.Range(0f, 1f) < 0.5f)
         {
             goodSource?.Play();
-            ShowGoodText(Engine.Services.Localization.Get("PraiseGood"));
+            ShowGoodText(Engine.Services.Localization.Get(TermNames.PraiseGood));
         }
         else
         {
             greatSource?.Play();
-            ShowGoodText(Engine.Services.Localization.Get("PraiseGreat"));
+            ShowGoodText(Engine.Services.Localization.Get(TermNames.PraiseGreat));
         }
     }
 

@@ -46,17 +46,17 @@ public sealed class Tip : Component
         }
     }
 
-    public static void ShowComingSoonTip() => Show("ComingSoonTip");
+    public static void ShowComingSoonTip() => Show(TermNames.ComingSoonTip);
 
-    public static void ShowADTip() => Show("ADTip");
+    public static void ShowADTip() => Show(TermNames.ADTip);
 
-    public static void ShowSignedInTip() => Show("SignedInTip");
+    public static void ShowSignedInTip() => Show(TermNames.SignedInTip);
 
-    public static void ShowLevelTip() => Show("LevelTip");
+    public static void ShowLevelTip() => Show(TermNames.LevelTip);
 
-    public static void ShowWaitTip() => Show("WaitTip");
+    public static void ShowWaitTip() => Show(TermNames.WaitTip);
 
-    public static void ShowNoMoneyTip() => Show("NoMoneyTip");
+    public static void ShowNoMoneyTip() => Show(TermNames.NoMoneyTip);
 
     /// <summary>Says that progress cannot be saved, and why in a word.</summary>
     public static void ShowSaveFailedTip(SaveFailure failure) => Show(failure switch

@@ -8,6 +8,9 @@ namespace Warren.Game.Level;
 /// <summary>The tutorial overlay: touch a rabbit, drag it forward, touch a rabbit again; then it removes itself.</summary>
 public sealed class Novice : Component
 {
+    /// <summary>Touch a rabbit, drag it forward, touch a rabbit again.</summary>
+    public const int StepCount = 3;
+
     public static Novice? novice;
 
     public SceneObject? clickHand;
@@ -35,7 +38,7 @@ public sealed class Novice : Component
 
     public void UpdateStep()
     {
-        if (noviceStepNum is < 0 or > 2)
+        if (noviceStepNum is < 0 or >= StepCount)
         {
             Object.Destroy();
             MarkGone();
@@ -47,7 +50,7 @@ public sealed class Novice : Component
         pointHand?.SetActive(noviceStepNum == 2);
         if (noviceText != null)
         {
-            noviceText.Content = Engine.Current.Services.Localization.Get("Novice" + noviceStepNum);
+            noviceText.Content = Engine.Current.Services.Localization.Get(TermNames.NoviceStep(noviceStepNum));
         }
     }
 

@@ -73,8 +73,6 @@ public sealed class Task : Component
         _ => (1, 1),
     };
 
-    public static string TermOf(TaskType type) => "Task" + type;
-
     protected override void OnCreated()
     {
         instance = this;

@@ -43,7 +43,7 @@ public sealed class TaskGrid : Component
 
         if (taskContentText != null)
         {
-            taskContentText.Content = Engine.Current.Services.Localization.Get(Task.TermOf(data.taskType));
+            taskContentText.Content = Engine.Current.Services.Localization.Get(TermNames.TaskOf(data.taskType));
         }
 
         if (taskSlider != null)

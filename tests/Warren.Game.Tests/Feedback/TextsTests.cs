@@ -1,6 +1,10 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Reflection;
+using Warren.Game.Level;
 using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Warren.Platform.Text;
 using Xunit;
@@ -12,11 +16,12 @@ public sealed class TextsTests
 {
     private static readonly string[] LanguagesWithTexts = ["English", "Chinese", "ChineseTraditional", "Arabic"];
 
-    private static readonly string[] TermsLookedUpInCode =
-    [
-        "Novice0", "Novice1", "Novice2", "TaskWin", "TaskGame", "TaskMoney", "TaskMove", "TaskAD", "TaskLogin",
-        "ComingSoonTip", "ADTip", "SignedInTip", "LevelTip", "WaitTip", "PraiseGood", "PraiseGreat",
-    ];
+    private static IEnumerable<string> TermsLookedUpInCode() =>
+        typeof(TermNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Concat(Enumerable.Range(0, Novice.StepCount).Select(TermNames.NoviceStep))
+            .Concat(Enum.GetValues<TaskType>().Select(TermNames.TaskOf));
 
     private static HashSet<string> TermsOfScenes()
     {
@@ -35,8 +40,11 @@ public sealed class TextsTests
     {
         var table = Localization.LoadFile(Repo.Asset("localization/terms.tsv"));
         var own = table.AllTexts().Where(t => t.Text.Length > 0).Select(t => (t.Term, t.Language)).ToHashSet();
-        var needed = TermsLookedUpInCode.Concat(TermsOfScenes()).ToList();
+        var needed = TermsLookedUpInCode().Concat(TermsOfScenes()).ToList();
         Assert.Contains("StartGame", needed);
+        Assert.Contains("ADTip", needed);
+        Assert.Contains("Novice2", needed);
+        Assert.Contains("TaskLogin", needed);
         foreach (var term in needed)
         {
             Assert.Contains(term, table.Terms);

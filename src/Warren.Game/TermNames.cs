@@ -1,0 +1,30 @@
+using System.Globalization;
+using Warren.Game.PlayerData;
+
+namespace Warren.Game;
+
+/// <summary>
+/// The terms of assets/localization/terms.tsv that the code looks up by name. A label built with a
+/// scene names its term where it is built; a term the code asks for at run time is a constant here,
+/// so the texts test checks it too. To add one: a constant here, a line in terms.tsv in every language.
+/// </summary>
+public static class TermNames
+{
+    public const string ComingSoonTip = "ComingSoonTip";
+    public const string ADTip = "ADTip";
+    public const string SignedInTip = "SignedInTip";
+    public const string LevelTip = "LevelTip";
+    public const string WaitTip = "WaitTip";
+    public const string NoMoneyTip = "NoMoneyTip";
+    public const string PraiseGood = "PraiseGood";
+    public const string PraiseGreat = "PraiseGreat";
+    public const string ShopInUse = "ShopInUse";
+    public const string ShopOwned = "ShopOwned";
+    public const string ShopUse = "ShopUse";
+
+    /// <summary>The hint of a tutorial step, from 0.</summary>
+    public static string NoviceStep(int step) => "Novice" + step.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The description of a daily task.</summary>
+    public static string TaskOf(TaskType type) => "Task" + type;
+}
