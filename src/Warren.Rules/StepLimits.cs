@@ -14,6 +14,16 @@ public static class StepLimits
         5, 5, 5, 5, 5, 5, 5, 5, 5, 5,
     ];
 
+    /// <summary>
+    /// The limit a new level gets from its shortest win: two steps to spare, the margin most levels of
+    /// the first two stretches have.
+    /// </summary>
+    public static int FromShortest(int shortestWin)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(shortestWin, 1);
+        return shortestWin + 2;
+    }
+
     public static int ForLevel(int level)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);

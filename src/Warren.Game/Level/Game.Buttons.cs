@@ -28,16 +28,21 @@ public sealed partial class Game
         Main.instance?.Replay();
     }
 
+    /// <summary>On to the next level; after the day's puzzle, home; after the last level, the closing panel.</summary>
     public void NextBtnOnclick()
     {
         AudioMgr.instance.PlayClickSound();
-        if (NextLevelExists())
+        if (Config.isDaily)
+        {
+            Main.instance?.Back();
+        }
+        else if (NextLevelExists())
         {
             NextLevel();
         }
         else
         {
-            Tip.ShowComingSoonTip();
+            ShowEndPanel();
         }
     }
 

@@ -12,7 +12,7 @@ public sealed partial class Game
 
     public void Ini()
     {
-        curStepNum = maxStepList[Config.curLevelNum - 1];
+        curStepNum = Config.isDaily && Alive(Daily.instance) ? Daily.instance!.Puzzle.StepLimit : maxStepList[Config.curLevelNum - 1];
         IniBGGroundMat();
         UpdateStepText();
     }

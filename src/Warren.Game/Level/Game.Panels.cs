@@ -16,10 +16,31 @@ public sealed partial class Game
         victoryPanel!.SetActive(true);
         AudioMgr.instance.PlayVictorySound();
         victoryEffect?.Play();
-        DataMgr.UpdateAndSaveMoneyData(LevelReward);
+        if (!Config.isDaily)
+        {
+            DataMgr.UpdateAndSaveMoneyData(LevelReward);
+        }
+        else if (Alive(Daily.instance) && Daily.instance!.MarkWon())
+        {
+            DataMgr.UpdateAndSaveMoneyData(LevelReward);
+        }
+        else
+        {
+            // The day's reward is paid once: a second win shows nothing to collect or double.
+            if (rewardCountText != null)
+            {
+                rewardCountText.Content = "+0";
+            }
+
+            doubleBtn?.SetActive(false);
+        }
+
         Task.instance?.WinEvent();
         Task.instance?.GamesEvent();
-        DataMgr.UpdateAndSaveLevelData(Config.curLevelNum + 1);
+        if (!Config.isDaily)
+        {
+            DataMgr.UpdateAndSaveLevelData(Config.curLevelNum + 1);
+        }
         AdsManager.Instance?.InterstitialCount();
         Engine.Tweens.Delay(1f, () =>
         {

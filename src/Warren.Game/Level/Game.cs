@@ -89,7 +89,7 @@ public sealed partial class Game : Component
 
     public ParticleEffect? victoryEffect;
 
-    private int LevelReward => Config.gameRewards[Config.curLevelNum - 1];
+    private int LevelReward => Config.isDaily ? Config.dailyReward : Config.gameRewards[Config.curLevelNum - 1];
 
     protected override void OnCreated()
     {
@@ -101,7 +101,7 @@ public sealed partial class Game : Component
     {
         BGGroundMat = Engine.Scenes.Find("BGGround")?.GetComponent<MeshRenderer>()?.Material;
         Ini();
-        Config.curGameScene = Engine.Scenes.GetSceneByName(LevelLayout.SceneNameOf(Config.curLevelNum));
+        Config.curGameScene = Engine.Scenes.GetSceneByName(Config.curSceneName);
         if (gameBackGR != null)
         {
             gameBackGR.Enabled = false;
@@ -121,6 +121,13 @@ public sealed partial class Game : Component
         }
 
         UpdateLevelText();
+        if (Config.isDaily)
+        {
+            // The day's puzzle has no next level to skip to.
+            Engine.Scenes.Find("SkipBtn")?.SetActive(false);
+            Engine.Scenes.Find("FailSkipBtn")?.SetActive(false);
+        }
+
         isEnd = false;
         victoryEffect = Engine.Scenes.Find("VictoryEffect")?.GetComponent<ParticleEffect>();
     }
@@ -129,7 +136,7 @@ public sealed partial class Game : Component
     {
         if (levelText != null)
         {
-            levelText.Content = LevelTextFor(Config.curLanguage, Config.curLevelNum);
+            levelText.Content = Config.isDaily ? Engine.Services.Localization.Get("DailyTitle") : LevelTextFor(Config.curLanguage, Config.curLevelNum);
         }
     }
 

@@ -125,6 +125,7 @@ public sealed partial class Config : Component
         curLevelNum = 1;
         gameStartDur = 1.5f;
         curGameScene = null;
+        isDaily = false;
         arrowColors = [Color.White, Color.White];
     }
 }

@@ -230,6 +230,9 @@ public sealed class Main : Component
     private IEnumerator BackToMain()
     {
         yield return CoverLevel();
+
+        // The menu's backdrop is always the player's own level, never the day's puzzle.
+        Config.isDaily = false;
         Ini();
         if (mainCanvasGroup != null)
         {
@@ -345,7 +348,7 @@ public sealed class Main : Component
         }
     }
 
-    private static string LevelScene() => LevelLayout.SceneNameOf(Config.curLevelNum);
+    private static string LevelScene() => Config.curSceneName;
 
     internal static void ResetStatics() => curUIPanel = UIPanel.Main;
 }

@@ -2,10 +2,12 @@ using System;
 using System.Collections.Generic;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
+using Warren.Game.Navigation;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 using Warren.Game.PlayerData;
 using Warren.Platform;
 using Warren.Platform.Scenes;
-using Warren.Rules.Layouts;
 
 namespace Warren.Game.Scenes;
 
@@ -31,12 +33,19 @@ public static class GameSetup
         engine.Resources.Register(AudioMgr.TemplatePath, () => audio);
         engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, configured));
         engine.Scenes.Register(MainScene.Name, scene => MainScene.Build(scene, configured));
+        engine.Scenes.Register(Config.DailySceneName, scene => LevelScene.Build(scene, DailyLayout(engine), configured, daily: true));
         foreach (var level in levels)
         {
             var layout = level;
             engine.Scenes.Register(layout.SceneName, scene => LevelScene.Build(scene, layout, configured));
         }
     }
+
+    /// <summary>Today's puzzle, from the menu's maker when there is one.</summary>
+    private static LevelLayout DailyLayout(Engine engine) =>
+        Component.Alive(Daily.instance)
+            ? Daily.instance!.Layout()
+            : DailyPuzzle.For(DateOnly.FromDateTime(engine.Services.Clock.Now)).ToLayout(1);
 
     /// <summary>Opens the first scene of the game, the loading screen.</summary>
     public static void Boot(Engine engine)

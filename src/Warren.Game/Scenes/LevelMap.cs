@@ -4,6 +4,7 @@ using Warren.Game.Navigation;
 using Warren.Platform;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
+using Warren.Rules;
 using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
@@ -14,8 +15,8 @@ namespace Warren.Game.Scenes;
 /// </summary>
 public static class LevelMap
 {
-    /// <summary>One more button than there are levels: the next one is still to come.</summary>
-    public const int Buttons = 41;
+    /// <summary>A button for each level there is, and none for a level that does not exist.</summary>
+    public static int Buttons => StepLimits.Table.Count;
     public const float Spacing = 160f;
 
     private static readonly Color LockedRoad = Color.Hex("#C9C4CF");
@@ -39,7 +40,7 @@ public static class LevelMap
         {
             0 => -330f + (220f * column),
             1 => 330f - (220f * column),
-            _ => -260f + (260f * column),
+            _ => -130f + (260f * column),
         };
         return new Vector2(x, 4330f + (175f * row));
     }

@@ -16,7 +16,8 @@ public static class LevelScene
 {
     public const float PieceTipHeight = 0.32f;
 
-    public static void Build(Scene scene, LevelLayout level, GameSettings settings)
+    /// <param name="daily">The day's puzzle, which has no tutorial.</param>
+    public static void Build(Scene scene, LevelLayout level, GameSettings settings, bool daily = false)
     {
         var look = Shop.instance != null && Component.Alive(Shop.instance) ? Shop.instance.curBoardLook : 0;
         var theme = BoardTheme.For(level.Number, look);
@@ -55,7 +56,7 @@ public static class LevelScene
         Effects.Victory(scene);
         var adLooks = canvas.CreateChild("GameUIState").AddComponent<GameUIState>();
         LevelScreen.Build(canvas, game, adLooks, settings.isDev);
-        if (level.Number == 1)
+        if (level.Number == 1 && !daily)
         {
             TutorialOverlay.Build(canvas);
         }

@@ -22,6 +22,7 @@ public static class LevelScreen
         BuildHud(canvas, game, adLooks);
         BuildFailPanel(canvas, game, adLooks);
         BuildVictoryPanel(canvas, game, adLooks);
+        BuildEndPanel(canvas, game);
         BuildGridView(canvas, showGrid);
     }
 
@@ -128,6 +129,35 @@ public static class LevelScreen
         RightToLeft(next.Object, forward.Object);
         next.Object.LocalScale = Vector3.Zero;
         game.nextBtn = next.Object;
+    }
+
+    /// <summary>The closing panel after the last level: a trophy, the stars earned, and the daily puzzle or home.</summary>
+    private static void BuildEndPanel(SceneObject canvas, Game game)
+    {
+        var panel = Fill(canvas, "EndPanel");
+        panel.AddComponent<Image>().Color = new Color(0.1f, 0.07f, 0.18f, 0.6f);
+        panel.AddComponent<Button>();
+        panel.SetActive(false);
+        game.endPanel = panel;
+
+        var window = Image(panel, "EndWindow", Center, new(900f, 1120f), new(0f, 30f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
+        window.AddComponent<Button>();
+        game.endWindow = window;
+        Ribbon(window, "EndTitle", Palette.Orange, Palette.OrangeDeep);
+        Icon(window, "Trophy", "trophy", new(260f, 260f), new(0f, 300f), Palette.Gold, Palette.OrangeDeep);
+        var cleared = Term(window, "Cleared", "EndCleared", 60f, Palette.TextDark, Center, new(800f, 90f), new(0f, 110f));
+        Outlined(cleared, Palette.Gold.WithAlpha(0.5f), 3f);
+        game.endStarsText = Label(window, "Stars", string.Empty, 56f, Palette.OrangeDeep, Center, new(600f, 80f), new(0f, 20f));
+        var next = Term(window, "WhatNext", "EndWhatNext", 40f, Palette.TextDark.WithAlpha(0.85f), Center, new(780f, 160f), new(0f, -110f));
+        next.LineSpacing = 1.1f;
+        var daily = Button(window, "EndDailyBtn", Center, new(560f, 150f), new(0f, -290f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.EndDailyBtnOnclick);
+        Icon(daily.Object, "Icon", "star", new(80f, 80f), new(-190f, 0f), Palette.Gold, Palette.OrangeDeep);
+        Term(daily.Object, "Label", "DailyButton", 50f, Palette.White, Center, new(400f, 120f), new(40f, 0f));
+        RightToLeft(daily.Object);
+        var home = Button(window, "EndHomeBtn", Center, new(420f, 120f), new(0f, -440f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 60f), game.EndHomeBtnOnclick);
+        Icon(home.Object, "Icon", "back", new(64f, 64f), new(-140f, 0f), Palette.White);
+        Term(home.Object, "Label", "EndHome", 46f, Palette.White, Center, new(300f, 100f), new(30f, 0f));
+        RightToLeft(home.Object);
     }
 
     /// <summary>The title banner across the top of a window.</summary>

@@ -73,6 +73,14 @@ public static class MainScene
 
         RoundButton(canvas, "LevelSelectBtn", "map", "LevelMapButton", new(-320f, 190f), Palette.Orange, Palette.OrangeDeep, () => LevelSelect.instance?.LevelSelectBtnOnclick());
         RoundButton(canvas, "ShopBtn", "shop", "ShopButton", new(320f, 190f), Palette.Pink, Palette.PinkDeep, shop.ShopBtnOnclick);
+
+        var daily = canvas.CreateChild("Daily").AddComponent<Daily>();
+        daily.gameVCam = main.gameVCam;
+        var dailyBtn = RoundButton(canvas, "DailyBtn", "star", "DailyButton", new(0f, 190f), Palette.Violet, Palette.VioletDeep, daily.DailyBtnOnclick);
+        var mark = Image(dailyBtn.Object, "DoneImg", Center, new(64f, 64f), new(60f, 60f), Palette.Green, new Sprite("done", SpriteShape.Ellipse) { Border = Palette.White, BorderWidth = 5f });
+        mark.TakesPointer = false;
+        Icon(mark.Object, "Check", "check", new(38f, 38f), Vector2.Zero, Palette.White);
+        daily.doneMark = mark.Object;
     }
 
     /// <summary>A round menu button with an icon and a caption under it.</summary>

@@ -50,6 +50,8 @@ public static class Palette
     public static readonly Color Pink = Color.Hex("#FF8FA8");
     public static readonly Color PinkDeep = Color.Hex("#E9607F");
     public static readonly Color Gold = Color.Hex("#FFD23F");
+    public static readonly Color Violet = Color.Hex("#B48CFF");
+    public static readonly Color VioletDeep = Color.Hex("#8A5CE6");
     public static readonly Color Dim = new(0.1f, 0.09f, 0.16f, 0.0f);
     public static readonly Color Outline = new(0.35f, 0.2f, 0.12f, 0.55f);
 

@@ -36,7 +36,7 @@ public sealed class LevelMapTests
         using var game = MapOpen();
         var select = LevelSelect.instance!;
         Assert.Equal("frontier", Face(1));
-        Assert.All(Enumerable.Range(2, 40), n => Assert.Equal("locked", Face(n)));
+        Assert.All(Enumerable.Range(2, 39), n => Assert.Equal("locked", Face(n)));
         var number = select.levelBtnList[0].GetComponentInChildren<Text>()!;
         Assert.Equal("1", number.Content);
         Assert.Equal(select.selectColor, number.Color);
@@ -99,15 +99,15 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void Locked_levels_answer_with_a_tip_and_a_missing_one_with_coming_soon()
+    public void Locked_levels_answer_with_a_tip_and_the_map_ends_at_the_last_level()
     {
         using var game = MapOpen();
         game.Press(LevelSelect.instance!.levelBtnList[4]);
-        game.Find("MapView").GetComponent<ScrollView>()!.ScrollBy(-9000f);
-        game.Press(LevelSelect.instance.levelBtnList[40]);
         var toasts = Tip.instance!.Object.Children.Select(t => t.GetComponentInChildren<Text>()!.Content).ToList();
-        Assert.Equal(new[] { game.Engine.Services.Localization.Get("LevelTip"), game.Engine.Services.Localization.Get("ComingSoonTip") }, toasts);
+        Assert.Equal(new[] { game.Engine.Services.Localization.Get("LevelTip") }, toasts);
         Assert.Equal(UIPanel.Level, Main.curUIPanel);
+        Assert.Equal(GameDriver.ShippedLevels.Count, LevelSelect.instance.levelBtnList.Count);
+        Assert.Null(game.Engine.Scenes.Find("LevelBtn" + (GameDriver.ShippedLevels.Count + 1)));
     }
 
     [Fact]

@@ -1,0 +1,50 @@
+namespace Warren.Game.Level;
+
+using Warren.Game.Feedback;
+using Warren.Game.Navigation;
+using Warren.Platform.Animation;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+
+// The closing panel after the last level: what the player has done and what comes next.
+public sealed partial class Game
+{
+    public SceneObject? endPanel;
+
+    public SceneObject? endWindow;
+
+    public Text? endStarsText;
+
+    /// <summary>Replaces the victory panel of the last level with the closing panel.</summary>
+    public void ShowEndPanel()
+    {
+        if (endPanel == null)
+        {
+            return;
+        }
+
+        victoryWindow?.TweenScale(0f, Config.UI_HIDE_DURATION).RealTime();
+        endPanel.SetActive(true);
+        if (endWindow != null)
+        {
+            endWindow.LocalScale = System.Numerics.Vector3.Zero;
+            endWindow.TweenScale(1f, 0.6f).SetEase(Ease.OutQuad).RealTime();
+        }
+
+        AudioMgr.instance.PlayRewardSound();
+        victoryEffect?.Play();
+    }
+
+    public void EndDailyBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        Config.isDaily = true;
+        Main.instance?.Next();
+    }
+
+    public void EndHomeBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        Main.instance?.Back();
+    }
+}

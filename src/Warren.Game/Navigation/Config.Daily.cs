@@ -1,0 +1,18 @@
+namespace Warren.Game.Navigation;
+
+using Warren.Rules.Layouts;
+
+// The daily puzzle: played in a scene of its own, beside the numbered levels and outside their progress.
+public sealed partial class Config
+{
+    public const string DailySceneName = "Daily";
+
+    /// <summary>Coins for the first win of the day's puzzle.</summary>
+    public const int dailyReward = 300;
+
+    /// <summary>True while the day's puzzle is the level in play.</summary>
+    public static bool isDaily;
+
+    /// <summary>The scene of the level in play: the day's puzzle, or level <see cref="curLevelNum"/>.</summary>
+    public static string curSceneName => isDaily ? DailySceneName : LevelLayout.SceneNameOf(curLevelNum);
+}

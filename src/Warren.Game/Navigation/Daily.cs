@@ -1,0 +1,99 @@
+namespace Warren.Game.Navigation;
+
+using System;
+using System.Globalization;
+using Warren.Game.Feedback;
+using Warren.Platform.Scenes;
+using Warren.Rules;
+using Warren.Rules.Layouts;
+using Tasks = System.Threading.Tasks;
+
+/// <summary>
+/// The day's puzzle on the menu: made in the background when the menu starts (the same for every
+/// player on that date), played from the menu's button, paid once a day.
+/// </summary>
+public sealed class Daily : Component
+{
+    /// <summary>The saved date of the last day whose puzzle was won.</summary>
+    public const string WonDateKey = "dailyWonDate";
+
+    public static Daily? instance;
+
+    public SceneObject? gameVCam;
+
+    /// <summary>The mark on the menu's button once today's puzzle is won.</summary>
+    public SceneObject? doneMark;
+
+    private DateOnly madeFor;
+
+    private Tasks.Task<DailyPuzzle>? making;
+
+    public DateOnly Today => DateOnly.FromDateTime(Engine.Services.Clock.Now);
+
+    /// <summary>Today's puzzle; made at once if the background has not finished it.</summary>
+    public DailyPuzzle Puzzle
+    {
+        get
+        {
+            Prepare();
+            return making!.Result;
+        }
+    }
+
+    public bool isWonToday => Engine.Services.Preferences.GetString(WonDateKey) == DateText(Today);
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnStart()
+    {
+        Prepare();
+        UpdateDoneMark();
+    }
+
+    /// <summary>Starts making today's puzzle off the main thread, unless it is made or on its way.</summary>
+    public void Prepare()
+    {
+        var today = Today;
+        if (making != null && madeFor == today)
+        {
+            return;
+        }
+
+        madeFor = today;
+        making = Tasks.Task.Run(() => DailyPuzzle.For(today));
+    }
+
+    /// <summary>The level the day's scene is built from.</summary>
+    public LevelLayout Layout() => Puzzle.ToLayout(1);
+
+    public void DailyBtnOnclick()
+    {
+        if (Main.curUIPanel != UIPanel.Main)
+        {
+            return;
+        }
+
+        AudioMgr.instance.PlayClickSound();
+        Prepare();
+        Config.isDaily = true;
+        gameVCam?.SetActive(true);
+        Main.instance?.Switch();
+    }
+
+    /// <summary>Records today's win; true the first time today, when the reward is due.</summary>
+    public bool MarkWon()
+    {
+        if (isWonToday)
+        {
+            return false;
+        }
+
+        Engine.Services.Preferences.SetString(WonDateKey, DateText(Today));
+        UpdateDoneMark();
+        return true;
+    }
+
+    public void UpdateDoneMark() => doneMark?.SetActive(isWonToday);
+
+    private static string DateText(DateOnly date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,105 @@
+namespace Warren.Game.Tests.Play;
+
+using System.Linq;
+using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
+using Warren.Game.Tests.Driver;
+using Warren.Rules;
+using Xunit;
+
+/// <summary>The day's puzzle from the menu, and what follows the last level.</summary>
+public sealed class DailyAndEndTests
+{
+    private static void WinDaily(GameDriver game)
+    {
+        var puzzle = Daily.instance!.Puzzle;
+        var moves = Solver.Solve(PuzzleState.Create(puzzle.Pieces), puzzle.StepLimit).ShortestWinMoves;
+        foreach (var move in moves)
+        {
+            game.Move(move.Cell.Row, move.Cell.Column, move.Direction);
+        }
+
+        Assert.True(game.Level.victoryPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_daily_puzzle_pays_once_counts_as_a_win_and_leaves_the_unlocked_level_alone()
+    {
+        using var game = new GameDriver(boot: false);
+        game.Preferences.SetInt("unlockLevelNum", 3);
+        Scenes.GameSetup.Boot(game.Engine);
+        game.AtMenu();
+        var winTask = Task.instance!.taskDataList.FirstOrDefault(d => d.taskType == TaskType.Win);
+        var wins = winTask?.curCount;
+
+        game.Press("DailyBtn");
+        game.WaitForPlay();
+        Assert.True(Config.isDaily);
+        Assert.Equal(Config.DailySceneName, Config.curGameScene!.Name);
+        Assert.Equal(Daily.instance!.Puzzle.StepLimit, game.Level.curStepNum);
+        Assert.Null(game.Engine.Scenes.Find("SkipBtn"));
+        var money = DataMgr.moneyCount;
+
+        WinDaily(game);
+        Assert.Equal(money + Config.dailyReward, DataMgr.moneyCount);
+        Assert.Equal(3, DataMgr.unlockLevelNum);
+        Assert.Equal(3, game.Preferences.GetInt("unlockLevelNum"));
+        Assert.True(Daily.instance.isWonToday);
+        if (wins != null)
+        {
+            Assert.Equal(wins + 1, winTask!.curCount);
+        }
+
+        game.Step(3f);
+        game.Press("WinReplayBtn");
+        game.WaitForPlay();
+        Assert.True(Config.isDaily);
+        WinDaily(game);
+        Assert.Equal(money + Config.dailyReward, DataMgr.moneyCount);
+        Assert.False(game.Level.doubleBtn!.ActiveSelf);
+
+        game.Step(3f);
+        game.Press("NextBtn");
+        game.AtMenu();
+        Assert.False(Config.isDaily);
+        Assert.Equal("Level3", Config.curGameScene!.Name);
+        Assert.True(Daily.instance.doneMark!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_puzzle_is_the_days_own_and_a_new_day_brings_a_new_one()
+    {
+        using var game = new GameDriver().AtMenu();
+        var today = Daily.instance!.Puzzle;
+        Assert.Equal(System.DateOnly.FromDateTime(game.Clock.Now), today.Date);
+        Assert.Equal(DailyPuzzle.For(today.Date).Pieces, today.Pieces);
+        game.Clock.Now = game.Clock.Now.AddDays(1);
+        Assert.Equal(today.Date.AddDays(1), Daily.instance.Puzzle.Date);
+        Assert.False(Daily.instance.isWonToday);
+    }
+
+    [Fact]
+    public void Winning_the_last_level_leads_to_the_closing_panel_and_home()
+    {
+        using var game = new GameDriver(boot: false);
+        game.Preferences.SetInt("unlockLevelNum", 40);
+        Scenes.GameSetup.Boot(game.Engine);
+        game.Playing();
+        foreach (var move in GameDriver.ShortestWin(40))
+        {
+            game.Move(move.Cell.Row, move.Cell.Column, move.Direction);
+        }
+
+        game.Step(3f);
+        game.Press("NextBtn");
+        game.Step(1f);
+        Assert.True(game.Level.endPanel!.ActiveSelf);
+        Assert.Equal(40, Config.curLevelNum);
+        Assert.Empty(Warren.Game.Feedback.Tip.instance!.Object.Children);
+
+        game.Press("EndDailyBtn");
+        game.WaitForPlay();
+        Assert.True(Config.isDaily);
+        Assert.Equal(Config.DailySceneName, Config.curGameScene!.Name);
+    }
+}
