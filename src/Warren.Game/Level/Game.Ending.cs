@@ -1,10 +1,10 @@
-namespace Warren.Game.Level;
-
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
 using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
+
+namespace Warren.Game.Level;
 
 // The closing panel after the last level: what the player has done and what comes next.
 public sealed partial class Game

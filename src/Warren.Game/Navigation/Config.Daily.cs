@@ -1,6 +1,6 @@
-namespace Warren.Game.Navigation;
-
 using Warren.Rules.Layouts;
+
+namespace Warren.Game.Navigation;
 
 // The daily puzzle: played in a scene of its own, beside the numbered levels and outside their progress.
 public sealed partial class Config

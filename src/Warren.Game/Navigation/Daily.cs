@@ -1,5 +1,3 @@
-namespace Warren.Game.Navigation;
-
 using System;
 using System.Globalization;
 using Warren.Game.Feedback;
@@ -7,6 +5,8 @@ using Warren.Platform.Scenes;
 using Warren.Rules;
 using Warren.Rules.Layouts;
 using Tasks = System.Threading.Tasks;
+
+namespace Warren.Game.Navigation;
 
 /// <summary>
 /// The day's puzzle on the menu: made in the background when the menu starts (the same for every

@@ -3,11 +3,11 @@ using System.Collections.Generic;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.Navigation;
-using Warren.Rules;
-using Warren.Rules.Layouts;
 using Warren.Game.PlayerData;
 using Warren.Platform;
 using Warren.Platform.Scenes;
+using Warren.Rules;
+using Warren.Rules.Layouts;
 
 namespace Warren.Game.Scenes;
 

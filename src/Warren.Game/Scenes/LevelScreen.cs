@@ -132,7 +132,7 @@ public static class LevelScreen
     }
 
     /// <summary>The closing panel after the last level: a trophy, the stars earned, and the daily puzzle or home.</summary>
-    private static void BuildEndPanel(SceneObject canvas, Game game)
+    private static void BuildEndPanel(SceneObject canvas, Level.Game game)
     {
         var panel = Fill(canvas, "EndPanel");
         panel.AddComponent<Image>().Color = new Color(0.1f, 0.07f, 0.18f, 0.6f);

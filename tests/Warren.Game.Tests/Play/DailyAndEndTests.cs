@@ -1,11 +1,11 @@
-namespace Warren.Game.Tests.Play;
-
 using System.Linq;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Warren.Rules;
 using Xunit;
+
+namespace Warren.Game.Tests.Play;
 
 /// <summary>The day's puzzle from the menu, and what follows the last level.</summary>
 public sealed class DailyAndEndTests

@@ -1,10 +1,10 @@
-namespace Warren.Game.Tests.Rules;
-
 using System;
 using System.Collections.Generic;
 using System.Linq;
 using Warren.Rules;
 using Xunit;
+
+namespace Warren.Game.Tests.Rules;
 
 public sealed class DailyPuzzleTests
 {
