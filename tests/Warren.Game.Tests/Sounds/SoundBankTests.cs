@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Feedback.Sounds;
 using Warren.Platform.Audio;
+using Warren.Platform.Audio.Synthesis;
 using Xunit;
 
 namespace Warren.Game.Tests.Sounds;

@@ -1,3 +1,5 @@
+using Warren.Platform.Audio.Synthesis;
+
 namespace Warren.Game.Feedback.Sounds;
 
 /// <summary>

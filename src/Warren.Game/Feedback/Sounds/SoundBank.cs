@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Warren.Platform.Audio;
+using Warren.Platform.Audio.Synthesis;
 
 namespace Warren.Game.Feedback.Sounds;
 
@@ -20,29 +21,29 @@ public static class SoundBank
     /// <summary>The level's livelier loop.</summary>
     public static AudioClip GameBGM() => Loop("GameBGM", LevelTheme.Length, LevelTheme.Compose);
 
-    public static AudioClip Click() => Shot("Click", 0.09, Effects.Click);
+    public static AudioClip Click() => Shot("Click", 0.09, SoundEffects.Click);
 
     /// <summary>The refusal of a move.</summary>
-    public static AudioClip Warming() => Shot("Warming", 0.38, Effects.Warming);
+    public static AudioClip Warming() => Shot("Warming", 0.38, SoundEffects.Warming);
 
-    public static AudioClip Victory() => Shot("Victory", 2.2, Effects.Victory);
+    public static AudioClip Victory() => Shot("Victory", 2.2, SoundEffects.Victory);
 
-    public static AudioClip Failure() => Shot("Failure", 1.6, Effects.Failure);
+    public static AudioClip Failure() => Shot("Failure", 1.6, SoundEffects.Failure);
 
     /// <summary>A fox's slide.</summary>
-    public static AudioClip Move() => Shot("Move", 0.4, Effects.Move);
+    public static AudioClip Move() => Shot("Move", 0.4, SoundEffects.Move);
 
-    public static AudioClip Reward() => Shot("Reward", 0.8, Effects.Reward);
+    public static AudioClip Reward() => Shot("Reward", 0.8, SoundEffects.Reward);
 
-    public static AudioClip Good() => Shot("Good", 0.5, Effects.Good);
+    public static AudioClip Good() => Shot("Good", 0.5, SoundEffects.Good);
 
-    public static AudioClip Great() => Shot("Great", 0.7, Effects.Great);
+    public static AudioClip Great() => Shot("Great", 0.7, SoundEffects.Great);
 
     /// <summary>A rabbit's hop.</summary>
-    public static AudioClip Jump() => Shot("Jump", 0.25, Effects.Jump);
+    public static AudioClip Jump() => Shot("Jump", 0.25, SoundEffects.Jump);
 
     /// <summary>A touched piece's wobble.</summary>
-    public static AudioClip Jelly() => Shot("Jelly", 0.35, Effects.Jelly);
+    public static AudioClip Jelly() => Shot("Jelly", 0.35, SoundEffects.Jelly);
 
     /// <summary>One new clip of each kind, none rendered yet.</summary>
     public static IReadOnlyList<AudioClip> All() => new[]

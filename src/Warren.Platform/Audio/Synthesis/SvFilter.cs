@@ -1,12 +1,12 @@
 using System;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// A two-pole state-variable filter in its trapezoidal form, which stays stable and in tune even when
 /// the cutoff moves every sample (sweeps, wah). One step gives the low-, band- and high-pass outputs.
 /// </summary>
-internal sealed class SvFilter
+public sealed class SvFilter
 {
     private double ic1;
     private double ic2;

@@ -1,6 +1,6 @@
 using System;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// A note's loudness over time: a smooth rise over <see cref="Attack"/>, an exponential fall towards
@@ -8,7 +8,7 @@ namespace Warren.Game.Feedback.Sounds;
 /// exponential release. The release's last stretch tapers to exact silence, so no note ends on a step.
 /// Times in seconds; a sustain of 0 makes a struck or plucked note that only dies away.
 /// </summary>
-internal readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
+public readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
 {
     // Release time constants until the note is over; by then it is below 0.3 %.
     private const double Tail = 6;

@@ -1,12 +1,12 @@
 using System;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// A soft wooden bar: a sine, the bar's bright partial near four times the note dying fast, and a
 /// higher glint that is gone in a few milliseconds, the felt mallet's touch.
 /// </summary>
-internal static class Marimba
+public static class Marimba
 {
     public static void Play(Track track, double at, double hz, double seconds, double gain)
     {

@@ -1,7 +1,7 @@
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>A note of a score: when it starts and how long it is held, in beats.</summary>
-internal readonly record struct Note(double Beat, int Midi, double Beats)
+public readonly record struct Note(double Beat, int Midi, double Beats)
 {
     public double Hz => Pitch.Hz(Midi);
 

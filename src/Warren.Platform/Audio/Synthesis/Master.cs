@@ -2,14 +2,14 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// The last stage of every sound: rumble and DC taken out, loudness matched to a target, peaks held
 /// under <see cref="Ceiling"/> by a limiter that glides rather than clips, and the ends made silent
 /// (a one-shot fades in and out; a loop is turned to start at a zero crossing).
 /// </summary>
-internal static class Master
+public static class Master
 {
     /// <summary>Peaks stay under this, leaving headroom below full scale for the mixer.</summary>
     public const float Ceiling = 0.92f;

@@ -1,13 +1,13 @@
 using System;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// A soft brass voice: a rounded saw under a low-pass that opens as the note swells, the way a horn
 /// brightens when blown harder. Muted, the tone turns hollow (a rounded square, odd harmonics only)
 /// and the filter instead opens and closes once across the note: the "wah" of a hand over the bell.
 /// </summary>
-internal static class Horn
+public static class Horn
 {
     /// <param name="mute">0 (open, bright) to 1 (muted, one "wah" a note).</param>
     /// <param name="vibrato">Depth of the vibrato that creeps in once the note has settled, as a fraction of the pitch.</param>

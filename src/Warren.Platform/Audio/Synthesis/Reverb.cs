@@ -1,10 +1,10 @@
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// A small, soft room: four damped feedback combs side by side, their delays mutually prime so their
 /// echoes never line up, then two all-passes that smear the echoes into a wash.
 /// </summary>
-internal sealed class Reverb
+public sealed class Reverb
 {
     private static readonly int[] CombDelays = { 1123, 1277, 1361, 1493 };
     private static readonly int[] AllPassDelays = { 337, 113 };

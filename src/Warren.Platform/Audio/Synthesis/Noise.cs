@@ -1,7 +1,7 @@
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>Seeded white noise (xorshift): the same seed always gives the same sound.</summary>
-internal sealed class Noise
+public sealed class Noise
 {
     private uint state;
 

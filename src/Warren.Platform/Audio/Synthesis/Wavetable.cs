@@ -1,6 +1,6 @@
 using System;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// One cycle of a shape summed from a few harmonics, so it is band-limited by construction: no aliasing
@@ -8,7 +8,7 @@ namespace Warren.Game.Feedback.Sounds;
 /// square and the saw have their upper harmonics rounded off, which takes away the buzz and the ringing
 /// edge that make raw shapes harsh. Read with a phase in cycles.
 /// </summary>
-internal sealed class Wavetable
+public sealed class Wavetable
 {
     public static readonly Wavetable Sine = new(1, _ => 1.0);
 

@@ -1,12 +1,12 @@
 using System;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// A small bell by frequency modulation. The modulator's ratio to the note sets the metal (3.5 glassy,
 /// 1.4 a thin coin); its depth dies faster than the tone, so the strike is bright and the ring pure.
 /// </summary>
-internal static class Bell
+public static class Bell
 {
     public static void Play(Track track, double at, double hz, double gain, double ring, double ratio = 3.5)
     {

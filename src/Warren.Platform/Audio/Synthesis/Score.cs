@@ -1,13 +1,13 @@
 using System;
 using System.Collections.Generic;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// Music written on a grid, one token a step. A note name ("A4", "Bb3") or a chord ("F3+A3+C4") starts
 /// notes, "-" holds them one step more, "." is a rest, "|" marks a bar for the reader and takes no time.
 /// </summary>
-internal static class Score
+public static class Score
 {
     public static List<Note> Parse(string steps, double beatsPerStep)
     {

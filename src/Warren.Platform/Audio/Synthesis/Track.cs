@@ -1,13 +1,13 @@
 using System;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// A mono mix being built, at <see cref="Rate"/> samples a second. A looping track wraps whatever is
 /// written past its end onto its start, so notes that ring over the loop point are heard at the
 /// beginning, as they will be when the loop comes round.
 /// </summary>
-internal sealed class Track
+public sealed class Track
 {
     public const int Rate = 44100;
 

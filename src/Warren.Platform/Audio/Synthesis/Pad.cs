@@ -1,12 +1,12 @@
 using System;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// A warm pad: three rounded saws a few cents apart, so they beat slowly against each other, under a
 /// low-pass; it swells in and fades out slowly, so one chord melts into the next.
 /// </summary>
-internal static class Pad
+public static class Pad
 {
     private static readonly double[] Detune = { 0, 0.0035, -0.0035 };
 

@@ -1,9 +1,9 @@
 using System;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>Soft drums: a round kick, a wooden rim tick, a shaker.</summary>
-internal static class Percussion
+public static class Percussion
 {
     /// <summary>A sine falling from a soft knock to a low thump.</summary>
     public static void Kick(Track track, double at, double gain)

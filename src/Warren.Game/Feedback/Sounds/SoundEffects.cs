@@ -1,9 +1,10 @@
 using System;
+using Warren.Platform.Audio.Synthesis;
 
 namespace Warren.Game.Feedback.Sounds;
 
 /// <summary>The one-shot sounds, each written into a track as long as the clip.</summary>
-internal static class Effects
+internal static class SoundEffects
 {
     private static readonly int[] Pentatonic = { 0, 2, 4, 7, 9 };
 

@@ -1,10 +1,10 @@
 using System;
 using System.Globalization;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>Note names and numbers to frequencies, equal temperament with A4 at 440 Hz.</summary>
-internal static class Pitch
+public static class Pitch
 {
     // Semitones above C of the letters A to G.
     private static readonly int[] Letters = { 9, 11, 0, 2, 4, 5, 7 };

@@ -1,9 +1,9 @@
 using System;
 using System.Linq;
-using Warren.Game.Feedback.Sounds;
+using Warren.Platform.Audio.Synthesis;
 using Xunit;
 
-namespace Warren.Game.Tests.Sounds;
+namespace Warren.Platform.Tests.Audio;
 
 public sealed class MixTests
 {

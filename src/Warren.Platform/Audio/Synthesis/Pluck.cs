@@ -1,13 +1,13 @@
 using System;
 
-namespace Warren.Game.Feedback.Sounds;
+namespace Warren.Platform.Audio.Synthesis;
 
 /// <summary>
 /// A plucked string (Karplus-Strong): a softened burst of seeded noise circulating in a delay line one
 /// period long, through a gentle low-pass that darkens it a little more each time round. A low-pass on
 /// the way out keeps the pick's scratch from reaching the top of the spectrum.
 /// </summary>
-internal static class Pluck
+public static class Pluck
 {
     /// <param name="ring">Seconds for the string to die away by 60 dB if left alone.</param>
     /// <param name="brightness">0 (a dark thumb pluck) to 1 (a bright pick).</param>
