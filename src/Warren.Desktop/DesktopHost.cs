@@ -83,7 +83,7 @@ public sealed class DesktopHost : IDisposable
             {
                 Preferences = new FilePreferenceStore(folder, log),
                 DataFolder = folder,
-                Clock = new SystemClock(),
+                Clock = options.Clock ?? new SystemClock(),
                 Random = options.RandomSeed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
                 Log = log,
                 Device = device,

@@ -34,6 +34,9 @@ public sealed class HostOptions
     /// <summary>The data folder's path; none uses the player's (see <see cref="Warren.Platform.Storage.DataFolder.DefaultPath"/>).</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The clock the game reads; none uses the machine's. Lets a test play a chosen day.</summary>
+    public IClock? Clock { get; init; }
+
     /// <summary>Where diagnostic lines go; none writes them to standard error.</summary>
     public ILog? Log { get; init; }
 

@@ -262,7 +262,7 @@ public sealed class Task : Component
             }
 
             Folder.WriteAllText(path, data.ToJson());
-            Folder.Health.Succeeded(Engine.Services.Log);
+            Folder.Health.Succeeded(path, Engine.Services.Log);
         }
         catch (Exception e) when (SaveHealth.IsStorageError(e))
         {

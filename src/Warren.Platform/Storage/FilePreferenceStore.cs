@@ -124,7 +124,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             AtomicFile.WriteAllText(path, Serialize(values));
-            health.Succeeded(log);
+            health.Succeeded(path, log);
         }
         catch (Exception e) when (SaveHealth.IsStorageError(e))
         {

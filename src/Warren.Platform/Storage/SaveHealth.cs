@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Warren.Platform.Services;
 
 namespace Warren.Platform.Storage;
@@ -11,44 +13,55 @@ namespace Warren.Platform.Storage;
 /// </summary>
 public sealed class SaveHealth
 {
-    private SaveFailure? current;
-    private string? loggedFailure;
+    // The files whose last save failed, with the cause; a spell lasts while any is here.
+    private readonly Dictionary<string, SaveFailure> failing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> logged = new(StringComparer.Ordinal);
     private SaveFailure? news;
 
-    /// <summary>The cause of the current spell of failures; none while saves work.</summary>
-    public SaveFailure? Current => current;
+    /// <summary>The cause of the current spell of failures (of the latest file to fail); none while saves work.</summary>
+    public SaveFailure? Current { get; private set; }
 
-    /// <summary>Records a save that did not reach the disk, logging the path and the error.</summary>
+    /// <summary>Records a save of <paramref name="path"/> that did not reach the disk, logging the path and the error.</summary>
     public void Failed(string path, Exception error, ILog log)
     {
+        ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(error);
         ArgumentNullException.ThrowIfNull(log);
         var failure = Classify(path, error);
         var line = $"Progress cannot be saved to {path}: {error.Message}";
-        if (line != loggedFailure)
+        if (!logged.TryGetValue(path, out var last) || last != line)
         {
             log.Info(line + " The game plays on and tries again at the next save.");
-            loggedFailure = line;
+            logged[path] = line;
         }
-        if (current != failure)
+        if (Current != failure)
         {
             news = failure;
         }
-        current = failure;
+        failing[path] = failure;
+        Current = failure;
     }
 
-    /// <summary>Records a save that reached the disk; ends a spell of failures.</summary>
-    public void Succeeded(ILog log)
+    /// <summary>Records a save of <paramref name="path"/> that reached the disk; the spell ends when no file is failing.</summary>
+    public void Succeeded(string path, ILog log)
     {
+        ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
-        if (current is null)
+        if (!failing.Remove(path))
         {
             return;
         }
-        log.Info("Saving works again.");
-        current = null;
-        loggedFailure = null;
-        news = null;
+        logged.Remove(path);
+        if (failing.Count == 0)
+        {
+            log.Info("Saving works again.");
+            Current = null;
+            news = null;
+        }
+        else
+        {
+            Current = failing.Values.Last();
+        }
     }
 
     /// <summary>The cause of a spell of failures not yet told to the player, once; none otherwise.</summary>

@@ -33,11 +33,10 @@ public sealed class GameDriver : IDisposable
 
     private static IReadOnlyList<LevelLayout>? shippedLevels;
 
-    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true, HouseAdSettings? ads = null, bool adIsRelease = true, bool dev = false, string? runLanguage = null)
+    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true, HouseAdSettings? ads = null, bool adIsRelease = true, bool dev = false, string? runLanguage = null, IPreferenceStore? preferences = null)
     {
         OwnsFolder = dataFolder == null;
         Folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "warren-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
         Clock = new FakeClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
         Log = new MemoryLog();
         Haptics = new RecordingHaptics();
@@ -45,7 +44,8 @@ public sealed class GameDriver : IDisposable
         Device = new HeadlessDevice(1080, 1920);
         var data = new DataFolder(Folder);
         Network = new HouseAdNetwork(ads ?? new HouseAdSettings());
-        Preferences = new FilePreferenceStore(data, Log);
+        Data = data;
+        Preferences = preferences ?? new FilePreferenceStore(data, Log);
         GameStatics.Reset();
         Engine = new Engine(new EngineServices
         {
@@ -136,7 +136,10 @@ public sealed class GameDriver : IDisposable
 
     public HeadlessDevice Device { get; }
 
-    public FilePreferenceStore Preferences { get; }
+    /// <summary>The game's preferences: those of the data folder, unless the test handed in a store of its own.</summary>
+    public IPreferenceStore Preferences { get; }
+
+    public DataFolder Data { get; }
 
     /// <summary>Our own ad network; the game uses it only when the driver was made with ad settings.</summary>
     public HouseAdNetwork Network { get; }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
@@ -196,5 +197,48 @@ public sealed class SignInTests
         Assert.True(back.TryReadJson(data.ToJson()));
         Assert.Equal(data.firstDayTime, back.firstDayTime);
         Assert.Equal(2, back.signInCount);
+    }
+
+    [Fact]
+    public void A_sign_in_pays_its_coins_and_signs_its_day_in_one_write()
+    {
+        var store = new CommitLogStore();
+        using (var game = new GameDriver(now: Start, preferences: store).AtMenu(closeSignIn: false))
+        {
+            game.Step(0.3f);
+            var before = store.Commits.Count;
+            game.Press("Day1");
+            Assert.Equal(100, DataMgr.moneyCount);
+            Assert.Equal(before + 1, store.Commits.Count);
+            // Whichever write a crash comes after, the coins are paid exactly when the day is signed.
+            Assert.All(store.Commits, commit => Assert.Equal(Paid(commit), Signed(commit)));
+        }
+
+        // A disk that dies at that write keeps neither; the game plays on, and the next start offers the day again, once.
+        var dying = new CommitLogStore();
+        using (var game = new GameDriver(now: Start, preferences: dying).AtMenu(closeSignIn: false))
+        {
+            game.Step(0.3f);
+            dying.FailFrom = dying.Commits.Count;
+            game.Press("Day1");
+            Assert.Equal(100, DataMgr.moneyCount);
+            Assert.False(Paid(dying.Commits[^1]) || Signed(dying.Commits[^1]));
+        }
+
+        var relaunched = new CommitLogStore(dying.Commits[^1]);
+        using var again = new GameDriver(now: Start.AddHours(1), preferences: relaunched).AtMenu(closeSignIn: false);
+        again.Step(0.3f);
+        Assert.Equal(SignInType.SignIn, States()[0]);
+        again.Press("Day1");
+        Assert.Equal(100, DataMgr.moneyCount);
+        Assert.True(Paid(relaunched.Commits[^1]) && Signed(relaunched.Commits[^1]));
+    }
+
+    private static bool Paid(IReadOnlyDictionary<string, object> commit) => commit.TryGetValue("moneyCount", out var coins) && (int)coins == 100;
+
+    private static bool Signed(IReadOnlyDictionary<string, object> commit)
+    {
+        var record = new SignInData();
+        return commit.TryGetValue("signInData", out var text) && record.TryReadJson((string)text) && record.signInCount == 1;
     }
 }
