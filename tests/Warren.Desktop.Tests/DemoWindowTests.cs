@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Raylib_cs;
-using Warren.Desktop.Demo;
+using Warren.Desktop.Tests.Demo;
 using Xunit;
 
 namespace Warren.Desktop.Tests;

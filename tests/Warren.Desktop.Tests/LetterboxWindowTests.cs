@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Raylib_cs;
-using Warren.Desktop.Demo;
+using Warren.Desktop.Tests.Demo;
 using Warren.Platform;
 using Xunit;
 

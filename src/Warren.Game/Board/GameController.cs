@@ -36,7 +36,7 @@ public sealed class GameController : Component
 
     protected override void OnCreated() => instance = this;
 
-    protected override void OnStart() => dragCheckLayer = Layers.GetMask("DragCheck");
+    protected override void OnStart() => dragCheckLayer = GameLayers.GetMask("DragCheck");
 
     protected override void OnFrame()
     {

@@ -88,7 +88,7 @@ public static class LevelScene
         }
 
         var pick = board.CreateChild("DragCheck");
-        pick.Layer = Layers.DragCheck;
+        pick.Layer = GameLayers.DragCheck;
         var collider = pick.AddComponent<BoxCollider>();
         collider.Size = new Vector3(5.6f, 0.1f, 5.6f);
         collider.Center = new Vector3(0f, -0.05f, 0f);

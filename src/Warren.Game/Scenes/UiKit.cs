@@ -24,7 +24,7 @@ public static class UiKit
     public static SceneObject Canvas(Scene scene, string name, int sortingOrder)
     {
         var root = scene.CreateRoot(name);
-        root.Layer = Layers.UI;
+        root.Layer = GameLayers.UI;
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().SortingOrder = sortingOrder;
         root.AddComponent<HitDetector>();

@@ -2,33 +2,23 @@ using System;
 
 namespace Warren.Platform.Picking;
 
-/// <summary>The named layers objects can be on, and masks of them for picking.</summary>
+/// <summary>The layers an object can be on, 0 to 31, and masks of them for picking. A game names its own layers.</summary>
 public static class Layers
 {
     public const int Default = 0;
-    public const int UI = 5;
-    public const int DragCheck = 8;
 
-    private static readonly string[] Names = { "Default", "", "", "", "", "UI", "", "", "DragCheck" };
+    public const int Count = 32;
 
-    public static int NameToLayer(string name)
+    /// <summary>The mask that picks objects on any of these layers.</summary>
+    public static int MaskOf(params int[] layers)
     {
-        var i = Array.IndexOf(Names, name);
-        return string.IsNullOrEmpty(name) ? -1 : i;
-    }
-
-    /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] names)
-    {
-        ArgumentNullException.ThrowIfNull(names);
+        ArgumentNullException.ThrowIfNull(layers);
         var mask = 0;
-        foreach (var n in names)
+        foreach (var layer in layers)
         {
-            var layer = NameToLayer(n);
-            if (layer >= 0)
-            {
-                mask |= 1 << layer;
-            }
+            ArgumentOutOfRangeException.ThrowIfNegative(layer);
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, Count);
+            mask |= 1 << layer;
         }
 
         return mask;

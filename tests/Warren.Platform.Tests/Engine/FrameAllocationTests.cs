@@ -74,7 +74,6 @@ public sealed class FrameAllocationTests
             {
                 var cell = line.CreateChild($"Cell{row}_{col}");
                 cell.LocalPosition = new Vector3(col, 0f, 0f);
-                cell.Layer = Layers.DragCheck;
                 cell.AddComponent<MeshRenderer>().Material = material;
                 cell.AddComponent<BoxCollider>();
                 if (col == 0)

@@ -8,38 +8,40 @@ namespace Warren.Platform.Tests.Engine;
 
 public sealed class PickingTests
 {
+    private const int Pick = 8;
+
     [Fact]
-    public void A_ray_through_the_screen_hits_only_colliders_of_the_named_layer()
+    public void A_ray_through_the_screen_hits_only_colliders_of_the_masked_layer()
     {
         using var f = new EngineFixture();
         var eye = f.Root("Main Camera");
         eye.LocalPosition = new Vector3(0f, 0f, -10f);
         eye.AddComponent<Camera>();
         Box(f, "Wall", Layers.Default, 0f);
-        var switchedOff = Box(f, "Hidden", Layers.DragCheck, 2f);
+        var switchedOff = Box(f, "Hidden", Pick, 2f);
         switchedOff.Object.SetActive(false);
-        var cell = Box(f, "Cell", Layers.DragCheck, 5f);
+        var cell = Box(f, "Cell", Pick, 5f);
         var ray = f.Engine.PointerRay(new Vector2(540f, 960f))!.Value;
 
-        Assert.True(f.Engine.Physics.Raycast(ray, 1000f, Layers.GetMask("DragCheck"), out var hit));
+        Assert.True(f.Engine.Physics.Raycast(ray, 1000f, Layers.MaskOf(Pick), out var hit));
         Assert.Same(cell, hit.Collider);
         AssertNear(new Vector3(0f, 0f, 4.5f), hit.Point);
         Assert.Equal(14.5f, hit.Distance, 4);
 
-        Assert.True(f.Engine.Physics.Raycast(ray, 1000f, Layers.GetMask("Default"), out hit));
+        Assert.True(f.Engine.Physics.Raycast(ray, 1000f, Layers.MaskOf(Layers.Default), out hit));
         Assert.Equal("Wall", hit.Collider.Object.Name);
 
-        Assert.False(f.Engine.Physics.Raycast(ray, 12f, Layers.GetMask("DragCheck"), out _));
-        Assert.False(f.Engine.Physics.Raycast(f.Engine.PointerRay(new Vector2(0f, 0f))!.Value, 1000f, Layers.GetMask("DragCheck"), out _));
+        Assert.False(f.Engine.Physics.Raycast(ray, 12f, Layers.MaskOf(Pick), out _));
+        Assert.False(f.Engine.Physics.Raycast(f.Engine.PointerRay(new Vector2(0f, 0f))!.Value, 1000f, Layers.MaskOf(Pick), out _));
     }
 
     [Fact]
     public void The_hit_point_lies_on_the_box_for_a_direction_of_any_length()
     {
         using var f = new EngineFixture();
-        Box(f, "Cell", Layers.DragCheck, 5f);
+        Box(f, "Cell", Pick, 5f);
 
-        Assert.True(f.Engine.Physics.Raycast(new Ray(new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, 2f)), 1000f, Layers.GetMask("DragCheck"), out var hit));
+        Assert.True(f.Engine.Physics.Raycast(new Ray(new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, 2f)), 1000f, Layers.MaskOf(Pick), out var hit));
 
         AssertNear(new Vector3(0f, 0f, 4.5f), hit.Point);
         Assert.Equal(14.5f, hit.Distance, 4);

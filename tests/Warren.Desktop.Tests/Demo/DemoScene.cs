@@ -8,7 +8,7 @@ using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
-namespace Warren.Desktop.Demo;
+namespace Warren.Desktop.Tests.Demo;
 
 /// <summary>
 /// A small scene that shows what the host draws until the game's own scenes take over: a lit board seen

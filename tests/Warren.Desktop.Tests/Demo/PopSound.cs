@@ -1,7 +1,7 @@
 using System;
 using Warren.Platform.Audio;
 
-namespace Warren.Desktop.Demo;
+namespace Warren.Desktop.Tests.Demo;
 
 /// <summary>A short "pop": a sine that sweeps down fast, with a click-free attack and a quick decay.</summary>
 internal static class PopSound
