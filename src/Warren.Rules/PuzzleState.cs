@@ -78,6 +78,10 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
 
     internal PuzzleState WithKey(ulong key) => new(Fixed, key);
 
+    /// <summary>True when both positions share their mushrooms and their foxes' lines, so that their
+    /// keys can be compared.</summary>
+    internal bool SameLayout(PuzzleState other) => Equals(fixedPieces, other.fixedPieces);
+
     public bool IsWon => (RabbitMask & ~HoleMask) == 0;
 
     public IReadOnlyList<Cell> Rabbits

@@ -42,6 +42,7 @@ internal static class IconShapes
             ["ad"] = Ad,
             ["trophy"] = Trophy,
             ["flag"] = Flag,
+            ["bulb"] = Bulb,
             ["steps"] = p => new(Union(Foot(p, new(-0.36f, -0.3f), 12f, left: true), Foot(p, new(0.36f, 0.26f), -12f, left: false))),
         };
 
@@ -240,6 +241,15 @@ internal static class IconShapes
         var stem = Box(p, new(0f, -0.44f), new(0.1f, 0.2f), 0.02f);
         var foot = Box(p, new(0f, -0.76f), new(0.42f, 0.12f), 0.05f);
         return new(Union(Union(cup, handles), Union(stem, foot)), Star(p, new(0f, 0.36f), 0.25f, 5, 2.7f));
+    }
+
+    /// <summary>A light bulb with a screwed cap, and a curl of light inside it as the accent.</summary>
+    private static IconDistance Bulb(Vector2 p)
+    {
+        var glass = Union(Circle(p, new(0f, 0.26f), 0.58f), Box(p, new(0f, -0.3f), new(0.27f, 0.2f), 0.08f));
+        var cap = Union(Box(p, new(0f, -0.62f), new(0.25f, 0.065f), 0.05f), Box(p, new(0f, -0.8f), new(0.17f, 0.06f), 0.05f));
+        var shine = Arc(p, new(0f, 0.26f), 0.34f, 0.075f, 100f, 170f);
+        return new(Union(glass, cap), shine);
     }
 
     private static IconDistance Flag(Vector2 p)

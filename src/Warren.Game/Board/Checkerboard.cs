@@ -69,6 +69,29 @@ public sealed class Checkerboard : Component
         }
     }
 
+    /// <summary>The position on the board now, for the solver: rabbits, then foxes and mushrooms in the
+    /// level's order, as the level's starting position lists them.</summary>
+    public PuzzleState CurrentPosition()
+    {
+        var pieces = new List<Piece>();
+        foreach (var rabbit in rabbits)
+        {
+            pieces.Add(Piece.Rabbit(rabbit.rowIndex, rabbit.columnIndex));
+        }
+
+        foreach (var fox in foxs)
+        {
+            pieces.Add(Piece.Fox(fox.rowIndex, fox.columnIndex, fox.toward));
+        }
+
+        foreach (var mushroom in mushrooms)
+        {
+            pieces.Add(Piece.Mushroom(mushroom.rowIndex, mushroom.columnIndex));
+        }
+
+        return PuzzleState.Create(pieces);
+    }
+
     /// <summary>Shows the hint effects over the holes; nothing hides them again.</summary>
     public void ShowHoleTipEffect()
     {

@@ -41,7 +41,7 @@ public sealed class GameController : Component
     protected override void OnFrame()
     {
         var game = Level.Game.instance;
-        if (game == null || !game.isGameStart || game.isEnd)
+        if (game == null || !game.isGameStart || game.isEnd || game.IsBoardCovered)
         {
             return;
         }

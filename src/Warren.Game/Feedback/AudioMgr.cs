@@ -41,6 +41,9 @@ public sealed class AudioMgr : Component
 
     public AudioClip? jelly;
 
+    /// <summary>The victory panel's three stars, in order of their place.</summary>
+    public AudioClip[] stars = [];
+
     public AudioChannel? moveSource;
 
     public AudioChannel? rewardSource;
@@ -130,6 +133,15 @@ public sealed class AudioMgr : Component
     public void PlayJumpSound() => PlayOnce(jump, 3f);
 
     public void PlayJellySound() => PlayOnce(jelly, 1f);
+
+    /// <summary>The sound of the victory panel's star in <paramref name="place"/> (1 to 3) filling in.</summary>
+    public void PlayStarSound(int place)
+    {
+        if (place >= 1 && place <= stars.Length)
+        {
+            PlayOnce(stars[place - 1], 1f);
+        }
+    }
 
     public void PlayGoodSound()
     {

@@ -20,6 +20,7 @@ public sealed partial class Game
     public void ReduceStep()
     {
         curStepNum--;
+        movesMade++;
         UpdateStepText();
     }
 

@@ -41,16 +41,21 @@ public sealed partial class Game
         {
             DataMgr.UpdateAndSaveLevelData(Config.curLevelNum + 1);
         }
+
+        ScoreStars();
         AdsManager.Instance?.InterstitialCount();
         Engine.Tweens.Delay(1f, () =>
         {
             victoryPanel.GetComponent<Image>()?.TweenAlpha(0.6f, 1f).SetEase(Ease.Linear).RealTime();
             victoryWindow?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime().Then(() =>
+            {
+                FillStars();
                 Engine.Tweens.Delay(1f, () =>
                 {
                     winReplayBtn?.TweenScale(1f, 1f).RealTime();
                     nextBtn?.TweenScale(1f, 1f).RealTime();
-                }, this).RealTime());
+                }, this).RealTime();
+            });
         }, this).RealTime();
     }
 

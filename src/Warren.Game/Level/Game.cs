@@ -89,6 +89,24 @@ public sealed partial class Game : Component
 
     public ParticleEffect? victoryEffect;
 
+    /// <summary>Every position of the level with its distance to a win; set by the scene builder.</summary>
+    public WinDistances? winDistances;
+
+    /// <summary>The level screen's hint; set by the scene builder.</summary>
+    public Hint? hint;
+
+    /// <summary>True while a panel over the level screen (the coin panel, the hint's card) keeps touches from the board.</summary>
+    public bool IsBoardCovered => Main.curUIPanel != UIPanel.Main || (hint?.IsCovering ?? false);
+
+    /// <summary>The moves made in this level so far; steps bought with an advertisement are not moves.</summary>
+    public int movesMade;
+
+    /// <summary>The stars of this win, once won.</summary>
+    public int earnedStars;
+
+    /// <summary>The victory window's gold stars in order of their place, each filled in over an empty one.</summary>
+    public List<SceneObject> victoryStars = new();
+
     private int LevelReward => Config.isDaily ? Config.dailyReward : Config.gameRewards[Config.curLevelNum - 1];
 
     protected override void OnCreated()

@@ -6,7 +6,7 @@ using Warren.Platform.UI;
 
 namespace Warren.Game.Level;
 
-/// <summary>A tutorial hand that follows the level's first rabbit on screen and shows a tap, a forward drag or a point.</summary>
+/// <summary>A tutorial hand that follows a piece on screen (the level's first rabbit unless told another) and shows a tap, a drag or a point.</summary>
 public sealed class TutorialHand : Component
 {
     public enum Gesture
@@ -14,9 +14,18 @@ public sealed class TutorialHand : Component
         Tap,
         DragForward,
         Point,
+
+        /// <summary>A drag along <see cref="dragWay"/>.</summary>
+        Drag,
     }
 
     public Gesture gesture;
+
+    /// <summary>The piece the hand shows; none means the level's first rabbit.</summary>
+    public SceneObject? follow;
+
+    /// <summary>Where the <see cref="Gesture.Drag"/> gesture drags to, in world units from the piece.</summary>
+    public Vector3 dragWay = new(0f, 0f, 1.8f);
 
     /// <summary>Where the fingertip sits relative to the hand's centre, in canvas units.</summary>
     public Vector2 fingertip = new(-20f, 70f);
@@ -25,13 +34,14 @@ public sealed class TutorialHand : Component
     {
         var board = Checkerboard.instance;
         var camera = Engine.MainCamera;
-        if (board == null || board.rabbits.Length == 0 || camera == null)
+        var piece = follow ?? (board is { rabbits.Length: > 0 } ? board.rabbits[0].Object : null);
+        if (piece == null || camera == null)
         {
             return;
         }
 
         var t = (float)Engine.Time.RealClock;
-        var at = board.rabbits[0].Object.Position with { Y = 0.4f };
+        var at = piece.Position with { Y = 0.4f };
         var target = at;
         var press = 0f;
         switch (gesture)
@@ -40,9 +50,11 @@ public sealed class TutorialHand : Component
                 press = MathF.Max(0f, MathF.Sin(t * 5f));
                 break;
             case Gesture.DragForward:
+            case Gesture.Drag:
+                var way = gesture == Gesture.Drag ? dragWay : new Vector3(0f, 0f, 1.8f);
                 var phase = (t % 1.6f) / 1.6f;
                 var slide = Math.Clamp((phase - 0.15f) / 0.6f, 0f, 1f);
-                target = at + new Vector3(0f, 0f, 1.8f * slide * slide * (3f - (2f * slide)));
+                target = at + (way * (slide * slide * (3f - (2f * slide))));
                 press = phase < 0.8f ? 1f : 0f;
                 break;
             default:

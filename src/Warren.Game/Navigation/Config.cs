@@ -14,6 +14,9 @@ public sealed partial class Config : Component
     public const float UI_HIDE_DURATION = 0.1f;
     public const float UI_BG_ALPHA = 0.5f;
 
+    /// <summary>The coins a hint costs.</summary>
+    public const int HINT_PRICE = 100;
+
     public static float UI_SCARE_L = 1f;
     public static float UI_SCARE_M = 1f;
     public static float UI_SCARE_S = 1f;

@@ -50,6 +50,17 @@ public sealed class LevelSelect : Component
 
     public SceneObject? gameVCam;
 
+    /// <summary>Each level button's row of three stars (entry i is level i + 1), shown once the level is won.</summary>
+    public List<SceneObject> levelBtnStars = new();
+
+    /// <summary>The stars won in all, out of all there are: "74 / 120".</summary>
+    public Text? starTotalText;
+
+    /// <summary>The colours of an earned star and of one still to earn; set in the main scene.</summary>
+    public Color earnedStarColor = Color.White;
+
+    public Color unearnedStarColor = Color.White;
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStart()
@@ -89,6 +100,8 @@ public sealed class LevelSelect : Component
             }
         }
 
+        UpdateStars();
+
         for (var k = 0; k < levelRoadImgList.Count; k++)
         {
             var piece = levelRoadImgList[k];
@@ -121,6 +134,34 @@ public sealed class LevelSelect : Component
             {
                 piece.Sprite = Pick(levelOtherRoadSpries, 1);
             }
+        }
+    }
+
+    /// <summary>Fills each won level's stars up to its best and writes the total over the levels that exist.</summary>
+    private void UpdateStars()
+    {
+        var stars = DataMgr.levelStars;
+        for (var i = 0; i < levelBtnStars.Count; i++)
+        {
+            var best = stars.Best(i + 1);
+            var row = levelBtnStars[i];
+            row.SetActive(best > 0);
+            var images = row.GetComponentsInChildren<Image>(includeInactive: true);
+            for (var k = 0; k < images.Count; k++)
+            {
+                images[k].Color = k < best ? earnedStarColor : unearnedStarColor;
+            }
+        }
+
+        if (starTotalText != null)
+        {
+            var levels = 0;
+            while (Common.IsExistScene("Level" + (levels + 1).ToString(CultureInfo.InvariantCulture)))
+            {
+                levels++;
+            }
+
+            starTotalText.Content = stars.Total.ToString(CultureInfo.InvariantCulture) + " / " + (levels * Stars.Most).ToString(CultureInfo.InvariantCulture);
         }
     }
 

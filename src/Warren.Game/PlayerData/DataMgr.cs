@@ -16,6 +16,9 @@ public sealed class DataMgr : Singleton<DataMgr>
     /// <summary>The one form "taskTime" is written and read in, whatever the machine's culture.</summary>
     public const string TaskTimeFormat = "yyyy-MM-dd HH:mm:ss";
 
+    /// <summary>The best stars of every level, one digit per level.</summary>
+    public const string LevelStarsKey = "levelStars";
+
     public bool isClearData;
 
     public static bool isMusicMute;
@@ -24,6 +27,8 @@ public sealed class DataMgr : Singleton<DataMgr>
     public static int unlockLevelNum;
     public static int moneyCount;
     public static DateTime taskTime = DateTime.MinValue;
+    public static Stars levelStars = new(LevelStarsKey);
+    public static bool isHintTried;
 
     private static IPreferenceStore Store => Engine.Current.Services.Preferences;
 
@@ -38,6 +43,7 @@ public sealed class DataMgr : Singleton<DataMgr>
         ReadLevelData();
         ReadAssetData();
         ReadTaskData();
+        ReadStarData();
     }
 
     /// <summary>Wipes every preference and asks the application to end; the player starts again afresh.</summary>
@@ -61,6 +67,12 @@ public sealed class DataMgr : Singleton<DataMgr>
     public void ReadAssetData() => moneyCount = Store.HasKey("moneyCount") ? Store.GetInt("moneyCount") : 0;
 
     public void ReadTaskData() => taskTime = ParseTaskTime(Store.HasKey("taskTime") ? Store.GetString("taskTime") : null);
+
+    public void ReadStarData()
+    {
+        levelStars.Read(Store);
+        isHintTried = ReadBool("isHintTried");
+    }
 
     /// <summary>A stored task date, or the smallest date-time when it is absent or cannot be read.</summary>
     public static DateTime ParseTaskTime(string? text) =>
@@ -96,6 +108,16 @@ public sealed class DataMgr : Singleton<DataMgr>
             unlockLevelNum = num;
             Store.SetInt("unlockLevelNum", unlockLevelNum);
         }
+    }
+
+    /// <summary>Keeps a level's stars when they beat its best; true when they did.</summary>
+    public static bool UpdateAndSaveStarData(int level, int stars) => levelStars.Offer(Store, level, stars);
+
+    /// <summary>Marks the free first hint as used.</summary>
+    public static void SaveHintTried()
+    {
+        isHintTried = true;
+        Store.SetInt("isHintTried", 1);
     }
 
     public static void UpdateAndSaveMoneyData(int changeCount)
@@ -136,5 +158,7 @@ public sealed class DataMgr : Singleton<DataMgr>
         unlockLevelNum = 0;
         moneyCount = 0;
         taskTime = DateTime.MinValue;
+        levelStars = new(LevelStarsKey);
+        isHintTried = false;
     }
 }

@@ -36,6 +36,7 @@ public static class AudioTemplate
         audio.greatSource = Channel(group, SoundBank.Great(), 0.9f);
         audio.jump = SoundBank.Jump();
         audio.jelly = SoundBank.Jelly();
+        audio.stars = [SoundBank.Star(1), SoundBank.Star(2), SoundBank.Star(3)];
         audio.goodTextTemplate = new Template("GoodText", BuildPraise);
     }
 

@@ -85,6 +85,27 @@ public static class Effects
         return o;
     }
 
+    /// <summary>A golden glow under the piece a hint shows: bright motes rising in a ring. Inactive until a hint.</summary>
+    public static SceneObject HintGlow(Scene scene)
+    {
+        var o = scene.CreateRoot("HintGlow");
+        var fx = o.AddComponent<ParticleEffect>();
+        fx.Shape = ParticleShape.Ring;
+        fx.Looping = true;
+        fx.PlayOnStart = true;
+        fx.Capacity = 120;
+        fx.Burst = 16;
+        fx.Rate = 45f;
+        fx.Radius = 0.45f;
+        fx.Speed = 0.9f;
+        fx.Lifetime = 0.9f;
+        fx.Size = 0.16f;
+        fx.EndSizeFactor = 0.2f;
+        fx.Palette = [Palette.Gold, Color.Hex("#FFF6B0"), Color.White];
+        o.SetActive(false);
+        return o;
+    }
+
     /// <summary>Confetti over the board when the level is won.</summary>
     public static void Victory(Scene scene)
     {

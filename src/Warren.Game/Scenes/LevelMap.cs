@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
 using Warren.Platform;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
@@ -56,6 +57,8 @@ public static class LevelMap
         var select = canvas.CreateChild("LevelSelect").AddComponent<LevelSelect>();
         select.levelSelectPanel = panel;
         select.gameVCam = gameVCam;
+        select.earnedStarColor = Palette.Gold;
+        select.unearnedStarColor = Color.White.WithAlpha(0.6f);
         select.levelRoadLockSprites = Roads("lock", LockedRoad, 9);
         select.levelRoadUnlockSprites1 = Roads("spring", SpringRoad, 8);
         select.levelRoadUnlockSprites2 = Roads("autumn", AutumnRoad, 8);
@@ -84,6 +87,10 @@ public static class LevelMap
 
         var header = Image(panel, "Header", Top, new(1080f, 200f), new(0f, -100f), Palette.Cream, new Sprite("header") { Bottom = Palette.CreamShade, Shadow = 16f });
         Term(header.Object, "Title", "LevelMapTitle", 64f, Palette.TextDark, Center, new(700f, 120f));
+        var total = Image(header.Object, "StarTotal", Center, new(250f, 96f), new(-385f, 0f), Palette.Brown.WithAlpha(0.1f), Palette.Pill(Palette.Brown.WithAlpha(0.12f), 48f));
+        total.TakesPointer = false;
+        Icon(total.Object, "Star", "star", new(70f, 70f), new(-82f, 2f), Palette.Gold, Palette.OrangeDeep);
+        select.starTotalText = Label(total.Object, "Count", "0 / 0", 42f, Palette.TextDark, Center, new(170f, 80f), new(38f, 0f));
         var close = Button(header.Object, "LevelCloseBtn", Center, new(120f, 120f), new(440f, 0f), Palette.Pink, Palette.Round(Palette.PinkDeep), select.LevelCloseBtnOnclick);
         Icon(close.Object, "Icon", "close", new(64f, 64f), Vector2.Zero, Palette.White);
         if (testerTools)
@@ -198,6 +205,20 @@ public static class LevelMap
         sign.Object.LocalEulerAngles = new Vector3(0f, 0f, -8f);
     }
 
+    /// <summary>Three small stars on the lower rim of a level button, shown once the level is won.</summary>
+    private static SceneObject StarRow(SceneObject button)
+    {
+        var row = Element(button, "Stars", Center, new(150f, 60f), new(0f, -66f));
+        for (var k = 0; k < Stars.Most; k++)
+        {
+            var star = Icon(row, "Star" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "star", new(54f, 54f), new(-44f + (44f * k), k == 1 ? -8f : 0f), Palette.Gold, Palette.OrangeDeep);
+            star.Object.LocalEulerAngles = new Vector3(0f, 0f, 14f - (14f * k));
+        }
+
+        row.SetActive(false);
+        return row;
+    }
+
     /// <summary>A road piece from one point to another: a rounded bar turned along the way.</summary>
     private static Image Segment(SceneObject content, string name, Vector2 from, Vector2 to, float width, Sprite sprite)
     {
@@ -216,6 +237,7 @@ public static class LevelMap
             var number = Label(button.Object, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 64f, select.unselectColor, Center, new(150f, 110f));
             Outlined(number, Palette.Outline, 4f);
             select.levelBtnList.Add(button.Object);
+            select.levelBtnStars.Add(StarRow(button.Object));
         }
     }
 }

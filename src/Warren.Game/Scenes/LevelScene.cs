@@ -25,6 +25,7 @@ public static class LevelScene
         // The level controller sits on the level screen's canvas: praise and coins appear under it.
         var canvas = UiKit.Canvas(scene, "GameCanvas", 10);
         var game = canvas.AddComponent<Level.Game>();
+        game.winDistances = WinDistances.Explore(level.ToPuzzleState());
         canvas.AddComponent<GameController>();
 
         var board = scene.CreateRoot("Checkerboard");
@@ -56,6 +57,7 @@ public static class LevelScene
         Effects.Victory(scene);
         var adLooks = canvas.CreateChild("GameUIState").AddComponent<GameUIState>();
         LevelScreen.Build(canvas, game, adLooks, settings.isDev);
+        game.hint!.glow = Effects.HintGlow(scene);
         if (level.Number == 1 && !daily)
         {
             TutorialOverlay.Build(canvas);

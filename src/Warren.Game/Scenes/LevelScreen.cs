@@ -20,9 +20,11 @@ public static class LevelScreen
         game.gameBackGR = canvas.GetComponent<HitDetector>();
 
         BuildHud(canvas, game, adLooks);
+        var hint = BuildHint(canvas, game);
         BuildFailPanel(canvas, game, adLooks);
         BuildVictoryPanel(canvas, game, adLooks);
         BuildEndPanel(canvas, game);
+        BuildHintLostPanel(canvas, hint);
         BuildGridView(canvas, showGrid);
     }
 
@@ -54,6 +56,49 @@ public static class LevelScreen
         RightToLeft(steps.Object);
         adLooks.stepBtn = steps;
         adLooks.stepWaitImg = RewardPanels.WaitImage(steps.Object, "StepWaitImg");
+    }
+
+    /// <summary>The hint button under the replay button, with its price, and the hand that shows the hinted move.</summary>
+    private static Hint BuildHint(SceneObject canvas, Level.Game game)
+    {
+        var hint = canvas.CreateChild("Hint").AddComponent<Hint>();
+        hint.game = game;
+        game.hint = hint;
+        var button = Button(canvas, "HintBtn", TopRight, new(150f, 150f), new(-110f, -300f), Palette.Gold, Palette.Round(Palette.OrangeDeep), hint.HintBtnOnclick);
+        Icon(button.Object, "Icon", "bulb", new(92f, 92f), new(0f, 6f), Palette.White, Palette.OrangeDeep);
+        var tag = Image(button.Object, "Price", Center, new(150f, 62f), new(0f, -92f), Palette.Cream, Palette.Pill(Palette.CreamShade, 31f));
+        tag.TakesPointer = false;
+        Icon(tag.Object, "Coin", "coin", new(46f, 46f), new(-46f, 0f), Palette.Gold, Palette.OrangeDeep);
+        hint.priceText = Label(tag.Object, "Amount", "100", 36f, Palette.TextDark, Center, new(100f, 56f), new(18f, 0f));
+
+        var hand = Icon(canvas, "HintHand", "hand", new(190f, 190f), Vector2.Zero, Palette.White, Palette.OrangeDeep).Object;
+        hint.hand = hand.AddComponent<TutorialHand>();
+        hint.hand.gesture = TutorialHand.Gesture.Drag;
+        hand.SetActive(false);
+        return hint;
+    }
+
+    /// <summary>The card for a board that can no longer be won in the steps left: one line and a restart.</summary>
+    private static void BuildHintLostPanel(SceneObject canvas, Hint hint)
+    {
+        var panel = Fill(canvas, "HintLostPanel");
+        var dim = panel.AddComponent<Image>();
+        dim.Color = new Color(0.12f, 0.08f, 0.16f, 0.45f);
+        panel.AddComponent<Button>().AddHandler(hint.LostCloseBtnOnclick);
+        var window = Image(panel, "HintLostWindow", Center, new(860f, 560f), new(0f, 60f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
+
+        // The window takes the touches that land on it, so they never reach the backdrop behind it.
+        window.AddComponent<Button>();
+        Icon(window, "Icon", "bulb", new(130f, 130f), new(0f, 160f), Palette.Brown.WithAlpha(0.35f));
+        Term(window, "Line", "HintLost", 50f, Palette.TextDark, Center, new(760f, 150f), new(0f, 20f));
+        var restart = Button(window, "HintRestartBtn", Center, new(520f, 150f), new(0f, -160f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), hint.game!.ReplayBtnOnclick);
+        Icon(restart.Object, "Icon", "replay", new(76f, 76f), new(-170f, 0f), Palette.White);
+        Term(restart.Object, "Label", "Restart", 54f, Palette.White, Center, new(360f, 120f), new(40f, 0f));
+        var close = Button(window, "HintLostCloseBtn", TopRight, new(110f, 110f), new(-35f, -35f), Palette.Pink, Palette.Round(Palette.PinkDeep), hint.LostCloseBtnOnclick);
+        Icon(close.Object, "Icon", "close", new(56f, 56f), Vector2.Zero, Palette.White);
+        hint.lostPanel = panel;
+        hint.lostWindow = window;
+        panel.SetActive(false);
     }
 
     private static void BuildFailPanel(SceneObject canvas, Level.Game game, GameUIState adLooks)
@@ -107,9 +152,9 @@ public static class LevelScreen
         window.LocalScale = Vector3.Zero;
         game.victoryWindow = window;
         Ribbon(window, "VictoryTitle", Palette.Orange, Palette.OrangeDeep);
-        Icon(window, "StarL", "star", new(150f, 150f), new(-200f, 200f), Palette.Gold, Palette.OrangeDeep).Object.LocalEulerAngles = new Vector3(0f, 0f, 12f);
-        Icon(window, "StarM", "star", new(200f, 200f), new(0f, 240f), Palette.Gold, Palette.OrangeDeep);
-        Icon(window, "StarR", "star", new(150f, 150f), new(200f, 200f), Palette.Gold, Palette.OrangeDeep).Object.LocalEulerAngles = new Vector3(0f, 0f, -12f);
+        game.victoryStars.Add(VictoryStar(window, "StarL", 150f, new(-200f, 200f), 12f));
+        game.victoryStars.Add(VictoryStar(window, "StarM", 200f, new(0f, 240f), 0f));
+        game.victoryStars.Add(VictoryStar(window, "StarR", 150f, new(200f, 200f), -12f));
         Icon(window, "Coin", "coin", new(110f, 110f), new(-120f, 30f), Palette.Gold, Palette.OrangeDeep);
         game.rewardCountText = Label(window, "RewardCount", "+100", 92f, Palette.OrangeDeep, Center, new(340f, 130f), new(80f, 30f), TextAlign.Left);
         var twice = Button(window, "DoubleBtn", Center, new(560f, 150f), new(0f, -130f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.DoubleBtnOnclick);
@@ -158,6 +203,16 @@ public static class LevelScreen
         Icon(home.Object, "Icon", "back", new(64f, 64f), new(-140f, 0f), Palette.White);
         Term(home.Object, "Label", "EndHome", 46f, Palette.White, Center, new(300f, 100f), new(30f, 0f));
         RightToLeft(home.Object);
+    }
+
+    /// <summary>An empty star place with its gold star, which starts at scale 0 and fills in when earned.</summary>
+    private static SceneObject VictoryStar(SceneObject window, string name, float size, Vector2 position, float tilt)
+    {
+        var place = Icon(window, name, "star", new(size, size), position, Palette.Brown.WithAlpha(0.16f));
+        place.Object.LocalEulerAngles = new Vector3(0f, 0f, tilt);
+        var gold = Icon(place.Object, "Gold", "star", new(size, size), Vector2.Zero, Palette.Gold, Palette.OrangeDeep).Object;
+        gold.LocalScale = Vector3.Zero;
+        return gold;
     }
 
     /// <summary>The title banner across the top of a window.</summary>

@@ -47,6 +47,9 @@ public static class RewardPanels
     {
         var panel = Dim(canvas, "AssetPanel");
         panel.AddComponent<Button>();
+
+        // The hint opens it over a level too, while the menu's own canvas is faded out.
+        Group(panel).IgnoreParentGroups = true;
         var window = Window(panel, "AssetWindow", new(820f, 900f), "AssetTitle", Palette.Orange, Palette.OrangeDeep);
         Icon(window, "Coins", "coin", new(220f, 220f), new(0f, 170f), Palette.Gold, Palette.OrangeDeep);
         Label(window, "Amount", "+800", 96f, Palette.OrangeDeep, Center, new(400f, 120f), new(0f, 10f));

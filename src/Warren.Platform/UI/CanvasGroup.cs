@@ -9,4 +9,8 @@ public sealed class CanvasGroup : Component
 
     /// <summary>When false, nothing in the subtree receives the pointer.</summary>
     public bool TakesTouches { get; set; } = true;
+
+    /// <summary>When true, the groups above this one do not fade it or keep touches from it: a panel of
+    /// a hidden screen can still be shown over another.</summary>
+    public bool IgnoreParentGroups { get; set; }
 }

@@ -103,6 +103,10 @@ public sealed class UiSystem
             {
                 alpha *= group.Alpha;
                 touches &= group.TakesTouches;
+                if (group.IgnoreParentGroups)
+                {
+                    break;
+                }
             }
         }
 
@@ -168,7 +172,12 @@ public sealed class UiSystem
         }
 
         var group = o.GetComponent<CanvasGroup>();
-        if (group != null)
+        if (group is { IgnoreParentGroups: true })
+        {
+            alpha = group.Alpha;
+            touches = group.TakesTouches;
+        }
+        else if (group != null)
         {
             alpha *= group.Alpha;
             touches &= group.TakesTouches;

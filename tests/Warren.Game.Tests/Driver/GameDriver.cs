@@ -202,6 +202,14 @@ public sealed class GameDriver : IDisposable
         throw new InvalidOperationException("The level did not start within " + limit + " s.");
     }
 
+    /// <summary>Presses a control that loads the level anew and steps until the new level takes touches.</summary>
+    public void PressForNewLevel(string button)
+    {
+        var old = LevelController.instance;
+        Press(button);
+        StepUntil(() => LevelController.instance != old && LevelController.instance is { isGameStart: true }, "a new level after " + button);
+    }
+
     /// <summary>Where a world point on the board's surface appears on screen.</summary>
     public Vector2 ScreenOf(Vector3 world)
     {

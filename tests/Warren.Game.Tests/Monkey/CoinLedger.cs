@@ -11,7 +11,7 @@ namespace Warren.Game.Tests.Monkey;
 /// <summary>
 /// Adds up what the game paid, from what a player could see happen: levels won, level rewards doubled,
 /// sign-in days signed, tasks claimed (single or doubled) and the coin panel's advertisement; less the
-/// looks bought in the shop.
+/// looks bought in the shop and the hints shown, all but the free first one.
 /// </summary>
 internal sealed class CoinLedger
 {
@@ -19,6 +19,9 @@ internal sealed class CoinLedger
     private readonly HashSet<LevelController> doubled = new();
     private readonly HashSet<TaskData> claimed = new();
     private readonly HashSet<ShopItem> bought = new();
+    private Warren.Game.Level.Hint? hint;
+    private bool hintShowing;
+    private bool hintTried;
     private int signed;
     private int doubleClaims;
 
@@ -32,7 +35,7 @@ internal sealed class CoinLedger
     private void Pay(int coins, string why)
     {
         Expected += coins;
-        Entries.Add($"{why} +{coins}");
+        Entries.Add($"{why} {coins:+0;-0}");
     }
 
     private void Spend(int coins, string why)
@@ -69,6 +72,23 @@ internal sealed class CoinLedger
             Pay(Config.gameRewards[Config.curLevelNum - 1], "doubled level " + Config.curLevelNum);
         }
 
+        var shown = game?.hint;
+        if (shown != hint)
+        {
+            (hint, hintShowing) = (shown, false);
+        }
+
+        if (hint != null && hint.IsAlive && hint.shownMove != null && !hintShowing)
+        {
+            if (hintTried || !DataMgr.isHintTried)
+            {
+                Pay(-Config.HINT_PRICE, "hint on level " + Config.curLevelNum);
+            }
+        }
+
+        hintShowing = hint?.shownMove != null;
+        hintTried = DataMgr.isHintTried;
+
         var signIn = SignIn.instance;
         if (signIn != null && signIn.IsAlive)
         {
@@ -102,6 +122,7 @@ internal sealed class CoinLedger
     /// <summary>Starts counting sign-ins from what the record already holds.</summary>
     public void Baseline()
     {
+        hintTried = DataMgr.isHintTried;
         signed = SignIn.instance?.signInData.signInCount ?? 0;
         foreach (var data in Task.instance?.taskDataList ?? [])
         {

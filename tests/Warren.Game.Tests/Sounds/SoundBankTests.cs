@@ -31,6 +31,9 @@ public sealed class SoundBankTests
         { "Great", 0.55, 0.85 },
         { "Jump", 0.18, 0.32 },
         { "Jelly", 0.28, 0.42 },
+        { "Star1", 0.45, 0.75 },
+        { "Star2", 0.45, 0.75 },
+        { "Star3", 0.45, 0.75 },
     };
 
     [Fact]

@@ -63,6 +63,27 @@ public sealed class UiSystemTests
     }
 
     [Fact]
+    public void A_group_that_ignores_the_groups_above_it_shows_and_takes_touches_under_a_faded_screen()
+    {
+        using var f = new EngineFixture();
+        var main = MakeCanvas(f, "MainCanvas", sortingOrder: 0);
+        var menu = Element(main, "Menu", Vector2.Zero, new Vector2(1080f, 1920f));
+        var menuGroup = menu.AddComponent<CanvasGroup>();
+        menuGroup.Alpha = 0f;
+        menuGroup.TakesTouches = false;
+        var panel = Element(menu, "CoinPanel", Vector2.Zero, new Vector2(600f, 600f));
+        var panelGroup = panel.AddComponent<CanvasGroup>();
+        var button = Element(panel, "ConfirmBtn", Vector2.Zero, new Vector2(200f, 100f));
+        Assert.Null(HitAfterRefresh(f, Vector2.Zero));
+
+        panelGroup.IgnoreParentGroups = true;
+        panelGroup.Alpha = 0.8f;
+        Assert.Same(button, HitAfterRefresh(f, Vector2.Zero));
+        Assert.Equal(0.8f, Assert.Single(f.Engine.Ui.DrawList, item => item.Graphic.Object == button).Alpha);
+        Assert.Equal(0f, Assert.Single(f.Engine.Ui.DrawList, item => item.Graphic.Object == menu).Alpha);
+    }
+
+    [Fact]
     public void A_press_and_release_on_a_button_runs_it_and_a_release_elsewhere_does_not()
     {
         using var f = new EngineFixture();

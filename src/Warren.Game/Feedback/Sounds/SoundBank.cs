@@ -45,10 +45,13 @@ public static class SoundBank
     /// <summary>A touched piece's wobble.</summary>
     public static AudioClip Jelly() => Shot("Jelly", 0.35, SoundEffects.Jelly);
 
+    /// <summary>A star of the victory panel filling in; <paramref name="place"/> 1 to 3 climbs in pitch.</summary>
+    public static AudioClip Star(int place) => Shot("Star" + place.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.6, track => SoundEffects.Star(track, place));
+
     /// <summary>One new clip of each kind, none rendered yet.</summary>
     public static IReadOnlyList<AudioClip> All() => new[]
     {
-        MainBGM(), GameBGM(), Click(), Warming(), Victory(), Failure(), Move(), Reward(), Good(), Great(), Jump(), Jelly(),
+        MainBGM(), GameBGM(), Click(), Warming(), Victory(), Failure(), Move(), Reward(), Good(), Great(), Jump(), Jelly(), Star(1), Star(2), Star(3),
     };
 
     private static AudioClip Loop(string name, int length, Action<Track> compose) =>

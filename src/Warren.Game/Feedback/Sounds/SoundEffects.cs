@@ -120,6 +120,30 @@ internal static class SoundEffects
         Reverb.AddTo(track, 0.3, 0.72, 0.35);
     }
 
+    /// <summary>
+    /// A star landing in its place: a round pop, then a bell on a note that climbs with the star's
+    /// place (1 to 3) up the major chord, so three stars sound like a little fanfare.
+    /// </summary>
+    public static void Star(Track track, int place)
+    {
+        var envelope = new Envelope(0.002, 0.05, 0, 0.02);
+        var phase = 0.0;
+        var popLength = Track.ToSamples(envelope.Length(0.06));
+        for (var i = 0; i < popLength && i < track.Length; i++)
+        {
+            var t = i / (double)Track.Rate;
+            phase += (420 + 900 * (1 - Math.Exp(-t / 0.02))) / Track.Rate;
+            track.Add(i, 0.6 * Wavetable.Sine.At(phase) * envelope.At(t, 0.06));
+        }
+
+        string[] notes = { "E6", "G6", "C7" };
+        var note = notes[Math.Clamp(place, 1, notes.Length) - 1];
+        Bell.Play(track, 0.03, Pitch.Hz(note), 0.5, 0.28);
+        Marimba.Play(track, 0.03, Pitch.Hz(note) / 2, 0.12, 0.25);
+        Sparkle(track, 0.08, 0.3, place + 1, 0.08, 0x57A0u + (uint)place);
+        Reverb.AddTo(track, 0.25, 0.7, 0.3);
+    }
+
     /// <summary>A spring let loose: the pitch climbs fast and wobbles as it goes.</summary>
     public static void Jump(Track track)
     {

@@ -1,0 +1,181 @@
+using System;
+using System.Numerics;
+using Warren.Game.Board;
+using Warren.Game.Feedback;
+using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
+using Warren.Platform.Animation;
+using Warren.Platform.Scenes;
+using Warren.Platform.UI;
+using Warren.Rules;
+
+namespace Warren.Game.Level;
+
+/// <summary>
+/// The level screen's hint: for a few coins it shows the next move of a shortest win from the
+/// position on the board, a glow under the piece and the hand dragging it the right way, and leaves the
+/// move to the player. From a position that can no longer be won in the steps left it says so and
+/// offers a restart, for nothing. It never touches the board, the steps or the tasks.
+/// </summary>
+public sealed class Hint : Component
+{
+    public Game? game;
+
+    /// <summary>The hand that drags the hinted piece; hidden until a hint shows.</summary>
+    public TutorialHand? hand;
+
+    /// <summary>The glow under the hinted piece; hidden until a hint shows.</summary>
+    public SceneObject? glow;
+
+    /// <summary>The price on the hint button: the coins, or "free" for the first hint of level 1.</summary>
+    public Text? priceText;
+
+    /// <summary>The card that says the board can no longer be won in the steps left, with a restart.</summary>
+    public SceneObject? lostPanel;
+
+    public SceneObject? lostWindow;
+
+    /// <summary>The move the hint shows, while it shows.</summary>
+    public Move? shownMove;
+
+    private int movesAtHint;
+
+    /// <summary>True for the hint that costs nothing: the first one ever, on level 1.</summary>
+    public static bool IsFree => Config.curLevelNum == 1 && !Config.isDaily && !DataMgr.isHintTried;
+
+    /// <summary>True while the hint's card covers the board.</summary>
+    public bool IsCovering => lostPanel is { ActiveSelf: true };
+
+    protected override void OnStart()
+    {
+        HideMove();
+        lostPanel?.SetActive(false);
+        UpdatePrice();
+    }
+
+    protected override void OnFrame()
+    {
+        // The hint goes once the player has moved, or the level is over.
+        if (shownMove != null && game != null && (game.movesMade != movesAtHint || game.isEnd))
+        {
+            HideMove();
+        }
+    }
+
+    public void HintBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        var board = Checkerboard.instance;
+        if (game?.winDistances == null || board == null || !game.isGameStart || game.isEnd || game.curStepNum <= 0
+            || shownMove != null || IsCovering || IsAnyPieceMoving(board))
+        {
+            return;
+        }
+
+        var position = board.CurrentPosition();
+        var toWin = game.winDistances.MovesToWin(position);
+        if (toWin == null || toWin > game.curStepNum)
+        {
+            ShowLost();
+            return;
+        }
+
+        if (IsFree)
+        {
+            DataMgr.SaveHintTried();
+            UpdatePrice();
+        }
+        else if (DataMgr.moneyCount < Config.HINT_PRICE)
+        {
+            AssetMgr.instance?.MainMoneyBtnOnclick();
+            return;
+        }
+        else
+        {
+            // A spend: the daily money task hears only of gains.
+            DataMgr.UpdateAndSaveMoneyData(-Config.HINT_PRICE);
+        }
+
+        ShowMove(board, game.winDistances.NextMove(position)!.Value);
+    }
+
+    public void LostCloseBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        lostWindow?.TweenScale(0f, Config.UI_HIDE_DURATION).SetEase(Ease.InQuad).Then(() => lostPanel?.SetActive(false));
+    }
+
+    public void UpdatePrice()
+    {
+        if (priceText != null)
+        {
+            priceText.Content = IsFree
+                ? Engine.Services.Localization.Get("HintFree")
+                : Common.IntegerFormat(Config.HINT_PRICE);
+        }
+    }
+
+    private void ShowLost()
+    {
+        if (lostPanel == null)
+        {
+            return;
+        }
+
+        lostPanel.SetActive(true);
+        if (lostWindow != null)
+        {
+            lostWindow.LocalScale = Vector3.Zero;
+            lostWindow.TweenScale(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.OutQuad);
+        }
+
+        AudioMgr.instance.PlayWarmingSound();
+    }
+
+    private void ShowMove(Checkerboard board, Move move)
+    {
+        var piece = PieceAt(board, move) ?? throw new InvalidOperationException($"No piece of the board plays {move}.");
+        shownMove = move;
+        movesAtHint = game!.movesMade;
+        var (dRow, dColumn) = MoveRules.Step(move.Direction);
+        var way = new Vector3(dColumn, 0f, -dRow);
+        if (glow != null)
+        {
+            // Under a fox the glow spans both cells.
+            var centre = piece.Object.Position;
+            if (piece is Fox fox)
+            {
+                centre = (centre + new Vector3(fox.tailColumnIndex - 2, 0f, 2 - fox.tailRowIndex)) * 0.5f;
+            }
+
+            glow.Position = centre with { Y = 0.06f };
+            glow.SetActive(true);
+        }
+
+        if (hand != null)
+        {
+            hand.gesture = TutorialHand.Gesture.Drag;
+            hand.follow = piece.Object;
+            hand.dragWay = way * 1.6f;
+            hand.Object.SetActive(true);
+        }
+
+        piece.ClickAni();
+        AudioMgr.instance.PlayRewardSound();
+    }
+
+    private void HideMove()
+    {
+        shownMove = null;
+        glow?.SetActive(false);
+        hand?.Object.SetActive(false);
+    }
+
+    private static Character? PieceAt(Checkerboard board, Move move) =>
+        move.Piece == PieceKind.Rabbit
+            ? Array.Find(board.rabbits, r => r.rowIndex == move.Cell.Row && r.columnIndex == move.Cell.Column)
+            : Array.Find(board.foxs, f => f.rowIndex == move.Cell.Row && f.columnIndex == move.Cell.Column);
+
+    private static bool IsAnyPieceMoving(Checkerboard board) =>
+        Array.Exists(board.rabbits, r => r.isMoving) || Array.Exists(board.foxs, f => f.isMoving);
+}

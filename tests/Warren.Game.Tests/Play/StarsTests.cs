@@ -1,0 +1,139 @@
+using System.Linq;
+using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
+using Warren.Game.Tests.Driver;
+using Warren.Platform.Storage;
+using Warren.Platform.UI;
+using Warren.Rules;
+using Xunit;
+
+namespace Warren.Game.Tests.Play;
+
+public sealed class StarsTests
+{
+    //   O M M . O      The way in: Forward, Forward, Left over both mushrooms (3 moves, level 1 gives 5 steps).
+    //   . . . M .      Left at the start wastes two moves: out over (4,2) to (4,1) and back.
+    //   . . O . .
+    //   . . . M .
+    //   O . M R O
+    private static readonly string[] Corridor =
+        ["rabbit (4,3)", "mushroom (3,3)", "mushroom (1,3)", "mushroom (0,2)", "mushroom (0,1)", "mushroom (4,2)"];
+
+    [Theory]
+    [InlineData(3, 3, 3)] // the shortest win
+    [InlineData(4, 3, 2)] // one move more
+    [InlineData(5, 3, 2)] // two more
+    [InlineData(6, 3, 1)] // three more
+    [InlineData(20, 3, 1)]
+    [InlineData(0, 0, 3)]
+    public void A_win_scores_by_its_moves_against_the_shortest_win(int moves, int shortest, int stars) =>
+        Assert.Equal(stars, Stars.ForWin(moves, shortest));
+
+    [Theory]
+    [InlineData(0, false, 3)] // the shortest win
+    [InlineData(1, false, 2)] // one detour: two moves more
+    [InlineData(0, true, 3)] // five more steps bought, then the shortest win: steps left buy nothing
+    [InlineData(2, true, 1)] // two detours, only possible with the steps bought: four moves more
+    public void The_level_scores_the_moves_made_not_the_steps_left(int detours, bool buySteps, int stars)
+    {
+        using var game = GameDriver.OnBoard(Corridor).Playing();
+        game.Press("NoviceSkipBtn");
+        if (buySteps)
+        {
+            game.Press("StepBtn");
+            Assert.Equal(10, game.Level.curStepNum);
+        }
+
+        for (var i = 0; i < detours; i++)
+        {
+            game.Move(4, 3, Toward.Left);
+            game.Move(4, 1, Toward.Right);
+        }
+
+        game.Move(4, 3, Toward.Forward);
+        game.Move(2, 3, Toward.Forward);
+        game.Move(0, 3, Toward.Left);
+        Assert.True(game.Level.victoryPanel!.ActiveSelf);
+        Assert.Equal(stars, game.Level.earnedStars);
+        Assert.Equal(stars, DataMgr.levelStars.Best(1));
+
+        // The stars fill in one by one, each with its sound, before the buttons come.
+        var gold = game.Level.victoryStars;
+        Assert.All(gold, s => Assert.Equal(0f, s.LocalScale.X));
+        game.Step(2.4f);
+        Assert.Equal(1f, gold[0].LocalScale.X, 2);
+        Assert.Equal(0f, gold[2].LocalScale.X);
+        game.Step(1.5f);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars ? 1f : 0f), gold.Select(s => s.LocalScale.X));
+        Assert.Equal(stars, game.Audio.Heard.Count(h => h.StartsWith("Star", System.StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_best_is_kept_and_never_lowered_and_the_map_shows_it()
+    {
+        using var game = GameDriver.OnBoard(Corridor).Playing();
+        game.Press("NoviceSkipBtn");
+        game.Move(4, 3, Toward.Forward);
+        game.Move(2, 3, Toward.Forward);
+        game.Move(0, 3, Toward.Left);
+        Assert.Equal(3, DataMgr.levelStars.Best(1));
+        game.Step(4f);
+        game.PressForNewLevel("WinReplayBtn");
+        game.Move(4, 3, Toward.Left);
+        game.Move(4, 1, Toward.Right);
+        game.Move(4, 3, Toward.Forward);
+        game.Move(2, 3, Toward.Forward);
+        game.Move(0, 3, Toward.Left);
+        Assert.Equal(2, game.Level.earnedStars);
+        Assert.Equal(3, DataMgr.levelStars.Best(1));
+        Assert.Equal("3", game.Preferences.GetString(DataMgr.LevelStarsKey));
+
+        game.Step(4f);
+        Main.instance!.Back();
+        game.AtMenu();
+        var row = LevelSelect.instance!.levelBtnStars[0];
+        Assert.True(row.ActiveSelf);
+        Assert.All(row.GetComponentsInChildren<Image>(), star => Assert.Equal(LevelSelect.instance.earnedStarColor, star.Color));
+        Assert.False(LevelSelect.instance.levelBtnStars[1].ActiveSelf);
+        Assert.Equal("3 / 3", LevelSelect.instance.starTotalText!.Content);
+    }
+
+    [Theory]
+    [InlineData("3102", new[] { 3, 1, 0, 2 }, 6)]
+    [InlineData("39x-1", new[] { 3, 0, 0, 0, 1 }, 4)] // a digit other than 0 to 3 reads as none
+    [InlineData("", new int[0], 0)]
+    public void Saved_bests_read_digit_by_digit(string stored, int[] bests, int total)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("levelStars", stored);
+        var stars = new Stars("levelStars");
+        stars.Read(store);
+        Assert.Equal(bests, Enumerable.Range(1, bests.Length).Select(stars.Best));
+        Assert.Equal(0, stars.Best(bests.Length + 1));
+        Assert.Equal(total, stars.Total);
+    }
+
+    [Fact]
+    public void A_best_saved_as_a_number_or_absent_reads_as_none_and_an_offer_only_raises()
+    {
+        var store = new MemoryPreferenceStore();
+        var stars = new Stars("levelStars");
+        stars.Read(store);
+        Assert.Equal(0, stars.Total);
+        store.SetInt("levelStars", 333);
+        stars.Read(store);
+        Assert.Equal(0, stars.Best(1));
+
+        Assert.True(stars.Offer(store, 3, 2));
+        Assert.Equal("002", store.GetString("levelStars"));
+        Assert.False(stars.Offer(store, 3, 1));
+        Assert.False(stars.Offer(store, 3, 2));
+        Assert.True(stars.Offer(store, 1, 3));
+        Assert.Equal("302", store.GetString("levelStars"));
+        Assert.Equal(5, stars.Total);
+
+        var again = new Stars("levelStars");
+        again.Read(store);
+        Assert.Equal(2, again.Best(3));
+    }
+}
