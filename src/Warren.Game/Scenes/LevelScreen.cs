@@ -193,7 +193,7 @@ public static class LevelScreen
         var cleared = Term(window, "Cleared", "EndCleared", 60f, Palette.TextDark, Center, new(800f, 90f), new(0f, 110f));
         Outlined(cleared, Palette.Gold.WithAlpha(0.5f), 3f);
         game.endStarsText = Label(window, "Stars", string.Empty, 56f, Palette.OrangeDeep, Center, new(600f, 80f), new(0f, 20f));
-        var next = Term(window, "WhatNext", "EndWhatNext", 40f, Palette.TextDark.WithAlpha(0.85f), Center, new(780f, 160f), new(0f, -110f));
+        var next = Term(window, "WhatNext", "EndWhatNext", 36f, Palette.TextDark.WithAlpha(0.85f), Center, new(780f, 160f), new(0f, -110f));
         next.LineSpacing = 1.1f;
         var daily = Button(window, "EndDailyBtn", Center, new(560f, 150f), new(0f, -290f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.EndDailyBtnOnclick);
         Icon(daily.Object, "Icon", "star", new(80f, 80f), new(-190f, 0f), Palette.Gold, Palette.OrangeDeep);
