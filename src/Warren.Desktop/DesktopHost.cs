@@ -1,5 +1,7 @@
 using System;
+using System.Globalization;
 using System.IO;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Warren.Desktop.Ads;
 using Warren.Desktop.Audio;
@@ -43,6 +45,12 @@ public sealed class DesktopHost : IDisposable
     private readonly HouseAdNetwork ads;
     private readonly AdOverlay adOverlay;
     private readonly AdInput adInput = new();
+    private readonly WindowKeeper window;
+    private readonly ILog log;
+    private readonly string dataPath;
+
+    // Set from a signal handler's thread: the loop ends at the next frame, and the window closes as if by its button.
+    private volatile bool closeAsked;
 
     private DesktopHost(HostOptions options)
     {
@@ -52,28 +60,19 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException(problem);
         }
 
+        log = options.Log ?? new ConsoleLog();
+        var folder = options.DataFolder == null ? DataFolder.OpenDefault() : new DataFolder(options.DataFolder);
+        dataPath = folder.Path;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth ?? HostOptions.DefaultWidth, options.WindowHeight ?? HostOptions.DefaultHeight, Title);
-        DisplayCheck.Release();
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
-        }
-
+        window = WindowKeeper.Open(options, options.RememberWindow ? folder.Path : null, log, Title);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-        if (options.Fullscreen == true)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
 
         try
         {
-            var log = options.Log ?? new ConsoleLog();
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-            var folder = options.DataFolder == null ? DataFolder.OpenDefault() : new DataFolder(options.DataFolder);
             var view = ViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             device = new DesktopDevice(view.Width, view.Height);
             audio = new RaylibAudioBackend(log);
@@ -129,6 +128,13 @@ public sealed class DesktopHost : IDisposable
         }
 
         using var host = new DesktopHost(options);
+        PosixSignalRegistration? Close(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            host.closeAsked = true;
+        });
+        using var terminate = Close(PosixSignal.SIGTERM);
+        using var interrupt = Close(PosixSignal.SIGINT);
         setup(host.engine);
         host.Loop();
     }
@@ -137,12 +143,11 @@ public sealed class DesktopHost : IDisposable
     {
         for (var frame = 0; options.FrameLimit == 0 || frame < options.FrameLimit; frame++)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || closeAsked)
             {
                 return;
             }
 
-            ToggleFullscreenOnKey();
             var view = ViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (!view.IsEmpty)
             {
@@ -162,6 +167,16 @@ public sealed class DesktopHost : IDisposable
             }
 
             options.BeforeStep?.Invoke(engine, frame);
+            if (ToggleFullscreenOnKey())
+            {
+                view = ViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                if (!view.IsEmpty)
+                {
+                    device.SetView(view.Width, view.Height);
+                }
+            }
+
+            var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
             var hidden = view.IsEmpty || Raylib.IsWindowMinimized();
             if (!hidden || device.RunInBackground)
             {
@@ -177,6 +192,10 @@ public sealed class DesktopHost : IDisposable
                 }
 
                 Capture(frame);
+                if (screenshot)
+                {
+                    SaveScreenshot(view);
+                }
             }
 
             Raylib.EndDrawing();
@@ -235,13 +254,59 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void ToggleFullscreenOnKey()
+    private bool ToggleFullscreenOnKey()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter))
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && enter))
         {
-            Raylib.ToggleBorderlessWindowed();
+            return false;
+        }
+
+        window.ToggleFullscreen();
+        return true;
+    }
+
+    // F12: the view as the player sees it, letterbox bars left out, into the pictures folder.
+    private void SaveScreenshot(ViewLayout view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(view.X, view.Y, view.Width, view.Height));
+            var name = "warren-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            foreach (var folder in new[] { options.PicturesFolder ?? PicturesFolder.Find(dataPath), dataPath })
+            {
+                var path = Path.Combine(folder, name + ".png");
+                for (var n = 2; File.Exists(path); n++)
+                {
+                    path = Path.Combine(folder, name + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
+                }
+
+                try
+                {
+                    Directory.CreateDirectory(folder);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    log.Info($"Screenshots cannot go to {folder} ({e.Message}).");
+                    continue;
+                }
+
+                if (Raylib.ExportImage(image, path))
+                {
+                    log.Info($"Screenshot saved as {path}.");
+                    options.ScreenshotSaved?.Invoke(path);
+                    return;
+                }
+
+                log.Info($"The screenshot {path} could not be written.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 
@@ -252,6 +317,7 @@ public sealed class DesktopHost : IDisposable
         ui.Dispose();
         scene.Dispose();
         audio.Dispose();
+        window.Close();
         Raylib.CloseWindow();
     }
 }

@@ -1,29 +1,76 @@
 using System;
 using System.IO;
 using Warren.Desktop.Startup;
+using Warren.Desktop.Diagnostics;
+using Warren.Game.Feedback;
 using Warren.Game.Scenes;
 using Warren.Platform;
+using Warren.Platform.Storage;
 using Warren.Rules.Layouts;
 
 namespace Warren.Desktop;
 
-/// <summary>Starts the game: the window, then its scenes, from the level file shipped beside the program, then the loading screen.</summary>
+/// <summary>Starts the game: the log, the window, then its scenes, from the level file shipped beside the program, then the loading screen.</summary>
 public static class GameBoot
 {
+    /// <summary>The exit code of a run that an unexpected error stopped.</summary>
+    public const int Crashed = 1;
+
     public static string LevelFilePath => Path.Combine(AppContext.BaseDirectory, "assets", "levels", "levels.txt");
 
     /// <summary>A run of the game as the command line asked for it, until its window closes; the process's exit code.</summary>
-    public static int Play(GameLaunch launch)
+    public static int Play(GameLaunch launch) => Play(launch, Setup);
+
+    /// <summary>
+    /// A run with its own setup of the engine. Whatever error stops the run, on this thread or another, leaves a
+    /// crash report in the data folder, and the next start says where it is.
+    /// </summary>
+    public static int Play(GameLaunch launch, Action<Engine, GameSettings> setup)
     {
         ArgumentNullException.ThrowIfNull(launch);
+        ArgumentNullException.ThrowIfNull(setup);
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 1;
         }
 
-        DesktopHost.Run(launch.Host, engine => Setup(engine, launch.Game));
-        return 0;
+        var folder = launch.Host.DataFolder ?? DataFolder.DefaultPath();
+        using var log = GameLog.Open(folder, Console.Error);
+        log.Info($"Warren {GameVersion.Text} starts; its data folder is {folder}.");
+        var lastCrash = CrashReport.TakeUnseen(folder);
+        var settings = lastCrash == null ? launch.Game : launch.Game with { lastCrashReport = DisplayPath.Of(lastCrash) };
+
+        void OnOtherThread(object? sender, UnhandledExceptionEventArgs e)
+        {
+            if (e.ExceptionObject is Exception error)
+            {
+                Report(folder, log, error);
+            }
+        }
+
+        AppDomain.CurrentDomain.UnhandledException += OnOtherThread;
+        try
+        {
+            var host = launch.Host with
+            {
+                DataFolder = folder,
+                Log = launch.Host.Log ?? log,
+                RememberWindow = true,
+                ScreenshotSaved = path => Tip.ShowScreenshotTip(DisplayPath.Of(path)),
+            };
+            DesktopHost.Run(host, engine => setup(engine, settings));
+            return 0;
+        }
+        catch (Exception error)
+        {
+            Report(folder, log, error);
+            return Crashed;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnOtherThread;
+        }
     }
 
     public static void Setup(Engine engine) => Setup(engine, new GameSettings());
@@ -33,5 +80,18 @@ public static class GameBoot
     {
         GameSetup.Register(engine, LevelFile.Load(LevelFilePath), settings);
         GameSetup.Boot(engine);
+    }
+
+    private static void Report(string folder, GameLog log, Exception error)
+    {
+        log.Info($"The game stopped on an error: {error.GetType().Name}: {error.Message}");
+        try
+        {
+            log.Info($"The crash report is {CrashReport.Write(folder, error)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Info($"The crash report could not be written ({e.Message}):{Environment.NewLine}{error}");
+        }
     }
 }

@@ -7,7 +7,7 @@ using Warren.Platform.Services;
 namespace Warren.Desktop;
 
 /// <summary>How <see cref="DesktopHost.Run"/> runs. The game runs with the defaults; tests set the rest.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -19,6 +19,15 @@ public sealed class HostOptions
 
     /// <summary>True opens the window fullscreen; none uses the remembered state, else a window.</summary>
     public bool? Fullscreen { get; init; }
+
+    /// <summary>Opens the window as it was left in the data folder's memory of it, and saves it there on closing.</summary>
+    public bool RememberWindow { get; init; }
+
+    /// <summary>Where F12 saves screenshots; none uses the player's pictures folder (see <see cref="Window.PicturesFolder"/>).</summary>
+    public string? PicturesFolder { get; init; }
+
+    /// <summary>Told the path of each screenshot F12 saved.</summary>
+    public Action<string>? ScreenshotSaved { get; init; }
 
     /// <summary>Frames to run before the host closes by itself; 0 runs until the window is closed.</summary>
     public int FrameLimit { get; init; }

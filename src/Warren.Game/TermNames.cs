@@ -16,6 +16,8 @@ public static class TermNames
     public const string LevelTip = "LevelTip";
     public const string WaitTip = "WaitTip";
     public const string NoMoneyTip = "NoMoneyTip";
+    public const string CrashTip = "CrashTip";
+    public const string ScreenshotTip = "ScreenshotTip";
     public const string PraiseGood = "PraiseGood";
     public const string PraiseGreat = "PraiseGreat";
     public const string ShopInUse = "ShopInUse";

@@ -15,6 +15,13 @@ public sealed class Tip : Component
     /// <summary>The toast's look: copied for each message; its text is the first label inside it.</summary>
     public Template? tipTemplate;
 
+    /// <summary>The look of a notice, a longer message such as where a file was saved: it holds still for <see cref="NoticeSeconds"/>.</summary>
+    public Template? noticeTemplate;
+
+    public const float NoticeSeconds = 5f;
+
+    private SceneObject? current;
+
     protected override void OnCreated()
     {
         instance = this;
@@ -46,6 +53,44 @@ public sealed class Tip : Component
         }
     }
 
+    /// <summary>Shows a notice over everything; it stays long enough to read a file's path, then fades.</summary>
+    public void ShowNotice(string content)
+    {
+        if (noticeTemplate == null)
+        {
+            return;
+        }
+
+        // A new notice takes the place of the one before, so two are never read over each other.
+        current?.Destroy();
+        var notice = noticeTemplate.Instantiate(Engine, Object);
+        current = notice;
+        notice.LocalPosition = new Vector3(0f, 420f, 0f);
+        var text = notice.GetComponentInChildren<Text>(includeInactive: true);
+        if (text != null)
+        {
+            text.Content = content;
+        }
+
+        var group = notice.GetComponent<CanvasGroup>();
+        Engine.Tweens.Delay(NoticeSeconds, () =>
+        {
+            if (group == null)
+            {
+                notice.Destroy();
+                return;
+            }
+
+            group.TweenAlpha(0f, 0.4f).SetEase(Ease.Linear).RealTime().Then(notice.Destroy);
+        }, notice).RealTime();
+    }
+
+    /// <summary>Says that the last run crashed and where its report is; the path is shown as given.</summary>
+    public static void ShowCrashTip(string reportPath) => Notice(TermNames.CrashTip, reportPath);
+
+    /// <summary>Says where the screenshot just taken was saved.</summary>
+    public static void ShowScreenshotTip(string path) => Notice(TermNames.ScreenshotTip, path);
+
     public static void ShowComingSoonTip() => Show(TermNames.ComingSoonTip);
 
     public static void ShowADTip() => Show(TermNames.ADTip);
@@ -72,6 +117,15 @@ public sealed class Tip : Component
         if (Engine.Services.DataFolder.Health.TakeNews() is { } failure)
         {
             ShowSaveFailedTip(failure);
+        }
+    }
+
+    // The path stands on a line of its own in every language, so it reads left to right as it is.
+    private static void Notice(string term, string path)
+    {
+        if (Alive(instance))
+        {
+            instance!.ShowNotice(Engine.Current.Services.Localization.Get(term).Replace("{0}", path, System.StringComparison.Ordinal));
         }
     }
 

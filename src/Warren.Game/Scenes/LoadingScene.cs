@@ -31,7 +31,7 @@ public static class LoadingScene
         orchestrator.isNotAd = settings.isNotAd;
         orchestrator.adIsRelease = settings.adIsRelease;
         ads.AddComponent<AdMobManager>();
-        Toasts.Build(scene);
+        Toasts.Build(scene, settings.lastCrashReport);
 
         var cameraObject = scene.CreateRoot("LoadingCamera");
         var camera = cameraObject.AddComponent<Camera>();

@@ -1,0 +1,115 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Raylib_cs;
+using Warren.Desktop.Startup;
+using Warren.Platform.Services;
+
+namespace Warren.Desktop.Window;
+
+/// <summary>
+/// Opens the window as the player left it (unless the options say otherwise), keeps the size and place it had
+/// last while windowed, and saves them when the window closes.
+/// </summary>
+internal sealed class WindowKeeper
+{
+    private readonly string? folder;
+    private readonly ILog log;
+    private WindowState windowed;
+
+    private WindowKeeper(string? folder, ILog log, WindowState windowed)
+    {
+        this.folder = folder;
+        this.log = log;
+        this.windowed = windowed;
+    }
+
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Opens the window; <paramref name="folder"/> is where it is remembered, none for a window that is not.</summary>
+    public static WindowKeeper Open(HostOptions options, string? folder, ILog log, string title)
+    {
+        var remembered = folder == null ? null : WindowMemory.Read(folder, log);
+        var width = options.WindowWidth ?? remembered?.Width ?? HostOptions.DefaultWidth;
+        var height = options.WindowHeight ?? remembered?.Height ?? HostOptions.DefaultHeight;
+        Raylib.InitWindow(width, height, title);
+        DisplayCheck.Release();
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        if (remembered != null)
+        {
+            if (WindowMemory.IsOnScreen(remembered, width, Screens()))
+            {
+                Raylib.SetWindowPosition(remembered.X, remembered.Y);
+            }
+            else
+            {
+                log.Info($"The window's saved place ({remembered.X}, {remembered.Y}) is on no screen now; it opens in the middle.");
+            }
+        }
+
+        var keeper = new WindowKeeper(folder, log, Current());
+        if (options.Fullscreen ?? remembered?.Fullscreen ?? false)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return keeper;
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            windowed = Current();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// Writes the window's state to the data folder, if it is remembered (a failure costs only the memory), and
+    /// leaves fullscreen: Raylib keeps that state past the window's end, and the next window would start inside out.
+    /// </summary>
+    public void Close()
+    {
+        var fullscreen = IsFullscreen;
+        if (folder != null)
+        {
+            try
+            {
+                WindowMemory.Write(folder, fullscreen ? windowed with { Fullscreen = true } : Current());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Info($"{WindowMemory.FileName} could not be written ({e.Message}); the next start opens the window as new.");
+            }
+        }
+
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static WindowState Current()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y, false);
+    }
+
+    private static List<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var place = Raylib.GetMonitorPosition(i);
+            screens.Add(new ScreenArea((int)place.X, (int)place.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        return screens;
+    }
+}

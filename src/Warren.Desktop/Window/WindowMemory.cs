@@ -1,0 +1,137 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Text.Json;
+using Warren.Platform.Services;
+using Warren.Platform.Storage;
+
+namespace Warren.Desktop.Window;
+
+/// <summary>
+/// The window's size, position and fullscreen state kept between runs in <see cref="FileName"/> in the data
+/// folder. A damaged file is set aside beside it, as the preferences are, and the window opens as new.
+/// </summary>
+public static class WindowMemory
+{
+    public const string FileName = "window.json";
+
+    /// <summary>The largest window kept, in screen units either way.</summary>
+    public const int LargestSide = 16384;
+
+    // The top of the window must stand on a screen by this much, so its title bar can be grabbed.
+    private const int GrabMargin = 8;
+
+    /// <summary>The state saved in <paramref name="folder"/>, or null when there is none or it cannot be used (and then one line says why).</summary>
+    public static WindowState? Read(string folder, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        WindowState? state;
+        try
+        {
+            state = Parse(File.ReadAllText(path));
+        }
+        catch (IOException e)
+        {
+            log.Info($"{FileName} could not be read ({e.Message}); the window opens as new.");
+            return null;
+        }
+
+        if (state == null)
+        {
+            log.Info($"{FileName} could not be read; it was renamed to {Path.GetFileName(SetAside(path))} and the window opens as new.");
+            return null;
+        }
+
+        if (state.Width is < DesktopHost.MinimumWidth or > LargestSide || state.Height is < DesktopHost.MinimumHeight or > LargestSide)
+        {
+            log.Info(string.Create(CultureInfo.InvariantCulture, $"{FileName} holds a window of {state.Width}x{state.Height}, which no window can be; the window opens as new."));
+            return null;
+        }
+
+        return state;
+    }
+
+    public static void Write(string folder, WindowState state)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(state);
+        AtomicFile.WriteAllText(
+            Path.Combine(folder, FileName),
+            JsonSerializer.Serialize(new Dictionary<string, object>
+            {
+                ["width"] = state.Width,
+                ["height"] = state.Height,
+                ["x"] = state.X,
+                ["y"] = state.Y,
+                ["fullscreen"] = state.Fullscreen,
+            }));
+    }
+
+    /// <summary>Whether a window at the saved place, <paramref name="width"/> wide, has the top of its middle on one of <paramref name="screens"/>.</summary>
+    public static bool IsOnScreen(WindowState state, int width, IReadOnlyList<ScreenArea> screens)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        ArgumentNullException.ThrowIfNull(screens);
+        var x = state.X + (width / 2);
+        var y = state.Y + GrabMargin;
+        foreach (var screen in screens)
+        {
+            if (screen.Contains(x, y))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal static WindowState? Parse(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !Int(root, "width", out var width) || !Int(root, "height", out var height)
+                || !Int(root, "x", out var x) || !Int(root, "y", out var y)
+                || !root.TryGetProperty("fullscreen", out var fullscreen)
+                || fullscreen.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                return null;
+            }
+
+            return new WindowState(width, height, x, y, fullscreen.GetBoolean());
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static bool Int(JsonElement root, string name, out int value)
+    {
+        value = 0;
+        return root.TryGetProperty(name, out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
+    }
+
+    private static string SetAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.damaged-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
+        }
+
+        File.Move(path, aside);
+        return aside;
+    }
+}

@@ -1,0 +1,81 @@
+using System;
+using System.IO;
+using System.Linq;
+using Warren.Desktop.Window;
+using Warren.Platform.Services;
+using Xunit;
+
+namespace Warren.Desktop.Tests;
+
+public sealed class WindowMemoryTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("warren-window-memory-").FullName;
+    private readonly MemoryLog log = new();
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_saved_window_reads_back_as_it_was()
+    {
+        var state = new WindowState(700, 1000, -40, 25, true);
+        WindowMemory.Write(folder, state);
+
+        Assert.Equal(state, WindowMemory.Read(folder, log));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void No_file_is_a_window_opened_as_new() => Assert.Null(WindowMemory.Read(folder, log));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"width\":700,\"height\":1000,\"x\":10,")]
+    [InlineData("[700, 1000, 10, 10, false]")]
+    [InlineData("{\"width\":700,\"height\":1000,\"x\":10,\"y\":10}")]
+    [InlineData("{\"width\":\"700\",\"height\":1000,\"x\":10,\"y\":10,\"fullscreen\":false}")]
+    [InlineData("{\"width\":700.5,\"height\":1000,\"x\":10,\"y\":10,\"fullscreen\":false}")]
+    [InlineData("{\"width\":700,\"height\":1000,\"x\":10,\"y\":10,\"fullscreen\":1}")]
+    [InlineData("{\"width\":700,\"height\":1000,\"x\":99999999999,\"y\":10,\"fullscreen\":false}")]
+    public void A_damaged_file_is_set_aside_and_the_window_opens_as_new(string text)
+    {
+        File.WriteAllText(Path.Combine(folder, WindowMemory.FileName), text);
+
+        Assert.Null(WindowMemory.Read(folder, log));
+        Assert.False(File.Exists(Path.Combine(folder, WindowMemory.FileName)));
+        var aside = Assert.Single(Directory.GetFiles(folder, WindowMemory.FileName + ".damaged-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Contains($"it was renamed to {Path.GetFileName(aside)}", Assert.Single(log.Lines), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(100, 960)]
+    [InlineData(540, 479)]
+    [InlineData(0, 0)]
+    [InlineData(-540, 960)]
+    [InlineData(540, 20000)]
+    public void A_size_no_window_can_have_is_ignored(int width, int height)
+    {
+        WindowMemory.Write(folder, new WindowState(width, height, 10, 10, false));
+
+        Assert.Null(WindowMemory.Read(folder, log));
+        Assert.Contains("which no window can be", Assert.Single(log.Lines), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(100, 50, 2, true)]
+    // Half off the left edge still leaves the middle of the title bar on the screen.
+    [InlineData(-250, 0, 2, true)]
+    [InlineData(1500, 100, 2, true)]
+    [InlineData(-600, 100, 2, false)]
+    [InlineData(100, -20, 2, false)]
+    [InlineData(100, 1075, 2, false)]
+    [InlineData(3500, 100, 2, false)]
+    // The second screen was unplugged: a window left there has nowhere to be.
+    [InlineData(1500, 100, 1, false)]
+    public void A_saved_place_counts_only_on_a_screen_there_now(int x, int y, int screenCount, bool kept)
+    {
+        var screens = new[] { new ScreenArea(0, 0, 1280, 1080), new ScreenArea(1280, 0, 1920, 1080) };
+
+        Assert.Equal(kept, WindowMemory.IsOnScreen(new WindowState(540, 960, x, y, false), 540, screens.Take(screenCount).ToList()));
+    }
+}
