@@ -98,6 +98,12 @@ public sealed class DesktopHost : IDisposable
             var stages = scene;
             ui.DrawModelView = (modelView, low, high) => stages.DrawStage(modelView, low, high, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             adOverlay = new AdOverlay(Path.Combine(assets, "fonts"), log);
+            if (options.Icon != null)
+            {
+                var icon = WindowIcon.Render(scene, options.Icon, folder, engine);
+                Raylib.SetWindowIcon(icon);
+                Raylib.UnloadImage(icon);
+            }
         }
         catch
         {

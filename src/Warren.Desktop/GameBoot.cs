@@ -1,9 +1,10 @@
 using System;
 using System.IO;
-using Warren.Desktop.Startup;
 using Warren.Desktop.Diagnostics;
+using Warren.Desktop.Startup;
 using Warren.Game.Feedback;
 using Warren.Game.Scenes;
+using Warren.Game.Scenes.Models;
 using Warren.Platform;
 using Warren.Platform.Storage;
 using Warren.Rules.Layouts;
@@ -57,6 +58,7 @@ public static class GameBoot
                 DataFolder = folder,
                 Log = launch.Host.Log ?? log,
                 RememberWindow = true,
+                Icon = RabbitModel.Create(),
                 ScreenshotSaved = path => Tip.ShowScreenshotTip(DisplayPath.Of(path)),
             };
             DesktopHost.Run(host, engine => setup(engine, settings));

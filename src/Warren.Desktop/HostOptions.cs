@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Warren.Platform;
 using Warren.Platform.Ads;
+using Warren.Platform.Scenes;
 using Warren.Platform.Services;
 
 namespace Warren.Desktop;
@@ -25,6 +26,9 @@ public sealed record HostOptions
 
     /// <summary>Where F12 saves screenshots; none uses the player's pictures folder (see <see cref="Window.PicturesFolder"/>).</summary>
     public string? PicturesFolder { get; init; }
+
+    /// <summary>The model the window's icon shows, drawn at start; none keeps the window system's own icon.</summary>
+    public Template? Icon { get; init; }
 
     /// <summary>Told the path of each screenshot F12 saved.</summary>
     public Action<string>? ScreenshotSaved { get; init; }

@@ -21,20 +21,7 @@ internal static class WindowRun
         var log = new MemoryLog();
         try
         {
-            DesktopHost.Run(
-                new HostOptions
-                {
-                    WindowWidth = options.WindowWidth,
-                    WindowHeight = options.WindowHeight,
-                    FrameLimit = options.FrameLimit,
-                    Captures = options.Captures,
-                    BeforeStep = options.BeforeStep,
-                    FrameTime = options.FrameTime,
-                    DataFolder = data,
-                    Log = log,
-                    Ads = options.Ads,
-                },
-                setup);
+            DesktopHost.Run(options with { DataFolder = data, Log = log }, setup);
         }
         finally
         {
