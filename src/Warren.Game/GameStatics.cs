@@ -34,5 +34,6 @@ public static class GameStatics
         GameUIState.instance = null;
         MainUIState.instance = null;
         AdsManager.ResetStatics();
+        Daily.instance = null;
     }
 }
