@@ -23,6 +23,7 @@ public static class TermNames
     public const string ShopInUse = "ShopInUse";
     public const string ShopOwned = "ShopOwned";
     public const string ShopUse = "ShopUse";
+    public const string DailyTitle = "DailyTitle";
 
     /// <summary>The hint of a tutorial step, from 0.</summary>
     public static string NoviceStep(int step) => "Novice" + step.ToString(CultureInfo.InvariantCulture);

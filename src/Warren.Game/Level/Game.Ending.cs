@@ -1,8 +1,10 @@
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
 using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
+using Warren.Rules;
 
 namespace Warren.Game.Level;
 
@@ -24,6 +26,12 @@ public sealed partial class Game
         }
 
         victoryWindow?.TweenScale(0f, Config.UI_HIDE_DURATION).RealTime();
+        if (endStarsText != null)
+        {
+            var most = StepLimits.Table.Count * Stars.Most;
+            endStarsText.Content = Common.IntegerFormat(DataMgr.levelStars.Total) + " / " + Common.IntegerFormat(most);
+        }
+
         endPanel.SetActive(true);
         if (endWindow != null)
         {

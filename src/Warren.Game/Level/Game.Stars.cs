@@ -22,6 +22,10 @@ public sealed partial class Game
         {
             DataMgr.UpdateAndSaveStarData(Config.curLevelNum, earnedStars);
         }
+        else if (Alive(Daily.instance))
+        {
+            Daily.instance!.OfferStars(earnedStars);
+        }
 
         foreach (var star in victoryStars)
         {

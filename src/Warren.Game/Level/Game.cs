@@ -154,7 +154,7 @@ public sealed partial class Game : Component
     {
         if (levelText != null)
         {
-            levelText.Content = Config.isDaily ? Engine.Services.Localization.Get("DailyTitle") : LevelTextFor(Config.curLanguage, Config.curLevelNum);
+            levelText.Content = Config.isDaily ? Engine.Services.Localization.Get(TermNames.DailyTitle) : LevelTextFor(Config.curLanguage, Config.curLevelNum);
         }
     }
 

@@ -1,7 +1,10 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using Warren.Game.Feedback;
+using Warren.Game.PlayerData;
 using Warren.Platform.Scenes;
+using Warren.Platform.UI;
 using Warren.Rules;
 using Warren.Rules.Layouts;
 using Tasks = System.Threading.Tasks;
@@ -17,12 +20,18 @@ public sealed class Daily : Component
     /// <summary>The saved date of the last day whose puzzle was won.</summary>
     public const string WonDateKey = "dailyWonDate";
 
+    /// <summary>The saved best stars of the day's puzzle, as its date and the count ("2026-12-24 3").</summary>
+    public const string StarsKey = "dailyStars";
+
     public static Daily? instance;
 
     public SceneObject? gameVCam;
 
     /// <summary>The mark on the menu's button once today's puzzle is won.</summary>
     public SceneObject? doneMark;
+
+    /// <summary>The menu button's three stars, lit for today's best.</summary>
+    public List<Image> starImgs = new();
 
     private DateOnly madeFor;
 
@@ -41,6 +50,18 @@ public sealed class Daily : Component
     }
 
     public bool isWonToday => Engine.Services.Preferences.GetString(WonDateKey) == DateText(Today);
+
+    /// <summary>Today's best stars, 0 until it is won; yesterday's best counts for nothing.</summary>
+    public int BestStarsToday
+    {
+        get
+        {
+            var saved = Engine.Services.Preferences.GetString(StarsKey).Split(' ');
+            return saved.Length == 2 && saved[0] == DateText(Today) && int.TryParse(saved[1], NumberStyles.None, CultureInfo.InvariantCulture, out var stars)
+                ? Math.Clamp(stars, 0, Stars.Most)
+                : 0;
+        }
+    }
 
     protected override void OnCreated() => instance = this;
 
@@ -93,7 +114,27 @@ public sealed class Daily : Component
         return true;
     }
 
-    public void UpdateDoneMark() => doneMark?.SetActive(isWonToday);
+    /// <summary>Keeps a win's stars as today's best when they beat it.</summary>
+    public void OfferStars(int stars)
+    {
+        if (stars > BestStarsToday)
+        {
+            Engine.Services.Preferences.SetString(StarsKey, DateText(Today) + " " + stars.ToString(CultureInfo.InvariantCulture));
+        }
+
+        UpdateDoneMark();
+    }
+
+    public void UpdateDoneMark()
+    {
+        doneMark?.SetActive(isWonToday);
+        var best = BestStarsToday;
+        for (var i = 0; i < starImgs.Count; i++)
+        {
+            starImgs[i].Object.SetActive(isWonToday);
+            starImgs[i].Color = i < best ? Scenes.Palette.Gold : Scenes.Palette.White.WithAlpha(0.55f);
+        }
+    }
 
     private static string DateText(DateOnly date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }

@@ -192,7 +192,8 @@ public static class LevelScreen
         Icon(window, "Trophy", "trophy", new(260f, 260f), new(0f, 300f), Palette.Gold, Palette.OrangeDeep);
         var cleared = Term(window, "Cleared", "EndCleared", 60f, Palette.TextDark, Center, new(800f, 90f), new(0f, 110f));
         Outlined(cleared, Palette.Gold.WithAlpha(0.5f), 3f);
-        game.endStarsText = Label(window, "Stars", string.Empty, 56f, Palette.OrangeDeep, Center, new(600f, 80f), new(0f, 20f));
+        Icon(window, "Star", "star", new(80f, 80f), new(-130f, 20f), Palette.Gold, Palette.OrangeDeep);
+        game.endStarsText = Label(window, "Stars", string.Empty, 60f, Palette.OrangeDeep, Center, new(300f, 80f), new(40f, 20f));
         var next = Term(window, "WhatNext", "EndWhatNext", 36f, Palette.TextDark.WithAlpha(0.85f), Center, new(780f, 160f), new(0f, -110f));
         next.LineSpacing = 1.1f;
         var daily = Button(window, "EndDailyBtn", Center, new(560f, 150f), new(0f, -290f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.EndDailyBtnOnclick);

@@ -81,6 +81,11 @@ public static class MainScene
         mark.TakesPointer = false;
         Icon(mark.Object, "Check", "check", new(38f, 38f), Vector2.Zero, Palette.White);
         daily.doneMark = mark.Object;
+        for (var i = 0; i < Stars.Most; i++)
+        {
+            var star = Icon(dailyBtn.Object, "Star" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "star", new(50f, 50f), new(-52f + (52f * i), 108f), Palette.Gold, Palette.OrangeDeep);
+            daily.starImgs.Add(star);
+        }
     }
 
     /// <summary>A round menu button with an icon and a caption under it.</summary>

@@ -45,6 +45,10 @@ public sealed class DailyAndEndTests
         Assert.Equal(3, DataMgr.unlockLevelNum);
         Assert.Equal(3, game.Preferences.GetInt("unlockLevelNum"));
         Assert.True(Daily.instance.isWonToday);
+        Assert.Equal(3, Daily.instance.BestStarsToday);
+        Assert.Equal(0, DataMgr.levelStars.Total);
+        Daily.instance.OfferStars(1);
+        Assert.Equal(3, Daily.instance.BestStarsToday);
         if (wins != null)
         {
             Assert.Equal(wins + 1, winTask!.curCount);
@@ -70,12 +74,16 @@ public sealed class DailyAndEndTests
     public void The_puzzle_is_the_days_own_and_a_new_day_brings_a_new_one()
     {
         using var game = new GameDriver().AtMenu();
+        game.Preferences.SetString(Daily.WonDateKey, System.DateOnly.FromDateTime(game.Clock.Now).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+        game.Preferences.SetString(Daily.StarsKey, System.DateOnly.FromDateTime(game.Clock.Now).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + " 2");
+        Assert.Equal(2, Daily.instance!.BestStarsToday);
         var today = Daily.instance!.Puzzle;
         Assert.Equal(System.DateOnly.FromDateTime(game.Clock.Now), today.Date);
         Assert.Equal(DailyPuzzle.For(today.Date).Pieces, today.Pieces);
         game.Clock.Now = game.Clock.Now.AddDays(1);
         Assert.Equal(today.Date.AddDays(1), Daily.instance.Puzzle.Date);
         Assert.False(Daily.instance.isWonToday);
+        Assert.Equal(0, Daily.instance.BestStarsToday);
     }
 
     [Fact]
@@ -94,6 +102,7 @@ public sealed class DailyAndEndTests
         game.Press("NextBtn");
         game.Step(1f);
         Assert.True(game.Level.endPanel!.ActiveSelf);
+        Assert.Equal("3 / 120", game.Level.endStarsText!.Content);
         Assert.Equal(40, Config.curLevelNum);
         Assert.Empty(Warren.Game.Feedback.Tip.instance!.Object.Children);
 
