@@ -3,14 +3,17 @@ using Warren.Platform.Picking;
 
 namespace Warren.Game;
 
-/// <summary>The game's named layers: the interface, and the pick surface under the board that drags are cast against.</summary>
+/// <summary>The game's named layers: the interface, the pick surface under the board that drags are cast against, and the pieces' bodies.</summary>
 public static class GameLayers
 {
     public const int UI = 5;
 
     public const int DragCheck = 8;
 
-    private static readonly string[] Names = ["Default", "", "", "", "", "UI", "", "", "DragCheck"];
+    /// <summary>The bodies of the board's pieces, so that a touch on what is drawn of a piece picks it.</summary>
+    public const int Pieces = 9;
+
+    private static readonly string[] Names = ["Default", "", "", "", "", "UI", "", "", "DragCheck", "Pieces"];
 
     public static int NameToLayer(string name) => string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(Names, name);
 

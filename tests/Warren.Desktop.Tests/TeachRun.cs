@@ -61,7 +61,7 @@ public sealed class TeachRun
     public static (int Frame, string Name)[] Stages =>
     [
         (330, "teach-menu"), (380, "teach-coin-panel"), (470, "teach-map"), (700, "teach-level40"), (890, "teach-level1-tutorial"),
-        (RefusedAt + 2, "teach-refused-shake"), (WobbleAt + 8, "teach-mushroom-wobble"), (1190, "teach-level2-fox-tip"),
+        (RefusedAt + 5, "teach-refused-shake"), (WobbleAt + 8, "teach-mushroom-wobble"), (1190, "teach-level2-fox-tip"),
     ];
 
     public Screenshot this[string stage] => shots[stage];

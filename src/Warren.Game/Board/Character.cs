@@ -30,12 +30,17 @@ public abstract class Character : Component
 
     public Animator? animator;
 
+    /// <summary>The cross shown over the piece while a refused move shakes it, set in the scene.</summary>
+    public SceneObject? refusedMark;
+
     /// <summary>How long a refused piece shakes its head, in seconds.</summary>
     public const float shakeDur = 0.4f;
 
     private Tween? wobble;
 
     private Tween? shake;
+
+    private Tween? markPop;
 
     private Vector3 shakeRest;
 
@@ -75,7 +80,10 @@ public abstract class Character : Component
     {
     }
 
-    /// <summary>The tap wobble: the model stretches up and back twice, then settles at its own size.</summary>
+    /// <summary>
+    /// The tap wobble: the model stretches up and back twice, then settles at its own size. It narrows as it
+    /// stretches, like jelly, since from the camera above the board a stretch upwards alone hardly shows.
+    /// </summary>
     public virtual void ClickAni()
     {
         wobble?.Stop();
@@ -86,8 +94,35 @@ public abstract class Character : Component
 
         var m = model;
         m.LocalScale = Vector3.One;
-        wobble = m.TweenScaleY(1.3f, 0.15f).Loop(4).Then(() => m.LocalScale = Vector3.One);
+        wobble = Engine.Tweens.To(() => m.LocalScale.Y, y => m.LocalScale = Jelly(y), 1.3f, 0.15f, m).Loop(4).Then(() => m.LocalScale = Vector3.One);
         AudioMgr.instance.PlayJellySound();
+    }
+
+    /// <summary>Pops the cross up facing the camera for as long as the shake lasts.</summary>
+    private void ShowRefusedMark()
+    {
+        var mark = refusedMark;
+        var camera = Engine.MainCamera;
+        if (mark == null)
+        {
+            return;
+        }
+
+        markPop?.Stop();
+        mark.SetActive(true);
+        if (camera != null)
+        {
+            mark.Rotation = camera.Object.Rotation;
+        }
+
+        mark.LocalScale = Vector3.Zero;
+        markPop = mark.TweenScale(1f, 0.12f).Then(() => mark.TweenScale(0f, 0.15f).SetEase(Ease.InQuad).Then(() => mark.SetActive(false)));
+    }
+
+    private static Vector3 Jelly(float height)
+    {
+        var across = 1f - ((height - 1f) * 0.8f);
+        return new Vector3(across, height, across);
     }
 
     /// <summary>
@@ -109,6 +144,7 @@ public abstract class Character : Component
             m.LocalPosition = shakeRest;
         }
 
+        ShowRefusedMark();
         var rest = shakeRest = m.LocalPosition;
         var across = Vector3.Transform(Vector3.UnitX, Quaternion.Inverse(Object.Rotation));
         shake = Engine.Tweens.Value(0f, 1f, shakeDur, t => m.LocalPosition = rest + (across * (0.14f * MathF.Sin(t * MathF.PI * 6f) * (1f - t))), this)

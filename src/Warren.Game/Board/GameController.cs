@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Warren.Game.Level;
 using Warren.Platform.Picking;
@@ -36,7 +37,16 @@ public sealed class GameController : Component
 
     protected override void OnCreated() => instance = this;
 
-    protected override void OnStart() => dragCheckLayer = GameLayers.GetMask("DragCheck");
+    /// <summary>The mask of the layer of the pieces' bodies, set before the first frame.</summary>
+    public int pieceLayer;
+
+    private readonly List<RayHit> bodyHits = new();
+
+    protected override void OnStart()
+    {
+        dragCheckLayer = GameLayers.GetMask("DragCheck");
+        pieceLayer = GameLayers.GetMask("Pieces");
+    }
 
     protected override void OnFrame()
     {
@@ -56,11 +66,7 @@ public sealed class GameController : Component
 
         if (pointer.PressedThisFrame && !isDragging && game.curStepNum >= 1)
         {
-            if (Cast(out var hit))
-            {
-                Pick(hit);
-            }
-
+            Press();
             return;
         }
 
@@ -83,48 +89,92 @@ public sealed class GameController : Component
         return true;
     }
 
-    private void Pick(Vector3 p)
+    /// <summary>
+    /// A press picks what is drawn under the finger: the piece on the board cell the ray reaches, and where
+    /// that cell holds none (an empty cell, a hole, beyond the board) the piece whose body the ray meets first,
+    /// so a rabbit's head or a mushroom's cap drawn over the cells behind it picks it too.
+    /// </summary>
+    private void Press()
     {
-        clickPos = new Vector3(p.X, 0f, p.Z);
-        if (MathF.Abs(p.X) > 2.5f || MathF.Abs(p.Z) > 2.5f)
+        var ray = Engine.PointerRay(Engine.Pointer.Position);
+        if (ray == null)
         {
             return;
         }
 
-        var board = Checkerboard.instance!;
-        var state = Checkerboard.GetGridState(p);
-        rowIndex = Checkerboard.GetRowIndex(p.Z);
-        columnIndex = Checkerboard.GetColumnIndex(p.X);
-        switch (state)
+        var onBoard = Engine.Physics.Raycast(ray.Value, 1000f, dragCheckLayer, out var boardHit);
+        Engine.Physics.RaycastAll(ray.Value, 1000f, pieceLayer, bodyHits);
+        if (!onBoard && bodyHits.Count == 0)
         {
-            case GridState.Rabbit:
-            case GridState.RabbitHole:
-                var rabbit = Array.Find(board.rabbits, r => r.rowIndex == rowIndex && r.columnIndex == columnIndex);
-                if (rabbit == null)
-                {
-                    return;
-                }
+            return;
+        }
 
+        var p = onBoard ? boardHit.Point : bodyHits[0].Point;
+        clickPos = new Vector3(p.X, 0f, p.Z);
+        var onCell = onBoard && MathF.Abs(p.X) <= 2.5f && MathF.Abs(p.Z) <= 2.5f ? PieceOnCell(p) : null;
+        var piece = Choose(onCell);
+        if (piece != null)
+        {
+            Pick(piece);
+        }
+    }
+
+    /// <summary>The piece standing on the board cell at a point of the pick surface, if any.</summary>
+    private static Character? PieceOnCell(Vector3 p)
+    {
+        var board = Checkerboard.instance!;
+        var row = Checkerboard.GetRowIndex(p.Z);
+        var column = Checkerboard.GetColumnIndex(p.X);
+        return Checkerboard.GetGridState(p) switch
+        {
+            GridState.Rabbit or GridState.RabbitHole => Array.Find(board.rabbits, r => r.rowIndex == row && r.columnIndex == column),
+            GridState.Fox => Array.Find(board.foxs, f => (f.rowIndex == row && f.columnIndex == column) || (f.tailRowIndex == row && f.tailColumnIndex == column)),
+            GridState.Mushroom => Array.Find(board.mushrooms, m => m.rowIndex == row && m.columnIndex == column),
+            _ => null,
+        };
+    }
+
+    /// <summary>The nearest body along the ray, when the touched cell has no piece of its own.</summary>
+    private Character? Choose(Character? onCell)
+    {
+        if (onCell != null)
+        {
+            return onCell;
+        }
+
+        foreach (var hit in bodyHits)
+        {
+            var piece = hit.Collider.Object.Parent?.GetComponent<Character>();
+            if (piece != null && piece.IsAlive)
+            {
+                return piece;
+            }
+        }
+
+        return null;
+    }
+
+    private void Pick(Character piece)
+    {
+        rowIndex = piece.rowIndex;
+        columnIndex = piece.columnIndex;
+        switch (piece)
+        {
+            case Rabbit rabbit:
                 curCharacter = rabbit;
                 isDragging = true;
                 isRabbit = true;
                 rabbit.ShowTip();
                 isMoved = false;
                 rabbit.ClickAni();
+                var state = Checkerboard.instance!.checkerboardGridStates[rabbit.rowIndex, rabbit.columnIndex];
                 if (state == GridState.Rabbit && Alive(Novice.novice) && Novice.novice!.noviceStepNum is 0 or 2)
                 {
                     Novice.novice.NextStep();
                 }
 
                 break;
-            case GridState.Fox:
-                var fox = Array.Find(board.foxs, f =>
-                    (f.rowIndex == rowIndex && f.columnIndex == columnIndex) || (f.tailRowIndex == rowIndex && f.tailColumnIndex == columnIndex));
-                if (fox == null)
-                {
-                    return;
-                }
-
+            case Fox fox:
                 curCharacter = fox;
                 isRabbit = false;
                 isDragging = true;
@@ -132,8 +182,8 @@ public sealed class GameController : Component
                 isMoved = false;
                 fox.ClickAni();
                 break;
-            case GridState.Mushroom:
-                Array.Find(board.mushrooms, m => m.rowIndex == rowIndex && m.columnIndex == columnIndex)?.ClickAni();
+            case Mushroom mushroom:
+                mushroom.ClickAni();
                 break;
         }
     }

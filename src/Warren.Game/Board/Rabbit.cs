@@ -34,6 +34,8 @@ public sealed class Rabbit : Character
 
     public Dictionary<Toward, int> moveColumnIndexDic = NewMap(0);
 
+    private Tween? homeTurn;
+
     private static readonly Toward[] TipOrder = [Toward.Left, Toward.Right, Toward.Forward, Toward.Back];
 
     private static Dictionary<Toward, T> NewMap<T>(T value) => new()
@@ -150,6 +152,7 @@ public sealed class Rabbit : Character
 
     private void StartMove(Toward d, int landRow, int landColumn)
     {
+        homeTurn?.Stop();
         FaceModel(d);
         isMoving = true;
         Hop(d);
@@ -248,7 +251,22 @@ public sealed class Rabbit : Character
         {
             holeStarEffect?.Play();
             AudioMgr.instance.PlayGoodSound();
+            TurnToPlayer();
         }
+    }
+
+    /// <summary>A rabbit at home turns round to face the player, so that it is seen, not just its back.</summary>
+    private void TurnToPlayer()
+    {
+        if (model == null)
+        {
+            return;
+        }
+
+        var m = model;
+        var from = m.Yaw;
+        var by = ((MoveRules.YawOf(Toward.Back) - from + 540f) % 360f) - 180f;
+        homeTurn = Engine.Tweens.Value(0f, 1f, 0.35f, t => m.Rotation = Rotation3.FromYaw(from + (by * t)), this);
     }
 
     private SceneObject? TipOf(Toward d) => d switch

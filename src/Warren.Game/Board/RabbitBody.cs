@@ -12,7 +12,8 @@ public sealed class RabbitBody : Component
 {
     public const float Gravity = 26f;
     public const float BoardTop = 0f;
-    public const float HoleFloor = -0.42f;
+    /// <summary>Shallow enough that a rabbit at home still shows its face over the pieces in front of it.</summary>
+    public const float HoleFloor = -0.22f;
 
     private float velocity;
     private float lastY;
@@ -78,7 +79,7 @@ public sealed class RabbitBody : Component
             GridState.Fox => 0.95f,
             GridState.Mushroom => 0.9f,
             GridState.Rabbit => 1.05f,
-            GridState.RabbitHole => 0.6f,
+            GridState.RabbitHole => 0.8f,
             _ => BoardTop,
         };
     }

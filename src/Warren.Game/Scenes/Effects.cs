@@ -1,6 +1,7 @@
 using System.Numerics;
 using Warren.Platform;
 using Warren.Platform.Animation;
+using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
 
 namespace Warren.Game.Scenes;
@@ -31,6 +32,39 @@ public static class Effects
     }
 
     /// <summary>A puff of dust at a rabbit's feet, at every hop.</summary>
+    private static readonly Material RefusedRed = new("Refused", Color.Hex("#EE3B32")) { Glow = 0.35f, Gloss = 0.4f };
+    private static readonly Material RefusedWhite = new("RefusedCross", Color.White) { Glow = 0.6f };
+
+    /// <summary>A red badge with a white cross over a piece, shown while a refused move shakes it; hidden until then.</summary>
+    public static SceneObject Refused(SceneObject parent, Vector3 localPosition)
+    {
+        var mark = parent.CreateChild("RefusedMark");
+        mark.LocalPosition = localPosition;
+        Badge(mark, "Badge", RefusedRed, Vector3.Zero, new Vector3(0.62f, 0.62f, 0.1f), 0f, MeshShape.Sphere);
+
+        // The bars stand out of the badge on both faces, whichever way the camera looks at it.
+        foreach (var angle in new[] { 45f, -45f })
+        {
+            Badge(mark, "Bar", RefusedWhite, Vector3.Zero, new Vector3(0.38f, 0.09f, 0.16f), angle, MeshShape.RoundedBox);
+        }
+
+        mark.SetActive(false);
+        return mark;
+    }
+
+    private static void Badge(SceneObject mark, string name, Material material, Vector3 position, Vector3 scale, float roll, MeshShape shape)
+    {
+        var part = mark.CreateChild(name);
+        part.LocalPosition = position;
+        part.LocalScale = scale;
+        part.LocalEulerAngles = new Vector3(0f, 0f, roll);
+        var mesh = part.AddComponent<MeshRenderer>();
+        mesh.Shape = shape;
+        mesh.Roundness = 0.5f;
+        mesh.Material = material;
+        mesh.CastsShadow = false;
+    }
+
     public static ParticleEffect Dust(SceneObject parent)
     {
         var o = parent.CreateChild("JumpEffect");

@@ -89,10 +89,11 @@ public static class LevelScene
             ring.GetComponent<MeshRenderer>()!.Roundness = 0.09f;
         }
 
+        // Wider than the board, so that a drag that starts on a piece's head beyond the board's edge still reads.
         var pick = board.CreateChild("DragCheck");
         pick.Layer = GameLayers.DragCheck;
         var collider = pick.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(5.6f, 0.1f, 5.6f);
+        collider.Size = new Vector3(14f, 0.1f, 14f);
         collider.Center = new Vector3(0f, -0.05f, 0f);
     }
 
@@ -110,8 +111,19 @@ public static class LevelScene
                 var mushroom = board.CreateChild("Mushroom");
                 mushroom.LocalPosition = new Vector3(piece.X, 0f, piece.Z);
                 mushroom.AddComponent<Mushroom>();
+                Body(mushroom, new(0f, 0.52f, 0f), new(0.84f, 1.04f, 0.84f));
                 break;
         }
+    }
+
+    /// <summary>The box a touch picks a piece by: around what is drawn of it, in the piece's own frame.</summary>
+    private static void Body(SceneObject piece, Vector3 center, Vector3 size)
+    {
+        var body = piece.CreateChild("Body");
+        body.Layer = GameLayers.Pieces;
+        var box = body.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
     }
 
     private static void AddRabbit(SceneObject board, LevelPiece piece)
@@ -128,6 +140,8 @@ public static class LevelScene
         rabbit.rightTip = Effects.Tip(o, "RightTip", new Vector3(0.6f, PieceTipHeight, 0f), 90f);
         rabbit.jumpEffect = Effects.Dust(o);
         rabbit.holeStarEffect = Effects.HoleStars(o);
+        Body(o, new(0f, 0.8f, 0f), new(0.74f, 1.6f, 0.74f));
+        rabbit.refusedMark = Effects.Refused(o, new Vector3(0f, 2.3f, 0f));
     }
 
     private static void AddFox(SceneObject board, LevelPiece piece)
@@ -139,5 +153,7 @@ public static class LevelScene
         fox.toward = piece.Facing;
         fox.forwardTip = Effects.Tip(o, "ForwardTip", new Vector3(0f, PieceTipHeight, 0.62f), 0f);
         fox.backTip = Effects.Tip(o, "BackTip", new Vector3(0f, PieceTipHeight, -1.62f), 180f);
+        Body(o, new(0f, 0.45f, -0.5f), new(0.74f, 0.9f, 1.9f));
+        fox.refusedMark = Effects.Refused(o, new Vector3(0f, 1.6f, -0.5f));
     }
 }

@@ -19,17 +19,7 @@ public sealed class Physics
 
         // Distances and the hit point are measured along a unit direction, whatever length the caller gave.
         ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
-        scratch.Clear();
-        var loaded = engine.Scenes.Loaded;
-        for (var i = 0; i < loaded.Count; i++)
-        {
-            var roots = loaded[i].Roots;
-            for (var j = 0; j < roots.Count; j++)
-            {
-                roots[j].GatherComponents(scratch);
-            }
-        }
-
+        Gather();
         var found = false;
         var best = maxDistance;
         foreach (var box in scratch)
@@ -48,6 +38,38 @@ public sealed class Physics
         }
 
         return found;
+    }
+
+    /// <summary>Every hit within <paramref name="maxDistance"/> on a layer of <paramref name="layerMask"/>, nearest first, into <paramref name="hits"/>.</summary>
+    public void RaycastAll(Ray ray, float maxDistance, int layerMask, List<RayHit> hits)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
+        hits.Clear();
+        ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
+        Gather();
+        foreach (var box in scratch)
+        {
+            if (box.Enabled && ((1 << box.Object.Layer) & layerMask) != 0 && Intersect(box, ray, out var distance) && distance <= maxDistance)
+            {
+                hits.Add(new RayHit(box, ray.At(distance), distance));
+            }
+        }
+
+        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    private void Gather()
+    {
+        scratch.Clear();
+        var loaded = engine.Scenes.Loaded;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            var roots = loaded[i].Roots;
+            for (var j = 0; j < roots.Count; j++)
+            {
+                roots[j].GatherComponents(scratch);
+            }
+        }
     }
 
     private static bool Intersect(BoxCollider box, Ray ray, out float distance)

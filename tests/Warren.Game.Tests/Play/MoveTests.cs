@@ -88,6 +88,7 @@ public sealed class MoveTests
         game.Audio.Heard.Clear();
         game.Drag(row, column, dx, dz, lift: false);
         Assert.Contains("Warming", game.Audio.Heard);
+        Assert.True(piece.refusedMark!.ActiveSelf, "no cross over the refused piece");
 
         var widest = 0f;
         for (var t = 0f; t < Character.shakeDur; t += GameDriver.Frame)
@@ -99,6 +100,7 @@ public sealed class MoveTests
         game.Step(0.1f);
         Assert.InRange(widest, 0.08f, 0.2f);
         Assert.Equal(rest, piece.model.LocalPosition);
+        Assert.False(piece.refusedMark.ActiveSelf);
         game.PointerUp();
         Assert.Equal(5, game.Level.curStepNum);
     }

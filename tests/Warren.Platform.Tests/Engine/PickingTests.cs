@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Warren.Platform.Cameras;
 using Warren.Platform.Picking;
@@ -9,6 +11,8 @@ namespace Warren.Platform.Tests.Engine;
 public sealed class PickingTests
 {
     private const int Pick = 8;
+
+    private const int Body = 9;
 
     [Fact]
     public void A_ray_through_the_screen_hits_only_colliders_of_the_masked_layer()
@@ -45,6 +49,23 @@ public sealed class PickingTests
 
         AssertNear(new Vector3(0f, 0f, 4.5f), hit.Point);
         Assert.Equal(14.5f, hit.Distance, 4);
+    }
+
+    [Fact]
+    public void All_the_hits_along_a_ray_come_nearest_first_and_only_from_the_named_layers()
+    {
+        using var f = new EngineFixture();
+        var far = Box(f, "Far", Body, 6f);
+        var near = Box(f, "Near", Body, 1f);
+        Box(f, "Board", Pick, 3f);
+        var hits = new List<RayHit>();
+
+        f.Engine.Physics.RaycastAll(new Ray(new Vector3(0f, 0f, -10f), Vector3.UnitZ), 1000f, Layers.MaskOf(Body), hits);
+        Assert.Equal([near, far], hits.Select(h => h.Collider));
+        Assert.Equal(10.5f, hits[0].Distance, 4);
+
+        f.Engine.Physics.RaycastAll(new Ray(new Vector3(0f, 0f, -10f), Vector3.UnitZ), 12f, Layers.MaskOf(Body), hits);
+        Assert.Equal([near], hits.Select(h => h.Collider));
     }
 
     private static BoxCollider Box(EngineFixture f, string name, int layer, float z)

@@ -35,23 +35,24 @@ public static class FoxModel
         Part(root, "Tray", MeshShape.RoundedBox, Orange, new(0f, 0.06f, 0f), new(0.84f, 0.12f, 1.84f));
 
         var body = Joint(root, "BodyJoint", new Vector3(0f, 0.12f, 0f));
-        Part(body, "Body", MeshShape.Sphere, Orange, new(0f, 0.38f, -0.05f), new(0.52f, 0.46f, 1.22f));
-        Part(body, "Back", MeshShape.Sphere, Deep, new(0f, 0.5f, -0.1f), new(0.36f, 0.22f, 0.9f));
-        Part(body, "Chest", MeshShape.Sphere, White, new(0f, 0.33f, 0.4f), new(0.36f, 0.34f, 0.42f));
+        // Snout to tail tip within ±0.92 of the middle, so the fox never reaches over a neighbouring cell or hole.
+        Part(body, "Body", MeshShape.Sphere, Orange, new(0f, 0.38f, -0.04f), new(0.52f, 0.46f, 1f));
+        Part(body, "Back", MeshShape.Sphere, Deep, new(0f, 0.5f, -0.08f), new(0.36f, 0.22f, 0.74f));
+        Part(body, "Chest", MeshShape.Sphere, White, new(0f, 0.33f, 0.32f), new(0.36f, 0.34f, 0.38f));
 
         var legs = new SceneObject[4];
-        var legSpots = new[] { new Vector3(-0.16f, 0.16f, 0.42f), new Vector3(0.16f, 0.16f, 0.42f), new Vector3(-0.16f, 0.16f, -0.46f), new Vector3(0.16f, 0.16f, -0.46f) };
+        var legSpots = new[] { new Vector3(-0.16f, 0.16f, 0.34f), new Vector3(0.16f, 0.16f, 0.34f), new Vector3(-0.16f, 0.16f, -0.38f), new Vector3(0.16f, 0.16f, -0.38f) };
         for (var i = 0; i < 4; i++)
         {
             legs[i] = Joint(body, "Leg" + i, legSpots[i]);
             Part(legs[i], "Boot", MeshShape.Cylinder, Boot, new(0f, -0.06f, 0f), new(0.11f, 0.2f, 0.11f));
         }
 
-        var head = Joint(body, "HeadJoint", new Vector3(0f, 0.55f, 0.62f));
+        var head = Joint(body, "HeadJoint", new Vector3(0f, 0.55f, 0.46f));
         Part(head, "Head", MeshShape.Sphere, Orange, new(0f, 0.05f, 0.02f), new(0.46f, 0.4f, 0.44f));
-        Part(head, "Cheeks", MeshShape.Sphere, White, new(0f, -0.02f, 0.12f), new(0.42f, 0.24f, 0.3f));
-        Part(head, "Snout", MeshShape.Sphere, White, new(0f, -0.02f, 0.27f), new(0.2f, 0.16f, 0.28f));
-        Part(head, "Nose", MeshShape.Sphere, Eye, new(0f, 0.01f, 0.41f), new(0.07f, 0.06f, 0.06f), shadow: false);
+        Part(head, "Cheeks", MeshShape.Sphere, White, new(0f, -0.02f, 0.1f), new(0.42f, 0.24f, 0.3f));
+        Part(head, "Snout", MeshShape.Sphere, White, new(0f, -0.02f, 0.24f), new(0.2f, 0.16f, 0.26f));
+        Part(head, "Nose", MeshShape.Sphere, Eye, new(0f, 0.01f, 0.37f), new(0.07f, 0.06f, 0.06f), shadow: false);
         Part(head, "EyeL", MeshShape.Sphere, Eye, new(-0.11f, 0.1f, 0.2f), new(0.06f, 0.08f, 0.05f), shadow: false);
         Part(head, "EyeR", MeshShape.Sphere, Eye, new(0.11f, 0.1f, 0.2f), new(0.06f, 0.08f, 0.05f), shadow: false);
         var earL = Joint(head, "EarL", new Vector3(-0.13f, 0.22f, -0.02f));
@@ -61,9 +62,10 @@ public static class FoxModel
         Part(earR, "Ear", MeshShape.Cone, Orange, new(0f, 0.1f, 0f), new(0.17f, 0.24f, 0.12f));
         Part(earR, "Tip", MeshShape.Cone, Boot, new(0f, 0.19f, 0f), new(0.08f, 0.08f, 0.06f), shadow: false);
 
-        var tail = Joint(body, "TailJoint", new Vector3(0f, 0.45f, -0.62f));
-        Part(tail, "Tail", MeshShape.Sphere, Orange, new(0f, 0.08f, -0.26f), new(0.3f, 0.3f, 0.62f), new(20f, 0f, 0f));
-        Part(tail, "TailTip", MeshShape.Sphere, White, new(0f, 0.18f, -0.52f), new(0.2f, 0.2f, 0.24f));
+        // The brush curls up behind rather than trailing over the cell behind.
+        var tail = Joint(body, "TailJoint", new Vector3(0f, 0.45f, -0.5f));
+        Part(tail, "Tail", MeshShape.Sphere, Orange, new(0f, 0.22f, -0.12f), new(0.3f, 0.3f, 0.52f), new(62f, 0f, 0f));
+        Part(tail, "TailTip", MeshShape.Sphere, White, new(0f, 0.42f, -0.22f), new(0.2f, 0.2f, 0.22f), new(62f, 0f, 0f));
 
         var animator = root.AddComponent<Animator>();
         animator.AddState(new AnimatorState("Run", 0.36f, t =>
@@ -131,8 +133,8 @@ public static class FoxModel
                 break;
             case 2:
                 // A long stretch: front down, tail up.
-                body.LocalEulerAngles = new Vector3(10f * bump, 0f, 0f);
-                tail.LocalEulerAngles = new Vector3(-35f * bump, 0f, 0f);
+                body.LocalEulerAngles = new Vector3(7f * bump, 0f, 0f);
+                tail.LocalEulerAngles = new Vector3(-20f * bump, 0f, 0f);
                 break;
             case 3:
                 head.LocalEulerAngles = new Vector3(-12f * bump, 0f, 10f * wave);
