@@ -7,6 +7,9 @@ cd "$(dirname "$0")"
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1-mesa-dri)
+# XInput 2 for the window's raw clicks; XTest for the tests' real mouse events.
+ls /usr/lib/*-linux-gnu/libXi.so.6 >/dev/null 2>&1 || need+=(libxi6)
+ls /usr/lib/*-linux-gnu/libXtst.so.6 >/dev/null 2>&1 || need+=(libxtst6)
 if [ ${#need[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1; then
   echo "Installing ${need[*]} for the window tests..."
   sudo_cmd=""

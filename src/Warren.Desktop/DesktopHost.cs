@@ -41,7 +41,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Engine engine;
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
-    private readonly PointerInput pointer = new();
+    private readonly PointerInput pointer;
     private readonly HouseAdNetwork ads;
     private readonly AdOverlay adOverlay;
     private readonly AdInput adInput = new();
@@ -66,6 +66,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
         window = WindowKeeper.Open(options, options.RememberWindow ? folder.Path : null, log, Title);
+        pointer = new PointerInput();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -112,6 +113,7 @@ public sealed class DesktopHost : IDisposable
             ads?.Dispose();
             scene?.Dispose();
             audio?.Dispose();
+            pointer.Dispose();
             Raylib.CloseWindow();
             throw;
         }
@@ -164,6 +166,7 @@ public sealed class DesktopHost : IDisposable
             {
                 // Let go of any press the game had, where it was, so it cannot end as a click after the advertisement.
                 engine.Pointer.Feed(false, engine.Pointer.Position);
+                pointer.Withhold();
                 engine.Keys.Feed(false);
             }
             else
@@ -324,6 +327,7 @@ public sealed class DesktopHost : IDisposable
         scene.Dispose();
         audio.Dispose();
         window.Close();
+        pointer.Dispose();
         Raylib.CloseWindow();
     }
 }

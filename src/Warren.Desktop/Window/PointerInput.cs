@@ -6,9 +6,12 @@ using Warren.Platform.Input;
 namespace Warren.Desktop.Window;
 
 /// <summary>Turns the mouse's left button, or the first touch, and the wheel into the engine's pointer, in view pixels.</summary>
-internal sealed class PointerInput
+internal sealed class PointerInput : IDisposable
 {
+    private readonly RawClicks? rawClicks = RawClicks.Open();
+    private readonly LostClicks lostClicks = new();
     private bool lastDown;
+    private bool lastMouseDown;
     private Vector2 lastPosition = new(float.NaN);
 
     public void Feed(Pointer pointer, ViewLayout view)
@@ -22,11 +25,13 @@ internal sealed class PointerInput
         var position = view.ToView(screen, renderPerScreen);
         var down = mouseDown || touches > 0;
 
-        // A click quicker than a frame still presses and releases.
-        if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        // A click Raylib never saw: a press and a release where the button was up, a release and a press where it was held.
+        var lost = lostClicks.Frame(rawClicks?.Take(Raylib.IsCursorOnScreen()) ?? 0, lastMouseDown && !mouseDown);
+        lastMouseDown = mouseDown;
+        for (var i = 0; i < lost; i++)
         {
-            pointer.Feed(true, position);
-            lastDown = true;
+            pointer.Feed(!lastDown, position);
+            pointer.Feed(lastDown, position);
         }
 
         // Only changes are fed, so a pointer set through the engine (by a test) stays until the mouse moves.
@@ -43,4 +48,14 @@ internal sealed class PointerInput
             pointer.FeedWheel(wheel);
         }
     }
+
+    /// <summary>For a frame whose input goes elsewhere (an advertisement): its clicks are not the game's, lost or not.</summary>
+    public void Withhold()
+    {
+        _ = rawClicks?.Take(false);
+        lostClicks.Clear();
+        lastMouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+    }
+
+    public void Dispose() => rawClicks?.Dispose();
 }

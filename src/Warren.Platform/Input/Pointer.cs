@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 
 namespace Warren.Platform.Input;
@@ -8,11 +9,12 @@ namespace Warren.Platform.Input;
 /// </summary>
 public sealed class Pointer
 {
+    // Presses and releases not yet seen by a frame, each with where it happened. A frame takes one, so a
+    // tap quicker than a frame is a press in one frame and a release in the next, as every reader expects.
+    private readonly Queue<(bool Down, Vector2 Position)> edges = new();
     private bool rawDown;
     private Vector2 rawPosition;
     private float rawWheel;
-    private bool rawPressEdge;
-    private bool rawReleaseEdge;
 
     /// <summary>Screen position in pixels of the game's view, origin top left, y down.</summary>
     public Vector2 Position { get; private set; }
@@ -26,17 +28,12 @@ public sealed class Pointer
     /// <summary>Wheel movement this frame; positive scrolls content up (the wheel turned away from the player).</summary>
     public float Wheel { get; private set; }
 
-    /// <summary>Feeds the raw state; a press and a release within one frame both count.</summary>
+    /// <summary>Feeds the raw state; every press and release counts, however many come between two frames.</summary>
     public void Feed(bool down, Vector2 position)
     {
-        if (down && !rawDown)
+        if (down != rawDown)
         {
-            rawPressEdge = true;
-        }
-
-        if (!down && rawDown)
-        {
-            rawReleaseEdge = true;
+            edges.Enqueue((down, position));
         }
 
         rawDown = down;
@@ -47,13 +44,22 @@ public sealed class Pointer
 
     internal void Sample()
     {
-        PressedThisFrame = rawPressEdge;
-        ReleasedThisFrame = rawReleaseEdge && !(rawPressEdge && rawDown);
-        Held = rawDown;
-        Position = rawPosition;
+        if (edges.TryDequeue(out var edge))
+        {
+            PressedThisFrame = edge.Down;
+            ReleasedThisFrame = !edge.Down;
+            Held = edge.Down;
+            Position = edges.Count > 0 ? edge.Position : rawPosition;
+        }
+        else
+        {
+            PressedThisFrame = false;
+            ReleasedThisFrame = false;
+            Held = rawDown;
+            Position = rawPosition;
+        }
+
         Wheel = rawWheel;
-        rawPressEdge = false;
-        rawReleaseEdge = false;
         rawWheel = 0f;
     }
 }
