@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Warren.Game.Level;
+using Warren.Game.Navigation;
+using Warren.Game.Scenes;
 using Warren.Platform.Picking;
 using Warren.Platform.Scenes;
 using Warren.Rules;
@@ -53,6 +55,13 @@ public sealed class GameController : Component
         var game = Level.Game.instance;
         if (game == null || !game.isGameStart || game.isEnd || game.IsBoardCovered)
         {
+            return;
+        }
+
+        // The cover hides a scene swap: its touches are nobody's, and a piece held as it rises is let go unmoved.
+        if (TransitionCover.IsUp(Main.instance?.transitionAni))
+        {
+            LetGo();
             return;
         }
 
@@ -226,6 +235,17 @@ public sealed class GameController : Component
     }
 
     /// <summary>Ends the pick (after a move, or on a release that moved nothing) and has the level judged.</summary>
+    private void LetGo()
+    {
+        if (curCharacter != null && !curCharacter.isMoving)
+        {
+            curCharacter.HideTip();
+            curCharacter = null;
+        }
+
+        isDragging = false;
+    }
+
     public void MoveEnd()
     {
         isDragging = false;

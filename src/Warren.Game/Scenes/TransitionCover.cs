@@ -16,6 +16,8 @@ public static class TransitionCover
 {
     public const float CoverSeconds = 0.45f;
 
+    private const string Open = "Open";
+
     public static Animator Build(Scene scene)
     {
         var canvas = Canvas(scene, "TransitionCanvas", 100);
@@ -33,15 +35,19 @@ public static class TransitionCover
         }
 
         var animator = canvas.AddComponent<Animator>();
-        animator.AddState(new AnimatorState("Open", 1f, _ => Pose(0f)));
+        animator.AddState(new AnimatorState(Open, 1f, _ => Pose(0f)));
         animator.AddState(new AnimatorState("Covering", CoverSeconds, t => Pose(t), loop: false));
         animator.AddState(new AnimatorState("Covered", 1f, _ => Pose(1f)));
         animator.AddState(new AnimatorState("Uncovering", CoverSeconds, t => Pose(1f - t), loop: false));
         animator.AddTransition(new AnimatorTransition(null, "Covering", TransitionCondition.Trigger("Start")));
         animator.AddTransition(new AnimatorTransition("Covering", "Covered", TransitionCondition.AtEnd()));
         animator.AddTransition(new AnimatorTransition(null, "Uncovering", TransitionCondition.Trigger("End")));
-        animator.AddTransition(new AnimatorTransition("Uncovering", "Open", TransitionCondition.AtEnd()));
-        animator.DefaultState = "Open";
+        animator.AddTransition(new AnimatorTransition("Uncovering", Open, TransitionCondition.AtEnd()));
+        animator.DefaultState = Open;
         return animator;
     }
+
+    /// <summary>Whether the cover is rising, up or going away: from the moment "Start" is set until it is open again.</summary>
+    public static bool IsUp(Animator? cover) =>
+        cover != null && (cover.IsTriggerSet("Start") || cover.IsTriggerSet("End") || cover.Current is { Name: not Open });
 }
