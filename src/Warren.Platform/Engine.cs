@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Warren.Platform.Animation;
 using Warren.Platform.Audio;
 using Warren.Platform.Cameras;
@@ -31,6 +32,8 @@ public sealed class Engine
 {
     private static volatile Engine? current;
 
+    private readonly List<IFrameTicked> frameServices;
+
     public Engine(EngineServices services)
     {
         Services = services ?? throw new ArgumentNullException(nameof(services));
@@ -39,9 +42,11 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(Time);
+        MainThread = new MainThreadQueue(Time);
         Ui = new UiSystem(this);
         Physics = new Physics(this);
         Audio = new AudioSystem(services.AudioBackend);
+        frameServices = [.. services.FrameTicked()];
         current = this;
     }
 
@@ -61,6 +66,9 @@ public sealed class Engine
     public RoutineRunner Routines { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>Work from other threads, run at the start of each frame's updates.</summary>
+    public MainThreadQueue MainThread { get; }
 
     public UiSystem Ui { get; }
 
@@ -112,6 +120,7 @@ public sealed class Engine
         Keys.Sample(Time.UnscaledDeltaTime, Pointer.PressedThisFrame);
         Ui.ProcessPointer(Pointer);
         Lifecycle.RunStarts();
+        MainThread.Drain();
         Lifecycle.RunFrames();
         Routines.Advance();
         Tweens.Advance();
@@ -123,7 +132,10 @@ public sealed class Engine
         }
 
         Audio.Advance(Time.UnscaledDeltaTime);
-        (Services.AdNetwork as IFrameTicked)?.Tick(Time.UnscaledDeltaTime);
+        foreach (var service in frameServices)
+        {
+            service.Tick(Time.UnscaledDeltaTime);
+        }
     }
 
     private void UpdateCameras()

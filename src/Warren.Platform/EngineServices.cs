@@ -1,6 +1,9 @@
+using System.Collections.Generic;
+using System.Linq;
 using Warren.Platform.Ads;
 using Warren.Platform.Audio;
 using Warren.Platform.Device;
+using Warren.Platform.Loop;
 using Warren.Platform.Services;
 using Warren.Platform.Storage;
 using Warren.Platform.Text;
@@ -35,4 +38,8 @@ public sealed class EngineServices
 
     /// <summary>The ad network, if the game may show advertisements on this machine.</summary>
     public IAdNetwork? AdNetwork { get; init; }
+
+    /// <summary>The services that simulate time of their own, in a fixed order: the engine ticks each at the end of every frame.</summary>
+    internal IEnumerable<IFrameTicked> FrameTicked() =>
+        new object?[] { Preferences, DataFolder, Clock, Random, Log, Device, Haptics, AudioBackend, AdNetwork }.OfType<IFrameTicked>();
 }

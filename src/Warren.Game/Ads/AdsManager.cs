@@ -13,8 +13,8 @@ namespace Warren.Game.Ads;
 /// <summary>
 /// The game's one entry point for advertisements: rewarded ones pay the reward of their purpose,
 /// interstitials are paced (every third occasion, at most one a minute), and the game is frozen and
-/// silent while one is open. It also hosts the queue through which work from the ad network's
-/// threads reaches the main thread.
+/// silent while one is open. Work from the ad network's threads reaches the main thread through
+/// <see cref="QueueOnMainThread(Action{object?}, object?, float)"/>, which the engine drains once a frame.
 /// </summary>
 public sealed class AdsManager : Component
 {
@@ -43,14 +43,6 @@ public sealed class AdsManager : Component
     public int interstitialNum;
 
     public bool isInterstitialCD;
-
-    private readonly List<NoDelayedQueueItem> listNoDelayActions = new();
-
-    private readonly List<DelayedQueueItem> listDelayedActions = new();
-
-    private readonly List<NoDelayedQueueItem> currentActions = new();
-
-    private readonly List<DelayedQueueItem> currentDelayed = new();
 
     public static AdsManager? Instance
     {
@@ -117,83 +109,11 @@ public sealed class AdsManager : Component
         }
     }
 
-    /// <summary>Queues work for the main thread; safe from any thread. The item goes to the live orchestrator's queues.</summary>
+    /// <summary>Queues work for the main thread; safe from any thread. The item goes to the queue of the live orchestrator's engine.</summary>
     public void QueueOnMainThread(Action<object?> action, object? param) => QueueOnMainThread(action, param, 0f);
 
-    public void QueueOnMainThread(Action<object?> action, object? param, float time)
-    {
-        var target = Instance ?? this;
-        if (time != 0f)
-        {
-            lock (target.listDelayedActions)
-            {
-                target.listDelayedActions.Add(new DelayedQueueItem(action, param, (float)target.Engine.Time.GameClock + time));
-            }
-        }
-        else
-        {
-            lock (target.listNoDelayActions)
-            {
-                target.listNoDelayActions.Add(new NoDelayedQueueItem(action, param));
-            }
-        }
-    }
-
-    /// <summary>Once a frame: runs what other threads queued, each list taken under its own lock and run outside it.</summary>
-    protected override void OnFrame()
-    {
-        var run = false;
-        lock (listNoDelayActions)
-        {
-            if (listNoDelayActions.Count > 0)
-            {
-                currentActions.Clear();
-                currentActions.AddRange(listNoDelayActions);
-                listNoDelayActions.Clear();
-                run = true;
-            }
-        }
-
-        if (run)
-        {
-            foreach (var item in currentActions)
-            {
-                item.action(item.param);
-            }
-        }
-
-        run = false;
-        lock (listDelayedActions)
-        {
-            if (listDelayedActions.Count > 0)
-            {
-                currentDelayed.Clear();
-                var now = Engine.Time.GameClock;
-                foreach (var item in listDelayedActions)
-                {
-                    if (item.time <= now)
-                    {
-                        currentDelayed.Add(item);
-                    }
-                }
-
-                foreach (var item in currentDelayed)
-                {
-                    listDelayedActions.Remove(item);
-                }
-
-                run = currentDelayed.Count > 0;
-            }
-        }
-
-        if (run)
-        {
-            foreach (var item in currentDelayed)
-            {
-                item.action(item.param);
-            }
-        }
-    }
+    public void QueueOnMainThread(Action<object?> action, object? param, float time) =>
+        (Instance ?? this).Engine.MainThread.Queue(action, param, time);
 
     public void ShowRewardedAd(RewardADType type)
     {
