@@ -40,7 +40,8 @@ def read_disk(data, run):
         try:
             sign = json.loads(prefs["signInData"])
             state["signed"] = str(sign["signInCount"])
-            state["last"] = datetime.strptime(sign["lastSignInTime"], "%m/%d/%Y %H:%M:%S").strftime("%Y-%m-%d")
+            last = datetime.strptime(sign["lastSignInTime"], "%m/%d/%Y %H:%M:%S")
+            state["last"] = f"{last.year:04d}-{last.month:02d}-{last.day:02d}"
         except (ValueError, KeyError, TypeError) as e:
             fail(run, f"the sign-in record does not parse: {e}")
     else:

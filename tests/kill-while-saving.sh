@@ -52,7 +52,7 @@ for run in $(seq 0 "$runs"); do
     mode=startup
   else
     for _ in $(seq 600); do
-      grep -q '^ready' "$out" && break
+      grep -qs '^ready' "$out" && break
       kill -0 "$pid" 2>/dev/null || break
       sleep 0.05
     done

@@ -78,6 +78,7 @@ public sealed class DesktopHost : IDisposable
             device = new DesktopDevice(view.Width, view.Height);
             audio = new RaylibAudioBackend(log);
             var localization = Localization.LoadFile(Path.Combine(assets, "localization", "terms.tsv"));
+            localization.Log = log;
             ads = new HouseAdNetwork(options.Ads ?? new HouseAdSettings());
             engine = new Engine(new EngineServices
             {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Warren.Desktop.Diagnostics;
 using Warren.Desktop.Startup;
@@ -64,6 +65,12 @@ public static class GameBoot
             DesktopHost.Run(host, engine => setup(engine, settings));
             return 0;
         }
+        catch (Exception e) when (e is LevelFileException or ShippedFileException)
+        {
+            // A broken file that came with the game: one line that names it, not a crash report.
+            log.Info(e.Message);
+            return BrokenFileExit;
+        }
         catch (Exception error)
         {
             Report(folder, log, error);
@@ -75,12 +82,33 @@ public static class GameBoot
         }
     }
 
-    public static void Setup(Engine engine) => Setup(engine, new GameSettings());
+    /// <summary>The exit code of a run that found a file shipped with the game missing or broken.</summary>
+    public const int BrokenFileExit = 3;
+
+    /// <summary>The shipped levels, checked against the step table.</summary>
+    /// <exception cref="ShippedFileException">The file cannot be read.</exception>
+    /// <exception cref="LevelFileException">The file is malformed or its levels do not match the step table.</exception>
+    public static IReadOnlyList<LevelLayout> LoadLevels(string? path = null)
+    {
+        path ??= LevelFilePath;
+        try
+        {
+            return LevelFile.LoadWithStepLimits(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ShippedFileException(path, null, $"the level file cannot be read ({e.Message}).", e);
+        }
+    }
+
+    public static void Setup(Engine engine) => Setup(engine, LoadLevels(), new GameSettings());
 
     /// <summary>The game with chosen settings: advertisements on, for instance.</summary>
-    public static void Setup(Engine engine, GameSettings settings)
+    public static void Setup(Engine engine, GameSettings settings) => Setup(engine, LoadLevels(), settings);
+
+    private static void Setup(Engine engine, IReadOnlyList<LevelLayout> levels, GameSettings settings)
     {
-        GameSetup.Register(engine, LevelFile.Load(LevelFilePath), settings);
+        GameSetup.Register(engine, levels, settings);
         GameSetup.Boot(engine);
     }
 

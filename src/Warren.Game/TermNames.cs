@@ -18,6 +18,9 @@ public static class TermNames
     public const string NoMoneyTip = "NoMoneyTip";
     public const string CrashTip = "CrashTip";
     public const string ScreenshotTip = "ScreenshotTip";
+    public const string SaveFullTip = "SaveFullTip";
+    public const string SaveDeniedTip = "SaveDeniedTip";
+    public const string SaveBlockedTip = "SaveBlockedTip";
     public const string PraiseGood = "PraiseGood";
     public const string PraiseGreat = "PraiseGreat";
     public const string ShopInUse = "ShopInUse";

@@ -64,7 +64,8 @@ public static class LevelTool
         }
         catch (LevelFileException e)
         {
-            error.WriteLine($"{path}: {e.Message}");
+            // The message names the file, the level and the line.
+            error.WriteLine(e.Message);
             return null;
         }
     }

@@ -14,10 +14,11 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder standardOutput = new();
     private readonly StringBuilder standardError = new();
 
-    public GameProcess(IReadOnlyDictionary<string, string?> environment)
+    /// <summary>Starts the game built beside the tests, or the copy of it in <paramref name="programFolder"/>.</summary>
+    public GameProcess(IReadOnlyDictionary<string, string?> environment, string? programFolder = null)
     {
         home = Directory.CreateTempSubdirectory("warren-process-").FullName;
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Warren.exe" : "Warren"))
+        var start = new ProcessStartInfo(Path.Combine(programFolder ?? AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Warren.exe" : "Warren"))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Raylib_cs;
+using Warren.Platform;
 
 namespace Warren.Desktop.Fonts;
 
@@ -68,7 +69,7 @@ internal sealed unsafe class FontFace : IDisposable
         font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
         if (font.GlyphCount == 0)
         {
-            throw new InvalidOperationException($"Raylib could not rasterise the font {path}.");
+            throw new ShippedFileException(path, null, "Raylib could not rasterise the font.");
         }
 
         // Mipmaps keep small text smooth; the atlas is drawn scaled down almost always.

@@ -1,6 +1,7 @@
 using System;
 using System.Buffers.Binary;
 using System.IO;
+using Warren.Platform;
 
 namespace Warren.Desktop.Fonts;
 
@@ -17,7 +18,18 @@ internal readonly record struct FontMetrics(int UnitsPerEm, int Ascender, int De
     /// <summary>How far the baseline lies below the top of a glyph drawn at em size <paramref name="em"/>.</summary>
     public float BaselineForEm(float em) => em * Ascender / UnitsPerEm;
 
-    public static FontMetrics Load(string path) => Parse(File.ReadAllBytes(path));
+    /// <exception cref="ShippedFileException">The file cannot be read or is not such a font; the message names it.</exception>
+    public static FontMetrics Load(string path)
+    {
+        try
+        {
+            return Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new ShippedFileException(path, null, $"the font cannot be read: {e.Message}", e);
+        }
+    }
 
     /// <exception cref="InvalidDataException">The data is not a font with head and hhea tables.</exception>
     public static FontMetrics Parse(ReadOnlySpan<byte> font)

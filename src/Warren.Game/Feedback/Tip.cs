@@ -106,9 +106,9 @@ public sealed class Tip : Component
     /// <summary>Says that progress cannot be saved, and why in a word.</summary>
     public static void ShowSaveFailedTip(SaveFailure failure) => Show(failure switch
     {
-        SaveFailure.DiskFull => "SaveFullTip",
-        SaveFailure.Denied => "SaveDeniedTip",
-        _ => "SaveBlockedTip",
+        SaveFailure.DiskFull => TermNames.SaveFullTip,
+        SaveFailure.Denied => TermNames.SaveDeniedTip,
+        _ => TermNames.SaveBlockedTip,
     });
 
     // A save may fail anywhere, before any panel exists: the player hears of it here, once a spell.

@@ -19,7 +19,18 @@ public sealed class FontCoverage
         this.ends = ends;
     }
 
-    public static FontCoverage Load(string path) => Parse(File.ReadAllBytes(path));
+    /// <exception cref="ShippedFileException">The file cannot be read or is not such a font; the message names it.</exception>
+    public static FontCoverage Load(string path)
+    {
+        try
+        {
+            return Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new ShippedFileException(path, null, $"the font cannot be read: {e.Message}", e);
+        }
+    }
 
     /// <exception cref="InvalidDataException">The data is not a font with a Unicode cmap of format 4 or 12.</exception>
     public static FontCoverage Parse(ReadOnlySpan<byte> font)

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text;
+using Warren.Platform.Services;
 
 namespace Warren.Platform.Text;
 
@@ -24,6 +25,7 @@ public sealed class Localization
     private readonly Dictionary<string, string[]> texts;
     private readonly List<string> terms;
     private readonly int fallbackColumn;
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private string currentLanguage = FallbackLanguage;
 
     private Localization(string[] languages, Dictionary<string, string[]> texts, List<string> terms)
@@ -35,7 +37,25 @@ public sealed class Localization
     }
 
     /// <exception cref="FormatException">The table is malformed; the message names the line.</exception>
-    public static Localization Load(string tsvText)
+    public static Localization Load(string tsvText) => Parse(tsvText, file: null);
+
+    /// <summary>The table in the file at <paramref name="path"/>.</summary>
+    /// <exception cref="ShippedFileException">The file cannot be read or is malformed; the message names the file and the line.</exception>
+    public static Localization LoadFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ShippedFileException(path, null, $"the term table cannot be read ({e.Message}).", e);
+        }
+        return Parse(text, path);
+    }
+
+    private static Localization Parse(string tsvText, string? file)
     {
         ArgumentNullException.ThrowIfNull(tsvText);
         string[]? languages = null;
@@ -53,38 +73,37 @@ public sealed class Localization
             string[] cells = line.Split('\t');
             if (languages is null)
             {
-                languages = Header(cells, lineNumber);
+                languages = Header(cells, lineNumber, file);
                 continue;
             }
             string term = cells[0];
             if (term.Length == 0)
             {
-                throw new FormatException($"Line {lineNumber}: the term is empty.");
+                throw Problem(file, lineNumber, "the term is empty.");
             }
             if (cells.Length > languages.Length + 1)
             {
-                throw new FormatException($"Line {lineNumber}: term \"{term}\" has {cells.Length - 1} texts for {languages.Length} languages.");
+                throw Problem(file, lineNumber, $"term \"{term}\" has {cells.Length - 1} texts for {languages.Length} languages.");
             }
             if (texts.ContainsKey(term))
             {
-                throw new FormatException($"Line {lineNumber}: term \"{term}\" appears twice.");
+                throw Problem(file, lineNumber, $"term \"{term}\" appears twice.");
             }
             var row = new string[languages.Length];
             for (int column = 0; column < row.Length; column++)
             {
-                row[column] = column + 1 < cells.Length ? ArabicShaper.Shape(Unescape(cells[column + 1], lineNumber)) : "";
+                row[column] = column + 1 < cells.Length ? ArabicShaper.Shape(Unescape(cells[column + 1], lineNumber, file)) : "";
             }
             texts.Add(term, row);
             terms.Add(term);
         }
         if (languages is null)
         {
-            throw new FormatException("The table has no header line.");
+            throw Problem(file, null, "the table has no header line.");
         }
         return new Localization(languages, texts, terms);
     }
 
-    public static Localization LoadFile(string path) => Load(File.ReadAllText(path, Encoding.UTF8));
 
     /// <summary>The languages that have a column in the table, in column order.</summary>
     public IReadOnlyList<string> Languages => languages;
@@ -111,14 +130,26 @@ public sealed class Localization
         ArgumentNullException.ThrowIfNull(term);
         if (!texts.TryGetValue(term, out string[]? row))
         {
-            return term;
+            return Missing(term, "is not in the term table");
         }
         int column = Array.IndexOf(languages, currentLanguage);
         if (column >= 0 && row[column].Length > 0)
         {
             return row[column];
         }
-        return row[fallbackColumn].Length > 0 ? row[fallbackColumn] : term;
+        return row[fallbackColumn].Length > 0 ? row[fallbackColumn] : Missing(term, "has no English text");
+    }
+
+    /// <summary>Where a term that is asked for and has no text is reported, once per term.</summary>
+    public ILog? Log { get; set; }
+
+    private string Missing(string term, string why)
+    {
+        if (missing.Add(term))
+        {
+            Log?.Info($"The term \"{term}\" {why}; its name is shown in its place.");
+        }
+        return term;
     }
 
     /// <summary>Every non-empty text of every term in every language, display-ready.</summary>
@@ -137,29 +168,33 @@ public sealed class Localization
         }
     }
 
-    private static string[] Header(string[] cells, int lineNumber)
+    // A table given as text says the line; one read from a file names the file as well.
+    private static Exception Problem(string? file, int? line, string problem) =>
+        file is null ? new FormatException(line is null ? char.ToUpperInvariant(problem[0]) + problem[1..] : $"Line {line}: {problem}") : new ShippedFileException(file, line, problem);
+
+    private static string[] Header(string[] cells, int lineNumber, string? file)
     {
         if (cells[0] != "term")
         {
-            throw new FormatException($"Line {lineNumber}: the header must start with \"term\".");
+            throw Problem(file, lineNumber, "the header must start with \"term\".");
         }
         string[] languages = cells[1..];
         if (Array.IndexOf(languages, FallbackLanguage) < 0)
         {
-            throw new FormatException($"Line {lineNumber}: the header has no \"{FallbackLanguage}\" column.");
+            throw Problem(file, lineNumber, $"the header has no \"{FallbackLanguage}\" column.");
         }
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (string language in languages)
         {
             if (language.Length == 0 || !seen.Add(language))
             {
-                throw new FormatException($"Line {lineNumber}: language column \"{language}\" is empty or repeated.");
+                throw Problem(file, lineNumber, $"language column \"{language}\" is empty or repeated.");
             }
         }
         return languages;
     }
 
-    private static string Unescape(string cell, int lineNumber)
+    private static string Unescape(string cell, int lineNumber, string? file)
     {
         if (!cell.Contains('\\'))
         {
@@ -179,7 +214,7 @@ public sealed class Localization
                 'n' => '\n',
                 't' => '\t',
                 '\\' => '\\',
-                _ => throw new FormatException($"Line {lineNumber}: unknown escape \"\\{escaped}\" in \"{cell}\"."),
+                _ => throw Problem(file, lineNumber, $"unknown escape \"\\{escaped}\" in \"{cell}\"."),
             });
         }
         return text.ToString();

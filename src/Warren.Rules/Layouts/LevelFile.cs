@@ -26,7 +26,37 @@ public static partial class LevelFile
 
     private const string LineForms = "'level N', 'rabbit (row,column) [angle]', 'fox (row,column) facing' or 'mushroom (row,column)'";
 
-    public static IReadOnlyList<LevelLayout> Load(string path) => Parse(File.ReadAllText(path));
+    /// <exception cref="LevelFileException">The file is malformed; the message names the file, the level and the line.</exception>
+    public static IReadOnlyList<LevelLayout> Load(string path)
+    {
+        var text = File.ReadAllText(path);
+        try
+        {
+            return Parse(text);
+        }
+        catch (LevelFileException e)
+        {
+            throw new LevelFileException(e.Level, e.Line, e.Problem, path);
+        }
+    }
+
+    /// <summary>The game's levels: the file's, which must be as many as the step table has limits.</summary>
+    /// <exception cref="LevelFileException">The file is malformed, or holds more or fewer levels than there are limits.</exception>
+    public static IReadOnlyList<LevelLayout> LoadWithStepLimits(string path)
+    {
+        var levels = Load(path);
+        var limits = StepLimits.Table.Count;
+        if (levels.Count != limits)
+        {
+            var line = levels.Count > limits ? levels[limits].Line : levels[^1].Line;
+            throw new LevelFileException(
+                null,
+                line,
+                $"the file holds {levels.Count} levels and the step table {limits} limits; each level needs its limit in StepLimits, and each limit its level.",
+                path);
+        }
+        return levels;
+    }
 
     public static IReadOnlyList<LevelLayout> Parse(string text)
     {

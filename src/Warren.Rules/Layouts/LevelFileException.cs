@@ -2,16 +2,19 @@ using System;
 
 namespace Warren.Rules.Layouts;
 
-/// <summary>A level file that cannot be read, with the level (when known) and the line at fault.</summary>
+/// <summary>A level file that cannot be read, with the file (when read from one), the level (when known) and the line at fault.</summary>
 public sealed class LevelFileException : FormatException
 {
-    public LevelFileException(int? level, int line, string problem)
-        : base(Describe(level, line, problem))
+    public LevelFileException(int? level, int line, string problem, string? file = null)
+        : base(Describe(file, level, line, problem))
     {
+        File = file;
         Level = level;
         Line = line;
         Problem = problem;
     }
+
+    public string? File { get; }
 
     public int? Level { get; }
 
@@ -20,6 +23,9 @@ public sealed class LevelFileException : FormatException
     /// <summary>The problem alone, without the level and line.</summary>
     public string Problem { get; }
 
-    private static string Describe(int? level, int line, string problem) =>
-        level is null ? $"Line {line}: {problem}" : $"Level {level}, line {line}: {problem}";
+    private static string Describe(string? file, int? level, int line, string problem)
+    {
+        var where = level is null ? $"Line {line}: {problem}" : $"Level {level}, line {line}: {problem}";
+        return file is null ? where : $"{file}: {where}";
+    }
 }

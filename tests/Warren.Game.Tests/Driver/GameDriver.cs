@@ -56,7 +56,7 @@ public sealed class GameDriver : IDisposable
             Log = Log,
             Device = Device,
             Haptics = Haptics,
-            Localization = Localization.LoadFile(Repo.Asset("localization/terms.tsv")),
+            Localization = Terms(Log),
             Numbers = new NumberFormat { Culture = CultureInfo.GetCultureInfo("en-US") },
             DeviceLanguage = deviceLanguage,
             AudioBackend = Audio,
@@ -116,6 +116,13 @@ public sealed class GameDriver : IDisposable
         var layout = ShippedLevels[level - 1];
         var report = Solver.Solve(layout.ToPuzzleState(), StepLimits.ForLevel(level));
         return report.ShortestWinMoves ?? throw new InvalidOperationException($"Level {level} cannot be won.");
+    }
+
+    private static Localization Terms(MemoryLog log)
+    {
+        var terms = Localization.LoadFile(Repo.Asset("localization/terms.tsv"));
+        terms.Log = log;
+        return terms;
     }
 
     public static IReadOnlyList<LevelLayout> ShippedLevels => shippedLevels ??= LevelFile.Load(Repo.Asset("levels/levels.txt"));
