@@ -15,8 +15,10 @@ public sealed class ShopWindowTests
         (420, "shop-rabbit"), (470, "shop-rabbit-bluebell"), (530, "shop-fox"), (590, "shop-mushroom"), (650, "shop-board"), (760, "shop-menu-dressed"), (960, "shop-level2-dressed"),
     ];
 
-    [Fact]
-    public void The_preview_shows_each_look_and_a_level_is_played_in_the_bought_ones()
+    [Theory]
+    [InlineData("English", "")]
+    [InlineData("Arabic", "-ar")]
+    public void The_preview_shows_each_look_and_a_level_is_played_in_the_bought_ones(string language, string suffix)
     {
         var preview = Vector2.Zero;
         var script = new Script()
@@ -43,14 +45,14 @@ public sealed class ShopWindowTests
         var captures = new List<FrameCapture>();
         foreach (var (frame, name) in Stages)
         {
-            captures.Add(new FrameCapture(frame, WindowRun.Screenshot(name)));
+            captures.Add(new FrameCapture(frame, WindowRun.Screenshot(name + suffix)));
         }
 
         WindowRun.Run(
             new HostOptions { FrameLimit = 970, Captures = captures, FrameTime = 1f / 60f, BeforeStep = script.Run },
             engine =>
             {
-                engine.Services.Preferences.SetString("Language", "English");
+                engine.Services.Preferences.SetString("Language", language);
                 engine.Services.Preferences.SetInt("unlockLevelNum", 2);
                 GameBoot.Setup(engine);
             });
@@ -58,7 +60,7 @@ public sealed class ShopWindowTests
         var shots = new Dictionary<string, Screenshot>();
         foreach (var (_, name) in Stages)
         {
-            shots[name] = Screenshot.Load(WindowRun.Screenshot(name));
+            shots[name] = Screenshot.Load(WindowRun.Screenshot(name + suffix));
         }
 
         // The preview is drawn over its card: something other than the card's pale blue stands at its centre.

@@ -96,9 +96,13 @@ public static class ShopPanel
         shop.preview = view;
 
         var prev = Button(window, "ShopPrevBtn", Center, new(120f, 120f), new(-345f, 95f), Palette.Blue, Palette.Round(Palette.BlueDeep), shop.PrevBtnOnclick);
-        Icon(prev.Object, "Icon", "next", new(60f, 60f), Vector2.Zero, Palette.White).Object.LocalScale = new Vector3(-1f, 1f, 1f);
+        var prevIcon = Icon(prev.Object, "Icon", "next", new(60f, 60f), Vector2.Zero, Palette.White).Object;
+        prevIcon.LocalScale = new Vector3(-1f, 1f, 1f);
         var next = Button(window, "ShopNextBtn", Center, new(120f, 120f), new(345f, 95f), Palette.Blue, Palette.Round(Palette.BlueDeep), shop.NextBtnOnclick);
-        Icon(next.Object, "Icon", "next", new(60f, 60f), Vector2.Zero, Palette.White);
+        var nextIcon = Icon(next.Object, "Icon", "next", new(60f, 60f), Vector2.Zero, Palette.White).Object;
+
+        // Read from the right, the tabs start at the right and "next" lies to the left.
+        RightToLeft(window, prevIcon, nextIcon);
 
         shop.pageText = Label(window, "ShopPage", "1 / 1", 36f, Palette.TextDark.WithAlpha(0.6f), Center, new(300f, 56f), new(0f, -275f));
         shop.itemNameText = Label(window, "ShopItemName", string.Empty, 66f, Palette.TextDark, Center, new(820f, 96f), new(0f, -345f));
@@ -109,6 +113,7 @@ public static class ShopPanel
         shop.actionCoin = Icon(action.Object, "Coin", "coin", new(80f, 80f), new(-150f, 0f), Palette.Gold, Palette.OrangeDeep).Object;
         shop.actionText = Label(action.Object, "Label", string.Empty, 58f, Palette.White, Center, new(380f, 120f), new(30f, 0f));
         Outlined(shop.actionText, Palette.GreenDeep.WithAlpha(0.8f), 4f);
+        RightToLeft(action.Object);
 
         window.LocalScale = Vector3.One;
     }
