@@ -69,6 +69,7 @@ public sealed class AdMobManager : Component
         ad.Loaded += HandleLoaded;
         ad.FailedToLoad += HandleFailedToLoad;
         ad.Opening += HandleOpen;
+        ad.FailedToShow += HandleFailedToShow;
         ad.EarnedReward += HandleShowResult;
         ad.Closed += HandleRewardedAdClosed;
         ad.Load(AdRequest.Empty());
@@ -144,6 +145,8 @@ public sealed class AdMobManager : Component
     });
 
     private void HandleOpen() => Hop(() => Orchestrator.HandleOpen());
+
+    private void HandleFailedToShow() => Hop(() => Orchestrator.HandleFailedToShow());
 
     private void HandleShowResult() => Orchestrator.HandleShowResult();
 

@@ -226,6 +226,15 @@ public sealed class AdsManager : Component
         rewardIsLoaded = false;
     }
 
+    /// <summary>The network refused the show: no close will come, and the advertisement is still loaded.</summary>
+    public void HandleFailedToShow()
+    {
+        isRewardADShowing = false;
+        rewardIsLoaded = adMob?.rewardedAd?.IsLoaded ?? false;
+        UpdateADState();
+        Tip.ShowADTip();
+    }
+
     /// <summary>The reward was earned; called on the ad network's thread.</summary>
     public void HandleShowResult()
     {

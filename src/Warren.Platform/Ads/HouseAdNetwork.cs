@@ -184,6 +184,8 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
 
         public event Action? Opening;
 
+        public event Action? FailedToShow;
+
         public event Action? Closed;
 
         public bool IsLoaded => loaded;
@@ -205,6 +207,10 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
             {
                 loaded = false;
                 network.Post(() => Opening?.Invoke());
+            }
+            else
+            {
+                network.Post(() => FailedToShow?.Invoke());
             }
         }
 

@@ -11,6 +11,9 @@ public interface IRewardedAd
 
     event Action? Opening;
 
+    /// <summary>The network would not show it (another advertisement is on screen); it stays loaded.</summary>
+    event Action? FailedToShow;
+
     /// <summary>The viewer watched it to the end; raised before <see cref="Closed"/>.</summary>
     event Action? EarnedReward;
 

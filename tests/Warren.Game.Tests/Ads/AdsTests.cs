@@ -208,4 +208,33 @@ public sealed class AdsTests
         Ads.ShowRewardedAd(RewardADType.Step);
         Assert.NotNull(game.Network.Showing);
     }
+
+    [Fact]
+    public void A_rewarded_show_the_network_refuses_clears_the_mark_and_says_so()
+    {
+        using var game = WithAds().Playing();
+        WaitLoaded(game);
+        game.StepUntil(() => Ads.InterstitialAdIsLoad(), "an interstitial to load");
+        Ads.ShowInterstitialAd();
+        var interstitial = game.Network.Showing!;
+        Assert.Equal(AdFormat.Interstitial, interstitial.Format);
+
+        // An interstitial is still on screen: the network refuses the rewarded one.
+        Ads.ShowRewardedAd(RewardADType.Step);
+        game.StepUntil(() => !Ads.isRewardADShowing, "the refusal");
+        Assert.Same(interstitial, game.Network.Showing);
+        Assert.Single(Tip.instance!.Object.Children);
+        Assert.Equal(5, game.Level.curStepNum);
+
+        // The advertisement was never shown, so it is still there for the next request.
+        interstitial.Close();
+        game.StepUntil(() => game.Network.Showing == null && game.Engine.Time.TimeScale == 1f, "the interstitial to go");
+        Ads.ShowRewardedAd(RewardADType.Step);
+        var rewarded = game.Network.Showing;
+        Assert.NotNull(rewarded);
+        Assert.Equal(AdFormat.Rewarded, rewarded!.Format);
+        rewarded.Advance(rewarded.Seconds);
+        rewarded.Close();
+        game.StepUntil(() => game.Level.curStepNum == 10, "the reward");
+    }
 }
