@@ -68,6 +68,7 @@ public sealed partial class Game
     public void AddStepContinueBtnOnclick()
     {
         AudioMgr.instance.PlayClickSound();
+        HoldStepOffer();
         AdsManager.Instance?.ShowRewardedAd(RewardADType.StepContinue);
     }
 

@@ -107,6 +107,28 @@ public sealed partial class Game
         rejectGrow = rejectStepBtn?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime();
     }
 
+    /// <summary>
+    /// Continue was pressed: the countdown is over, so the advertisement's frames cannot let it run out and
+    /// fail the level. The offer stands, fully shown, until the reward comes or the player says no thanks.
+    /// </summary>
+    private void HoldStepOffer()
+    {
+        countdown?.Stop();
+        if (stepOfferFade is { IsPlaying: true })
+        {
+            stepOfferFade.Stop();
+            if (failPanel?.GetComponent<CanvasGroup>() is { } group)
+            {
+                group.Alpha = 1f;
+            }
+        }
+
+        if (rejectStepBtn != null && rejectStepBtn.LocalScale.X < 1f && rejectGrow is not { IsPlaying: true })
+        {
+            rejectGrow = rejectStepBtn.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime();
+        }
+    }
+
     /// <summary>Stops the offer's animations without their end actions.</summary>
     private void StopStepOffer()
     {
@@ -137,6 +159,7 @@ public sealed partial class Game
     public void AddStepContinue()
     {
         StopStepOffer();
+        isEnd = false;
         AudioMgr.instance.PlayRewardSound();
         AddStep();
         var group = failPanel?.GetComponent<CanvasGroup>();
