@@ -27,6 +27,7 @@ public static class TermNames
     public const string ShopOwned = "ShopOwned";
     public const string ShopUse = "ShopUse";
     public const string DailyTitle = "DailyTitle";
+    public const string HintFree = "HintFree";
 
     /// <summary>The hint of a tutorial step, from 0.</summary>
     public static string NoviceStep(int step) => "Novice" + step.ToString(CultureInfo.InvariantCulture);

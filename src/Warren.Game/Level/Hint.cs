@@ -110,7 +110,7 @@ public sealed class Hint : Component
         if (priceText != null)
         {
             priceText.Content = IsFree
-                ? Engine.Services.Localization.Get("HintFree")
+                ? Engine.Services.Localization.Get(TermNames.HintFree)
                 : Common.IntegerFormat(Config.HINT_PRICE);
         }
     }
@@ -143,12 +143,20 @@ public sealed class Hint : Component
         {
             // Under a fox the glow spans both cells.
             var centre = piece.Object.Position;
+            var stretch = Vector3.One;
             if (piece is Fox fox)
             {
-                centre = (centre + new Vector3(fox.tailColumnIndex - 2, 0f, 2 - fox.tailRowIndex)) * 0.5f;
+                centre = (centre + MoveRules.CellCentre(fox.tailRowIndex, fox.tailColumnIndex)) * 0.5f;
+                stretch = fox.rowIndex == fox.tailRowIndex ? new Vector3(1.9f, 1f, 1f) : new Vector3(1f, 1f, 1.9f);
             }
 
             glow.Position = centre with { Y = 0.06f };
+            var holder = glow.FindChild("RingHolder");
+            if (holder != null)
+            {
+                holder.LocalScale = stretch;
+            }
+
             glow.SetActive(true);
         }
 

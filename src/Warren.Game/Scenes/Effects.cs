@@ -133,9 +133,20 @@ public static class Effects
         fx.Radius = 0.45f;
         fx.Speed = 0.9f;
         fx.Lifetime = 0.9f;
-        fx.Size = 0.16f;
+        fx.Size = 0.22f;
         fx.EndSizeFactor = 0.2f;
         fx.Palette = [Palette.Gold, Color.Hex("#FFF6B0"), Color.White];
+
+        // A glowing gold ring round the piece's cells, breathing; the hint stretches its holder over a fox's two cells.
+        var holder = o.CreateChild("RingHolder");
+        var ring = holder.CreateChild("Ring");
+        var mesh = ring.AddComponent<MeshRenderer>();
+        mesh.Shape = MeshShape.Torus;
+        mesh.Roundness = 0.11f;
+        mesh.Material = new Material("HintRing", Palette.Gold) { Glow = 0.9f, Gloss = 0.4f };
+        mesh.CastsShadow = false;
+        ring.LocalScale = new Vector3(0.9f, 0.6f, 0.9f);
+        ring.TweenScale(1.05f, 0.45f).SetEase(Ease.InOutQuad).Loop(-1).RealTime();
         o.SetActive(false);
         return o;
     }

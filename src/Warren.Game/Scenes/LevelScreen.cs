@@ -94,6 +94,7 @@ public static class LevelScreen
         var restart = Button(window, "HintRestartBtn", Center, new(520f, 150f), new(0f, -160f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), hint.game!.ReplayBtnOnclick);
         Icon(restart.Object, "Icon", "replay", new(76f, 76f), new(-170f, 0f), Palette.White);
         Term(restart.Object, "Label", "Restart", 54f, Palette.White, Center, new(360f, 120f), new(40f, 0f));
+        RightToLeft(restart.Object);
         var close = Button(window, "HintLostCloseBtn", TopRight, new(110f, 110f), new(-35f, -35f), Palette.Pink, Palette.Round(Palette.PinkDeep), hint.LostCloseBtnOnclick);
         Icon(close.Object, "Icon", "close", new(56f, 56f), Vector2.Zero, Palette.White);
         hint.lostPanel = panel;
