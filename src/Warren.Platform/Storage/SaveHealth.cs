@@ -28,11 +28,12 @@ public sealed class SaveHealth
         ArgumentNullException.ThrowIfNull(error);
         ArgumentNullException.ThrowIfNull(log);
         var failure = Classify(path, error);
-        var line = $"Progress cannot be saved to {path}: {error.Message}";
-        if (!logged.TryGetValue(path, out var last) || last != line)
+        // The message names a fresh temporary file each time; the kind of error is what is news.
+        var kind = $"{failure} {error.GetType().Name} {error.HResult}";
+        if (!logged.TryGetValue(path, out var last) || last != kind)
         {
-            log.Info(line + " The game plays on and tries again at the next save.");
-            logged[path] = line;
+            log.Info($"Progress cannot be saved to {path}: {error.Message} The game plays on and tries again at the next save.");
+            logged[path] = kind;
         }
         if (Current != failure)
         {
