@@ -1,9 +1,11 @@
-
 using System;
 using System.Globalization;
+using System.IO;
+using System.Text;
 using System.Text.Json;
 
 namespace Warren.Game.PlayerData;
+
 /// <summary>
 /// A saved record read with suspicion: one JSON object whose members are asked for by name and type.
 /// A text that is not an object, or a member that is missing or of another type, is only ever a
@@ -35,6 +37,24 @@ public sealed class SavedRecord
         {
             return null;
         }
+    }
+
+    /// <summary>A record's save text: one compact JSON object, its name and the engine's hideFlags
+    /// first, then the record's own members in the order it writes them.</summary>
+    public static string Write(string name, Action<Utf8JsonWriter> members)
+    {
+        ArgumentNullException.ThrowIfNull(members);
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("name", name);
+            json.WriteNumber("hideFlags", 0);
+            members(json);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
     /// <summary>A member that is a JSON number holding a whole int.</summary>

@@ -1,8 +1,5 @@
 using System;
 using System.Globalization;
-using System.IO;
-using System.Text;
-using System.Text.Json;
 
 namespace Warren.Game.PlayerData;
 
@@ -22,23 +19,13 @@ public sealed class SignInData
 
     public int fullSignInTimes;
 
-    public string ToJson()
+    public string ToJson() => SavedRecord.Write(name, json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("name", name);
-            json.WriteNumber("hideFlags", 0);
-            json.WriteString("firstDayTime", firstDayTime.ToString(DateFormat, CultureInfo.InvariantCulture));
-            json.WriteNumber("signInCount", signInCount);
-            json.WriteString("lastSignInTime", lastSignInTime.ToString(DateFormat, CultureInfo.InvariantCulture));
-            json.WriteNumber("fullSignInTimes", fullSignInTimes);
-            json.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteString("firstDayTime", firstDayTime.ToString(DateFormat, CultureInfo.InvariantCulture));
+        json.WriteNumber("signInCount", signInCount);
+        json.WriteString("lastSignInTime", lastSignInTime.ToString(DateFormat, CultureInfo.InvariantCulture));
+        json.WriteNumber("fullSignInTimes", fullSignInTimes);
+    });
 
     /// <summary>
     /// Copies the four fields of a stored text into this record; false (and nothing changed) when the

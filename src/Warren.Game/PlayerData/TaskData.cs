@@ -1,7 +1,4 @@
 using System;
-using System.IO;
-using System.Text;
-using System.Text.Json;
 
 namespace Warren.Game.PlayerData;
 
@@ -21,23 +18,13 @@ public sealed class TaskData
     public bool IsFinished => curCount >= requestCount;
 
     /// <summary>The record's save text: one compact JSON object, members in a fixed order.</summary>
-    public string ToJson()
+    public string ToJson() => SavedRecord.Write(name, json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("name", name);
-            json.WriteNumber("hideFlags", 0);
-            json.WriteNumber("taskType", (int)taskType);
-            json.WriteNumber("curCount", curCount);
-            json.WriteNumber("requestCount", requestCount);
-            json.WriteBoolean("isAcquired", isAcquired);
-            json.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteNumber("taskType", (int)taskType);
+        json.WriteNumber("curCount", curCount);
+        json.WriteNumber("requestCount", requestCount);
+        json.WriteBoolean("isAcquired", isAcquired);
+    });
 
     /// <summary>
     /// Copies the four fields of a save text into this record; false (and nothing changed) when the
