@@ -224,14 +224,12 @@ public sealed class DesktopHost : IDisposable
         var renderHeight = Raylib.GetRenderHeight();
         var background = engine.MainCamera?.Background ?? NoCameraBackground;
         Raylib.ClearBackground(Space.ToRaylib(Color.Lerp(background, new Color(0.22f, 0.2f, 0.24f), 0.35f)));
-        Raylib.DrawRectangleGradientV(
-            view.X,
-            view.Y,
-            view.Width,
-            view.Height,
-            Space.ToRaylib(Color.Lerp(background, Color.White, 0.12f)),
-            Space.ToRaylib(background));
-        scene.Draw(engine, view, renderWidth, renderHeight);
+        var top = Color.Lerp(background, Color.White, 0.12f);
+        if (!scene.Draw(engine, view, renderWidth, renderHeight, top, background))
+        {
+            Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(top), Space.ToRaylib(background));
+        }
+
         ui.Draw(engine, view, renderHeight);
         adOverlay.Draw(engine, ads, view, renderHeight);
     }

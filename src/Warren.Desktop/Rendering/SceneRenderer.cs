@@ -15,7 +15,8 @@ namespace Warren.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D objects of the loaded scenes through the main camera into the view: a shadow pass from
-/// the key light, the opaque meshes, the transparent ones back to front, then the particles as glowing dots.
+/// the key light, the opaque meshes, the background gradient behind them, the transparent ones back to
+/// front, then the particles as glowing dots.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -37,12 +38,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer() => shaders = new ViewShaders(shadows);
 
-    public void Draw(Engine engine, ViewLayout view, int renderWidth, int renderHeight)
+    /// <summary>Draws the view over the background gradient from <paramref name="top"/> to <paramref name="bottom"/>; false when there is no camera to draw through.</summary>
+    public bool Draw(Engine engine, ViewLayout view, int renderWidth, int renderHeight, Color top, Color bottom)
     {
         var camera = engine.MainCamera;
         if (camera == null || view.IsEmpty)
         {
-            return;
+            return false;
         }
 
         var eye = Space.ToRaylib(camera.Object.Position);
@@ -61,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawLit(opaque[i]);
         }
 
+        DrawBackground(top, bottom);
         if (transparent.Count > 0)
         {
             SortFarthestFirst(transparent);
@@ -82,6 +85,34 @@ internal sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         });
         EndView(renderWidth, renderHeight);
+        return true;
+    }
+
+    /// <summary>
+    /// The gradient over the whole view at the far plane, after the opaque meshes: the depth test leaves
+    /// it only the pixels they did not cover, so no pixel is shaded twice for it.
+    /// </summary>
+    private static void DrawBackground(Color top, Color bottom)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        var t = Space.ToRaylib(top);
+        var b = Space.ToRaylib(bottom);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(t.R, t.G, t.B, t.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(b.R, b.G, b.B, b.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(t.R, t.G, t.B, t.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     /// <summary>

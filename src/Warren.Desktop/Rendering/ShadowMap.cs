@@ -7,7 +7,8 @@ namespace Warren.Desktop.Rendering;
 /// <summary>A depth texture rendered from the key light, which the lit shader filters into soft shadows.</summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int DefaultSize = 1024;
+    // The filter's twelve taps spread over a few texels each: a finer map would cost four times the fill for an edge the eye cannot tell apart.
+    public const int DefaultSize = 512;
 
     private readonly uint framebuffer;
 

@@ -22,11 +22,11 @@ internal sealed unsafe class ViewShaders : IDisposable
     private Raylib_cs.Material lit;
     private Raylib_cs.Material depth;
 
-    private readonly float filterTexel;
+    // The shadow filter's step, a fraction of the map's span whatever its resolution, so the soft edges keep their width.
+    private const float FilterStep = 1f / 1024f;
 
     public ViewShaders(ShadowMap shadows)
     {
-        filterTexel = 1f / shadows.Size;
         var litShader = Load(ShaderCode.Vertex, ShaderCode.Lit);
         var depthShader = Load(ShaderCode.Vertex, ShaderCode.Depth);
         litRounding = Raylib.GetShaderLocation(litShader, "rounding");
@@ -59,7 +59,7 @@ internal sealed unsafe class ViewShaders : IDisposable
     public void SetFrame(Vector3 towardLight, Vector3 eye, Matrix4x4 lightViewProjectionRightHanded)
     {
         var shader = lit.Shader;
-        var texel = filterTexel;
+        var texel = FilterStep;
         Raylib.SetShaderValue(shader, lightDirection, &towardLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, viewPosition, &eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, shadowTexel, &texel, ShaderUniformDataType.Float);
