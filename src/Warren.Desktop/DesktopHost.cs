@@ -99,7 +99,7 @@ public sealed class DesktopHost : IDisposable
             ui = new UiRenderer(Path.Combine(assets, "fonts"), localization, log);
             var stages = scene;
             ui.DrawModelView = (modelView, low, high) => stages.DrawStage(modelView, low, high, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            adOverlay = new AdOverlay(Path.Combine(assets, "fonts"), log);
+            adOverlay = new AdOverlay(ui);
             if (options.Icon != null)
             {
                 var icon = WindowIcon.Render(scene, options.Icon, folder, engine);
@@ -320,7 +320,6 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        adOverlay.Dispose();
         ads.Dispose();
         ui.Dispose();
         scene.Dispose();

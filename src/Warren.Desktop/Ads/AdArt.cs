@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Warren.Desktop.Ui;
 using Warren.Desktop.Window;
 using Warren.Platform;
 using Warren.Platform.Ads;
@@ -14,7 +15,7 @@ namespace Warren.Desktop.Ads;
 /// advertisement, with its countdown and close control; and the banner strip along the bottom.
 /// Places are canvas units (origin at the view's centre, +y up).
 /// </summary>
-internal sealed class AdArt : IDisposable
+internal sealed class AdArt
 {
     private const string AdLabel = "AD";
     private const string AdvertisementLabel = "Advertisement";
@@ -85,13 +86,8 @@ internal sealed class AdArt : IDisposable
     private readonly CountdownTexts rewardIn = new("Reward in {0} s");
     private readonly CountdownTexts endsIn = new("Ad ends in {0} s");
 
-    public AdArt(string fontsFolder, ILog log)
-    {
-        painter = new AdPainter(
-            fontsFolder,
-            [AdLabel, AdvertisementLabel, TestLabel, Title, RewardedLine, InterstitialLine, RewardEarned, InterstitialDone, BannerLine],
-            log);
-    }
+    // Its texts are all ASCII, which the interface's atlases hold from the start.
+    public AdArt(UiRenderer ui) => painter = new AdPainter(ui);
 
     /// <summary>The advertisement on screen over the whole view, or else the banner.</summary>
     public void Draw(Engine engine, AdShow? show, ViewLayout view, int renderHeight)
@@ -252,6 +248,4 @@ internal sealed class AdArt : IDisposable
         Rabbit(new Vector2(-370f, Bottom + 18f), 0.34f);
         painter.Label(BannerLine, 44f, Ink, new Vector2(90f, centre.Y), new Vector2(820f, BannerHeight), TextAlign.Left);
     }
-
-    public void Dispose() => painter?.Dispose();
 }

@@ -1,13 +1,12 @@
-using System;
+using Warren.Desktop.Ui;
 using Warren.Desktop.Window;
 using Warren.Platform;
 using Warren.Platform.Ads;
-using Warren.Platform.Services;
 
 namespace Warren.Desktop.Ads;
 
 /// <summary>Draws our own ad network's advertisement, or its banner, above everything in the view.</summary>
-internal sealed class AdOverlay(string fontsFolder, ILog log) : IDisposable
+internal sealed class AdOverlay(UiRenderer ui)
 {
     private AdArt? art;
 
@@ -19,10 +18,8 @@ internal sealed class AdOverlay(string fontsFolder, ILog log) : IDisposable
             return;
         }
 
-        // Made at the first advertisement (its drawers take a moment to build), so a run that shows none never waits for them.
-        art ??= new AdArt(fontsFolder, log);
+        // It draws with the interface's batch, icon sheet and font atlases, so it costs nothing to make.
+        art ??= new AdArt(ui);
         art.Draw(engine, show, view, renderHeight);
     }
-
-    public void Dispose() => art?.Dispose();
 }

@@ -1,12 +1,10 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
 using Warren.Desktop.Fonts;
 using Warren.Desktop.Ui;
 using Warren.Desktop.Window;
 using Warren.Platform;
-using Warren.Platform.Services;
 using Warren.Platform.UI;
 using Color = Warren.Platform.Color;
 using UiImage = Warren.Platform.UI.Image;
@@ -15,12 +13,13 @@ using UiText = Warren.Platform.UI.Text;
 namespace Warren.Desktop.Ads;
 
 /// <summary>
-/// Draws shapes, icons and texts placed in canvas units with the user interface's own shape shader,
-/// icon set and text layout, for pictures that belong to no scene. One image, text and outline are
-/// reused for every piece, so a frame allocates nothing.
+/// Draws shapes, icons and texts placed in canvas units through the user interface's own batch, icon
+/// sheet, font atlases and text layout, for pictures that belong to no scene. One image, text and outline
+/// are reused for every piece, so a frame allocates nothing.
 /// </summary>
-internal sealed class AdPainter : IDisposable
+internal sealed class AdPainter
 {
+    private readonly UiBatch batch;
     private readonly ShapeDrawer shapes;
     private readonly FontSet fonts;
     private readonly TextDrawer texts;
@@ -29,22 +28,13 @@ internal sealed class AdPainter : IDisposable
     private readonly Outline outline = new();
     private Matrix4x4 canvasToScreen;
     private double realTime;
-    private bool shaderOn;
 
-    public AdPainter(string fontsFolder, IEnumerable<string> knownTexts, ILog log)
+    public AdPainter(UiRenderer ui)
     {
-        shapes = new ShapeDrawer(log);
-        try
-        {
-            fonts = new FontSet(fontsFolder, knownTexts);
-        }
-        catch
-        {
-            shapes.Dispose();
-            throw;
-        }
-
-        texts = new TextDrawer(fonts);
+        batch = ui.Batch;
+        shapes = ui.Shapes;
+        fonts = ui.Fonts;
+        texts = ui.Texts;
     }
 
     /// <summary>Starts a picture over the view: canvas units as the engine's canvases place them, nothing drawn outside the view.</summary>
@@ -66,8 +56,7 @@ internal sealed class AdPainter : IDisposable
 
     public void End()
     {
-        UseShapeShader(false);
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
     }
@@ -75,7 +64,6 @@ internal sealed class AdPainter : IDisposable
     /// <summary>A shape or icon of <paramref name="size"/> around <paramref name="centre"/>, turned by <paramref name="degrees"/> (counter-clockwise).</summary>
     public void Shape(Sprite sprite, Color colour, Vector2 centre, Vector2 size, float degrees = 0f)
     {
-        UseShapeShader(true);
         image.Sprite = sprite;
         image.Color = colour;
         var half = size * 0.5f;
@@ -85,7 +73,6 @@ internal sealed class AdPainter : IDisposable
     /// <summary>A text laid out in the box of <paramref name="size"/> around <paramref name="centre"/>, with an optional outline.</summary>
     public void Label(string content, float fontSize, Color colour, Vector2 centre, Vector2 size, TextAlign align = TextAlign.Center, Color? outlineColour = null)
     {
-        UseShapeShader(false);
         text.Content = content;
         text.FontSize = fontSize;
         text.Color = colour;
@@ -107,28 +94,4 @@ internal sealed class AdPainter : IDisposable
         (degrees == 0f ? Matrix4x4.Identity : Matrix4x4.CreateRotationZ(degrees * MathF.PI / 180f))
         * Matrix4x4.CreateTranslation(centre.X, centre.Y, 0f) * canvasToScreen;
 
-    private void UseShapeShader(bool on)
-    {
-        if (on == shaderOn)
-        {
-            return;
-        }
-
-        if (on)
-        {
-            Raylib.BeginShaderMode(shapes.Shader);
-        }
-        else
-        {
-            Raylib.EndShaderMode();
-        }
-
-        shaderOn = on;
-    }
-
-    public void Dispose()
-    {
-        fonts.Dispose();
-        shapes.Dispose();
-    }
 }

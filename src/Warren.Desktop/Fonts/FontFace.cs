@@ -22,12 +22,16 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly Dictionary<int, int> glyphs = new();
     private Font font;
 
-    public FontFace(string path)
+    public FontFace(string path, int index)
     {
         this.path = path;
+        Index = index;
         Metrics = FontMetrics.Load(path);
         AtlasSize = (int)MathF.Ceiling(Metrics.DrawSizeForEm(AtlasEm));
     }
+
+    /// <summary>The face's place in the chain, which is also its atlas's texture slot after the icon sheet.</summary>
+    public int Index { get; }
 
     public FontMetrics Metrics { get; }
 

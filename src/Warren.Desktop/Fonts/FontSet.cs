@@ -25,7 +25,7 @@ internal sealed class FontSet : IDisposable
         faces = new FontFace[FontChain.GameFontFiles.Count];
         for (var i = 0; i < faces.Length; i++)
         {
-            faces[i] = new FontFace(Path.Combine(fontsFolder, FontChain.GameFontFiles[i]));
+            faces[i] = new FontFace(Path.Combine(fontsFolder, FontChain.GameFontFiles[i]), i);
         }
 
         for (var c = 0x20; c < 0x7F; c++)

@@ -1,12 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Raylib_cs;
-using Warren.Desktop.Rendering;
+using Warren.Desktop.Ui;
 using Warren.Platform;
 using Warren.Platform.UI;
 using Color = Warren.Platform.Color;
-using RColor = Raylib_cs.Color;
 
 namespace Warren.Desktop.Fonts;
 
@@ -22,16 +20,17 @@ internal sealed class TextDrawer
     // The stroke that fakes a bold face, as a fraction of the size.
     private const float BoldOffset = 0.035f;
 
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
-
     private readonly FontSet fonts;
+    private readonly UiBatch batch;
+    private readonly ShapeDrawer shapes;
     private readonly List<TextLine> lines = new();
 
-    public TextDrawer(FontSet fonts) => this.fonts = fonts;
+    public TextDrawer(FontSet fonts, UiBatch batch, ShapeDrawer shapes)
+    {
+        this.fonts = fonts;
+        this.batch = batch;
+        this.shapes = shapes;
+    }
 
     /// <summary>
     /// Draws the text in its rectangle of <paramref name="size"/> canvas units. <paramref name="toScreen"/>
@@ -60,23 +59,19 @@ internal sealed class TextDrawer
             _ => (size.Y - height) * 0.5f,
         };
 
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Space.ForRaylib(toScreen));
+        var pen = new GlyphPen(toScreen, Tint(text.Color, alpha, disabled), default, 0f, text.Bold);
         if (outline is { Enabled: true, IsAlive: true })
         {
+            // The glyph shader draws the outline as eight copies of the glyph this far around it.
             var reach = (MathF.Abs(outline.EffectDistance.X) + MathF.Abs(outline.EffectDistance.Y)) * 0.5f;
             var outlineColour = Tint(outline.EffectColor, outline.EffectColor.A * alpha, disabled);
-            if (reach > 0f && outlineColour.A > 0)
+            if (reach > 0f && outlineColour.W > 0f)
             {
-                foreach (var direction in OutlineDirections)
-                {
-                    DrawGlyphs(content, text, size.X, top, direction * reach, outlineColour);
-                }
+                pen = pen with { Outline = outlineColour, Reach = reach };
             }
         }
 
-        DrawGlyphs(content, text, size.X, top, Vector2.Zero, Tint(text.Color, alpha, disabled));
-        Rlgl.PopMatrix();
+        DrawGlyphs(content, text, size.X, top, pen);
     }
 
     private void Measure(ReadOnlySpan<char> content, float fontSize)
@@ -102,7 +97,7 @@ internal sealed class TextDrawer
         lines.Add(new TextLine(width, largest > 0f ? largest : fontSize));
     }
 
-    private void DrawGlyphs(ReadOnlySpan<char> content, Warren.Platform.UI.Text text, float width, float top, Vector2 offset, RColor colour)
+    private void DrawGlyphs(ReadOnlySpan<char> content, Warren.Platform.UI.Text text, float width, float top, in GlyphPen pen)
     {
         var reader = new RichTextReader(content, text.FontSize);
         var line = 0;
@@ -120,12 +115,12 @@ internal sealed class TextDrawer
 
             var lineSize = lines[line].Size;
             var baseline = lineTop + (lineSize * text.LineSpacing * 0.5f) + (lineSize * CapitalMiddle);
-            DrawGlyph(codePoint, size, new Vector2(x, baseline) + offset, colour, text.Bold);
+            DrawGlyph(codePoint, size, new Vector2(x, baseline), pen);
             x += Advance(codePoint, size);
         }
     }
 
-    private void DrawGlyph(int codePoint, float em, Vector2 pen, RColor colour, bool bold)
+    private unsafe void DrawGlyph(int codePoint, float em, Vector2 at, in GlyphPen pen)
     {
         if (codePoint is ' ' or '\t' or 0xA0)
         {
@@ -136,22 +131,53 @@ internal sealed class TextDrawer
         if (face == null)
         {
             // No font has it: a hollow box, as a phone shows for a missing glyph.
-            Raylib.DrawRectangleLinesEx(new Rectangle(pen.X + (em * 0.06f), pen.Y - (em * 0.72f), em * 0.5f, em * 0.72f), em * 0.06f, colour);
+            var corner = new Vector2(at.X + (em * 0.06f), at.Y - (em * 0.72f));
+            shapes.Frame(corner, corner + new Vector2(em * 0.5f, em * 0.72f), em * 0.06f, pen.Fill, pen.ToScreen);
             return;
         }
 
-        if (!face.TryGetGlyph(codePoint, out _))
+        if (!face.TryGetGlyph(codePoint, out var index))
         {
             return;
         }
 
-        var drawSize = face.Metrics.DrawSizeForEm(em);
-        var at = new Vector2(pen.X, pen.Y - face.Metrics.BaselineForEm(em));
-        Raylib.DrawTextCodepoint(face.Font, codePoint, at, drawSize, colour);
-        if (bold)
+        // Where Raylib's own DrawTextCodepoint would put the glyph's rectangle, padding included.
+        var font = face.Font;
+        var scale = face.Metrics.DrawSizeForEm(em) / font.BaseSize;
+        var rec = font.Recs[index];
+        var glyph = font.Glyphs[index];
+        var pad = font.GlyphPadding;
+        var topLeft = new Vector2(at.X + ((glyph.OffsetX - pad) * scale), at.Y - face.Metrics.BaselineForEm(em) + ((glyph.OffsetY - pad) * scale));
+        var atlas = new Vector2(font.Texture.Width, font.Texture.Height);
+        var uvLow = new Vector2(rec.X - pad, rec.Y - pad) / atlas;
+        var uvHigh = new Vector2(rec.X + rec.Width + pad, rec.Y + rec.Height + pad) / atlas;
+        var uvPerUnit = new Vector2(1f / scale) / atlas;
+
+        // The quad grows by the outline's reach all round and by the bold stroke on the right.
+        var bold = pen.Bold ? em * BoldOffset : 0f;
+        var low = topLeft - new Vector2(pen.Reach);
+        var high = topLeft + (new Vector2(rec.Width + (2 * pad), rec.Height + (2 * pad)) * scale) + new Vector2(pen.Reach + bold, pen.Reach);
+        var uv0 = uvLow - (new Vector2(pen.Reach) * uvPerUnit);
+        var uv1 = uvHigh + (new Vector2(pen.Reach + bold, pen.Reach) * uvPerUnit);
+        var look = new UiLook
         {
-            Raylib.DrawTextCodepoint(face.Font, codePoint, at + new Vector2(em * BoldOffset, 0f), drawSize, colour);
-        }
+            Kind = new Vector4(UiShader.Glyph, face.Index, 0f, 1f),
+            Box = new Vector4(pen.Reach * uvPerUnit.X, pen.Reach * uvPerUnit.Y, bold * uvPerUnit.X, 0f),
+            Top = pen.Fill,
+            Bottom = pen.Outline,
+            Cell = new Vector4(uvLow, uvHigh.X, uvHigh.Y),
+        };
+        batch.SetTexture(1 + face.Index, font.Texture.Id);
+        batch.Add(
+            look,
+            Vector2.Transform(low, pen.ToScreen),
+            Vector2.Transform(new Vector2(low.X, high.Y), pen.ToScreen),
+            Vector2.Transform(high, pen.ToScreen),
+            Vector2.Transform(new Vector2(high.X, low.Y), pen.ToScreen),
+            uv0,
+            new Vector2(uv0.X, uv1.Y),
+            uv1,
+            new Vector2(uv1.X, uv0.Y));
     }
 
     private float Advance(int codePoint, float em)
@@ -182,7 +208,7 @@ internal sealed class TextDrawer
         _ => (width - lineWidth) * 0.5f,
     };
 
-    private static RColor Tint(Color colour, float alpha, bool disabled)
+    private static Vector4 Tint(Color colour, float alpha, bool disabled)
     {
         if (disabled)
         {
@@ -191,6 +217,6 @@ internal sealed class TextDrawer
             alpha *= 0.85f;
         }
 
-        return Space.ToRaylib(colour, alpha);
+        return new Vector4(colour.R, colour.G, colour.B, Math.Clamp(alpha, 0f, 1f));
     }
 }

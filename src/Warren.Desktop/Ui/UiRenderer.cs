@@ -19,20 +19,40 @@ namespace Warren.Desktop.Ui;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private readonly ShapeDrawer shapes;
+    private readonly UiBatch batch;
+    private readonly IconAtlas icons;
     private readonly FontSet fonts;
-    private readonly TextDrawer texts;
-    private bool shapeShaderOn;
 
     public UiRenderer(string fontsFolder, Localization localization, ILog log)
     {
-        shapes = new ShapeDrawer(log);
-        fonts = new FontSet(fontsFolder, AllTexts(localization));
-        texts = new TextDrawer(fonts);
+        batch = new UiBatch();
+        try
+        {
+            icons = new IconAtlas();
+            fonts = new FontSet(fontsFolder, AllTexts(localization));
+        }
+        catch
+        {
+            icons?.Dispose();
+            batch.Dispose();
+            throw;
+        }
+
+        Shapes = new ShapeDrawer(batch, icons, log);
+        Texts = new TextDrawer(fonts, batch, Shapes);
     }
 
     /// <summary>Draws a model view's stage into a window-pixel box; set by the host, which owns the 3D renderer.</summary>
     public Action<ModelView, Vector2, Vector2>? DrawModelView { get; set; }
+
+    /// <summary>The batch every interface quad goes through; others that draw like the interface share it.</summary>
+    public UiBatch Batch => batch;
+
+    public ShapeDrawer Shapes { get; }
+
+    public TextDrawer Texts { get; }
+
+    public FontSet Fonts => fonts;
 
     public void Draw(Engine engine, ViewLayout view, int renderHeight)
     {
@@ -69,6 +89,7 @@ internal sealed class UiRenderer : IDisposable
                 var (low, high) = clip == null
                     ? (new Vector2(view.X, view.Y), new Vector2(view.X + view.Width, view.Y + view.Height))
                     : ScreenBounds(clip.Object, canvasToScreen);
+                batch.Flush();
                 Clip(view, low, high, renderHeight);
             }
 
@@ -76,17 +97,15 @@ internal sealed class UiRenderer : IDisposable
             switch (item.Graphic)
             {
                 case UiImage image:
-                    UseShapeShader(true);
                     var groupAlpha = image.Color.A > 0f ? item.Alpha / image.Color.A : 0f;
-                    shapes.Draw(image, min, max, toScreen, groupAlpha, item.Disabled, realTime);
+                    Shapes.Draw(image, min, max, toScreen, groupAlpha, item.Disabled, realTime);
                     break;
                 case UiText text:
-                    UseShapeShader(false);
                     var fromTopLeft = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(min.X, max.Y, 0f) * toScreen;
-                    texts.Draw(text, max - min, fromTopLeft, item.Alpha, item.Disabled, o.GetComponent<Outline>());
+                    Texts.Draw(text, max - min, fromTopLeft, item.Alpha, item.Disabled, o.GetComponent<Outline>());
                     break;
                 case ModelView modelView when DrawModelView != null:
-                    UseShapeShader(false);
+                    batch.Flush();
                     var (boxLow, boxHigh) = ScreenBounds(o, canvasToScreen);
                     var (clipLow, clipHigh) = clip == null
                         ? (new Vector2(view.X, view.Y), new Vector2(view.X + view.Width, view.Y + view.Height))
@@ -97,8 +116,7 @@ internal sealed class UiRenderer : IDisposable
             }
         }
 
-        UseShapeShader(false);
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
     }
@@ -109,25 +127,6 @@ internal sealed class UiRenderer : IDisposable
     /// </summary>
     private static Matrix4x4 Flat(Matrix4x4 m) =>
         new(m.M11, m.M12, 0f, 0f, m.M21, m.M22, 0f, 0f, 0f, 0f, 1f, 0f, m.M41, m.M42, 0f, 1f);
-
-    private void UseShapeShader(bool on)
-    {
-        if (on == shapeShaderOn)
-        {
-            return;
-        }
-
-        if (on)
-        {
-            Raylib.BeginShaderMode(shapes.Shader);
-        }
-        else
-        {
-            Raylib.EndShaderMode();
-        }
-
-        shapeShaderOn = on;
-    }
 
     /// <summary>The window-pixel box around an element's rectangle, as its lowest and highest corners.</summary>
     private static (Vector2 Low, Vector2 High) ScreenBounds(Warren.Platform.Scenes.SceneObject o, Matrix4x4 canvasToScreen)
@@ -171,6 +170,7 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         fonts.Dispose();
-        shapes.Dispose();
+        icons.Dispose();
+        batch.Dispose();
     }
 }

@@ -1,0 +1,184 @@
+namespace Warren.Desktop.Ui;
+
+/// <summary>
+/// The GLSL of the interface's single pass. Shapes are drawn on a quad from their distance functions, so
+/// edges stay crisp and anti-aliased at any scale or turn (their local point is the offset from the
+/// element's centre in canvas units, y up); icons from the icon sheet's distance fields; glyphs from the
+/// font atlases, with the outline and the bold stroke taken from the same atlas in the same fragment.
+/// </summary>
+internal static class UiShader
+{
+    public const int RoundedRect = 0;
+    public const int Ellipse = 1;
+    public const int Icon = 2;
+    public const int Glyph = 3;
+
+    /// <summary>Texture slots: the icon sheet, then one per font of the chain.</summary>
+    public const int FontSlots = 3;
+
+    public const string Vertex = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexLocal;
+        in vec4 vertexKind;
+        in vec4 vertexBox;
+        in vec4 vertexTop;
+        in vec4 vertexBottom;
+        in vec4 vertexBorder;
+        in vec4 vertexAccent;
+        in vec4 vertexCell;
+        uniform mat4 mvp;
+        out vec2 local;
+        flat out vec4 kind;
+        flat out vec4 box;
+        flat out vec4 topColor;
+        flat out vec4 bottomColor;
+        flat out vec4 borderColor;
+        flat out vec4 accentColor;
+        flat out vec4 cell;
+
+        void main()
+        {
+            local = vertexLocal;
+            kind = vertexKind;
+            box = vertexBox;
+            topColor = vertexTop;
+            bottomColor = vertexBottom;
+            borderColor = vertexBorder;
+            accentColor = vertexAccent;
+            cell = vertexCell;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec2 local;
+        flat in vec4 kind;
+        flat in vec4 box;
+        flat in vec4 topColor;
+        flat in vec4 bottomColor;
+        flat in vec4 borderColor;
+        flat in vec4 accentColor;
+        flat in vec4 cell;
+        uniform sampler2D icons;
+        uniform sampler2D font0;
+        uniform sampler2D font1;
+        uniform sampler2D font2;
+        out vec4 finalColor;
+
+        const vec2 around[8] = vec2[8](
+            vec2(1.0, 0.0), vec2(-1.0, 0.0), vec2(0.0, 1.0), vec2(0.0, -1.0),
+            vec2(0.7071, 0.7071), vec2(-0.7071, 0.7071), vec2(0.7071, -0.7071), vec2(-0.7071, -0.7071));
+
+        float RoundedBox(vec2 p, vec2 extent, float r)
+        {
+            vec2 q = abs(p) - extent + r;
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+        }
+
+        float EllipseDistance(vec2 p, vec2 extent)
+        {
+            float k0 = length(p / extent);
+            float k1 = length(p / (extent * extent));
+            return k1 < 1e-6 ? -min(extent.x, extent.y) : k0 * (k0 - 1.0) / k1;
+        }
+
+        float Shape(vec2 p)
+        {
+            float r = min(box.z, min(box.x, box.y));
+            return kind.x > 0.5 ? EllipseDistance(p, box.xy) : RoundedBox(p, box.xy, r);
+        }
+
+        vec4 Over(vec4 top, vec4 under)
+        {
+            float a = top.a + under.a * (1.0 - top.a);
+            vec3 c = (top.rgb * top.a + under.rgb * under.a * (1.0 - top.a)) / max(a, 1e-5);
+            return vec4(c, a);
+        }
+
+        // The glyph's coverage at an atlas point; nothing outside its own rectangle, where its neighbours are.
+        float Coverage(vec2 uv, vec2 dx, vec2 dy)
+        {
+            vec2 inside = step(cell.xy, uv) * step(uv, cell.zw);
+            float a;
+            if (kind.y < 0.5) a = textureGrad(font0, uv, dx, dy).a;
+            else if (kind.y < 1.5) a = textureGrad(font1, uv, dx, dy).a;
+            else a = textureGrad(font2, uv, dx, dy).a;
+            return a * inside.x * inside.y;
+        }
+
+        // The glyph drawn once more a little to the right fakes a bold face.
+        float Stroke(vec2 uv, vec2 dx, vec2 dy)
+        {
+            float a = Coverage(uv, dx, dy);
+            if (box.z > 0.0)
+            {
+                a = 1.0 - (1.0 - a) * (1.0 - Coverage(uv - vec2(box.z, 0.0), dx, dy));
+            }
+            return a;
+        }
+
+        vec4 GlyphColor(vec2 uv)
+        {
+            vec2 dx = dFdx(uv);
+            vec2 dy = dFdy(uv);
+            vec4 color = vec4(topColor.rgb, topColor.a * Stroke(uv, dx, dy));
+            if (box.x > 0.0 || box.y > 0.0)
+            {
+                // Eight copies of the glyph around it, each laid over the last, make the outline.
+                float clear = 1.0;
+                for (int i = 0; i < 8; i++)
+                {
+                    clear *= 1.0 - bottomColor.a * Stroke(uv - around[i] * box.xy, dx, dy);
+                }
+                color = Over(color, vec4(bottomColor.rgb, 1.0 - clear));
+            }
+            return color;
+        }
+
+        void main()
+        {
+            vec2 p = local;
+            vec4 color;
+            if (kind.x > 2.5)
+            {
+                color = GlyphColor(p);
+            }
+            else if (kind.x > 1.5)
+            {
+                vec2 uv = p / box.xy * 0.5 + 0.5;
+                vec2 field = texture(icons, cell.xy + vec2(uv.x, 1.0 - uv.y) * cell.zw).rg;
+                vec2 w = max(fwidth(field), vec2(1e-3)) * 0.7;
+                vec2 a = smoothstep(0.5 - w, 0.5 + w, field);
+                color = Over(vec4(accentColor.rgb, accentColor.a * a.y), vec4(topColor.rgb, topColor.a * a.x));
+            }
+            else
+            {
+                float d = Shape(p);
+                float aa = max(fwidth(d), 1e-4);
+                float t = clamp((p.y + box.y) / max(2.0 * box.y, 1e-4), 0.0, 1.0);
+                vec4 fill = mix(bottomColor, topColor, t);
+                if (box.w > 0.0)
+                {
+                    fill = mix(borderColor, fill, clamp(0.5 - (d + box.w) / aa, 0.0, 1.0));
+                }
+                color = vec4(fill.rgb, fill.a * clamp(0.5 - d / aa, 0.0, 1.0));
+                if (kind.y > 0.0)
+                {
+                    // A soft shadow, a little below the shape.
+                    float s = Shape(p + vec2(0.0, kind.y * 0.4));
+                    float shade = (1.0 - smoothstep(-kind.y * 0.6, kind.y, s)) * 0.3;
+                    color = Over(color, vec4(0.16, 0.1, 0.12, shade));
+                }
+            }
+            if (kind.z > 0.5)
+            {
+                float grey = dot(color.rgb, vec3(0.299, 0.587, 0.114));
+                color.rgb = mix(mix(color.rgb, vec3(grey), 0.85), vec3(0.62), 0.3);
+                color.a *= 0.85;
+            }
+            finalColor = vec4(color.rgb, color.a * kind.w);
+        }
+        """;
+}
