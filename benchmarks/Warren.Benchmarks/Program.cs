@@ -8,7 +8,7 @@ internal static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher; "window [rounds] [screenshot folder]" runs the renderer's frame-rate comparison
-    /// instead, "shots folder [width height]" saves a screenshot of each of its screens and "psnr a.png b.png" compares two screenshots.
+    /// instead, "start game|minimal" times one start, "shots folder [width height]" saves a screenshot of each of its screens and "psnr a.png b.png" compares two screenshots.
     /// </summary>
     [STAThread]
     public static void Main(string[] args)
@@ -17,6 +17,12 @@ internal static class Program
         {
             var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6;
             WindowBenchmark.Run(rounds, args.Length > 2 ? args[2] : null);
+            return;
+        }
+
+        if (args.Length == 2 && args[0] == "start")
+        {
+            StartBenchmark.Run(args[1]);
             return;
         }
 

@@ -7,11 +7,19 @@ namespace Warren.Desktop.Ui;
 /// <summary>The icon sheet on the GPU, with mipmaps so small icons stay smooth.</summary>
 internal sealed unsafe class IconAtlas : IDisposable
 {
-    private readonly IconRaster raster = new(IconShapes.All);
+    private readonly IconRaster raster;
     private Texture2D texture;
 
-    public IconAtlas()
+    /// <summary>The sheet from <paramref name="cache"/> when it holds this build's, else rendered (and kept there).</summary>
+    public IconAtlas(IconSheetCache? cache = null)
     {
+        var cached = cache?.Load(IconRaster.SheetBytes(IconShapes.All.Count));
+        raster = new IconRaster(IconShapes.All, cached);
+        if (cached == null)
+        {
+            cache?.Save(raster.Pixels);
+        }
+
         fixed (byte* pixels = raster.Pixels)
         {
             var image = new Image

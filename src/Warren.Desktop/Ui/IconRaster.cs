@@ -21,21 +21,44 @@ internal sealed class IconRaster
 
     private readonly Dictionary<string, int> cells = new(StringComparer.Ordinal);
 
-    public IconRaster(IReadOnlyDictionary<string, Func<Vector2, IconDistance>> icons)
+    /// <summary>Lays the icons out and renders them, or takes <paramref name="pixels"/> rendered before for the same set.</summary>
+    public IconRaster(IReadOnlyDictionary<string, Func<Vector2, IconDistance>> icons, byte[]? pixels = null)
     {
         ArgumentNullException.ThrowIfNull(icons);
-        Columns = (int)Math.Ceiling(Math.Sqrt(icons.Count));
-        Rows = (int)Math.Ceiling(icons.Count / (double)Columns);
+        (Columns, Rows) = Grid(icons.Count);
         Width = Columns * Cell;
         Height = Rows * Cell;
-        Pixels = new byte[Width * Height * 4];
+        var shapes = new Func<Vector2, IconDistance>[icons.Count];
         var index = 0;
         foreach (var (name, shape) in icons)
         {
             cells.Add(name, index);
-            Render(shape, index % Columns, index / Columns);
-            index++;
+            shapes[index++] = shape;
         }
+
+        if (pixels != null && pixels.Length == Width * Height * 4)
+        {
+            Pixels = pixels;
+            return;
+        }
+
+        Pixels = new byte[Width * Height * 4];
+
+        // Each row of each icon on its own: the distance functions are pure, and the sheet is the start's slowest part.
+        System.Threading.Tasks.Parallel.For(0, shapes.Length * Cell, job => Render(shapes[job / Cell], job / Cell % Columns, job / Cell / Columns, job % Cell));
+    }
+
+    /// <summary>The size of the sheet of <paramref name="count"/> icons, in bytes.</summary>
+    public static int SheetBytes(int count)
+    {
+        var (columns, rows) = Grid(count);
+        return columns * rows * Cell * Cell * 4;
+    }
+
+    private static (int Columns, int Rows) Grid(int count)
+    {
+        var columns = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(count)));
+        return (columns, (int)Math.Ceiling(count / (double)columns));
     }
 
     public int Columns { get; }
@@ -63,20 +86,17 @@ internal sealed class IconRaster
         return false;
     }
 
-    private void Render(Func<Vector2, IconDistance> shape, int column, int row)
+    private void Render(Func<Vector2, IconDistance> shape, int column, int row, int y)
     {
         var unitsPerPixel = 2f * Margin / Cell;
-        for (var y = 0; y < Cell; y++)
+        for (var x = 0; x < Cell; x++)
         {
-            for (var x = 0; x < Cell; x++)
-            {
-                var p = new Vector2(((x + 0.5f) * unitsPerPixel) - Margin, Margin - ((y + 0.5f) * unitsPerPixel));
-                var d = shape(p);
-                var at = ((((row * Cell) + y) * Width) + (column * Cell) + x) * 4;
-                Pixels[at] = Encode(d.Main / unitsPerPixel);
-                Pixels[at + 1] = Encode(d.Accent / unitsPerPixel);
-                Pixels[at + 3] = 255;
-            }
+            var p = new Vector2(((x + 0.5f) * unitsPerPixel) - Margin, Margin - ((y + 0.5f) * unitsPerPixel));
+            var d = shape(p);
+            var at = ((((row * Cell) + y) * Width) + (column * Cell) + x) * 4;
+            Pixels[at] = Encode(d.Main / unitsPerPixel);
+            Pixels[at + 1] = Encode(d.Accent / unitsPerPixel);
+            Pixels[at + 3] = 255;
         }
     }
 

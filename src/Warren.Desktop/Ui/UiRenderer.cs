@@ -28,7 +28,7 @@ internal sealed class UiRenderer : IDisposable
         batch = new UiBatch();
         try
         {
-            icons = new IconAtlas();
+            icons = new IconAtlas(IconSheetCache.ForUser(log));
             fonts = new FontSet(fontsFolder, AllTexts(localization));
         }
         catch

@@ -1,0 +1,75 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using Raylib_cs;
+using Warren.Desktop;
+
+namespace Warren.Benchmarks;
+
+/// <summary>
+/// One process's time from its start to its first drawn frame, and its resident memory at the menu: the
+/// game's, or a minimal Raylib-cs window's. Run each several times by turns, one process each.
+/// </summary>
+internal static class StartBenchmark
+{
+    private const int MenuFrame = 600;
+
+    public static void Run(string what)
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        double first = 0;
+        if (what == "minimal")
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(540, 960, "Minimal");
+            for (var frame = 0; frame <= MenuFrame; frame++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.SkyBlue);
+                Raylib.EndDrawing();
+                if (frame == 0)
+                {
+                    first = (DateTime.UtcNow - started).TotalMilliseconds;
+                }
+            }
+
+            Print(what, first);
+            Raylib.CloseWindow();
+            return;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("warren-start-bench-").FullName;
+        try
+        {
+            DesktopHost.Run(
+                new HostOptions
+                {
+                    FrameLimit = MenuFrame + 1,
+                    DataFolder = folder,
+                    BeforeStep = (_, frame) =>
+                    {
+                        if (frame == 1)
+                        {
+                            first = (DateTime.UtcNow - started).TotalMilliseconds;
+                        }
+                        else if (frame == MenuFrame)
+                        {
+                            Print(what, first);
+                        }
+                    },
+                },
+                GameBoot.Setup);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Print(string what, double first)
+    {
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"start {what}: first frame {first:F0} ms, RSS at frame {MenuFrame} {self.WorkingSet64 / (1024 * 1024)} MB");
+    }
+}
