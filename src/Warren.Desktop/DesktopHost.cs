@@ -42,6 +42,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly PointerInput pointer;
+    private readonly KeyFeed keys = new();
     private readonly HouseAdNetwork ads;
     private readonly AdOverlay adOverlay;
     private readonly AdInput adInput = new();
@@ -168,12 +169,12 @@ public sealed class DesktopHost : IDisposable
                 // Let go of any press the game had, where it was, so it cannot end as a click after the advertisement.
                 engine.Pointer.Feed(false, engine.Pointer.Position);
                 pointer.Withhold();
-                engine.Keys.Feed(false);
+                engine.Keys.ReleaseAll();
             }
             else
             {
                 pointer.Feed(engine.Pointer, view);
-                engine.Keys.Feed(Raylib.IsKeyDown(KeyboardKey.Escape));
+                keys.Feed(engine.Keys);
             }
 
             options.BeforeStep?.Invoke(engine, frame);

@@ -18,6 +18,7 @@ public static class GameStatics
         Main.instance = null;
         Level.Game.instance = null;
         GameController.instance = null;
+        BoardCursor.ResetStatics();
         Checkerboard.instance = null;
         ShowGirdData.instance = null;
         Shop.instance = null;

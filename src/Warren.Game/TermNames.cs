@@ -1,5 +1,6 @@
 using System.Globalization;
 using Warren.Game.PlayerData;
+using Warren.Platform.Input;
 
 namespace Warren.Game;
 
@@ -29,8 +30,19 @@ public static class TermNames
     public const string DailyTitle = "DailyTitle";
     public const string HintFree = "HintFree";
 
+    public const string FailTitle = "FailTitle";
+    public const string FailTitleFar = "FailTitleFar";
+
     /// <summary>The hint of a tutorial step, from 0.</summary>
     public static string NoviceStep(int step) => "Novice" + step.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The hint of a tutorial step worded for the device the player last pressed: the keys and buttons are named.</summary>
+    public static string NoviceStep(int step, InputDevice device) => NoviceStep(step) + device switch
+    {
+        InputDevice.Keyboard => "Keys",
+        InputDevice.Gamepad => "Pad",
+        _ => string.Empty,
+    };
 
     /// <summary>The description of a daily task.</summary>
     public static string TaskOf(TaskType type) => "Task" + type;

@@ -119,6 +119,7 @@ public sealed class Engine
         Pointer.Sample();
         Keys.Sample(Time.UnscaledDeltaTime, Pointer.PressedThisFrame);
         Ui.ProcessPointer(Pointer);
+        Ui.ProcessKeys(Keys);
         Lifecycle.RunStarts();
         MainThread.Drain();
         Lifecycle.RunFrames();

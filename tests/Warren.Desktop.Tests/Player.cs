@@ -102,6 +102,14 @@ internal sealed class Player
         busyUntil = frame + 12;
     }
 
+    /// <summary>Presses a key of the keyboard for a few frames and lets it go.</summary>
+    public void Tap(KeyboardKey key)
+    {
+        At(1, () => RaylibInput.Key(key, true));
+        At(4, () => RaylibInput.Key(key, false));
+        busyUntil = frame + 8;
+    }
+
     public void Wait(int frames) => busyUntil = frame + frames;
 
     private void At(int later, Action action) => timed.Add((frame + later, action));

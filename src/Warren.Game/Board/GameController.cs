@@ -68,8 +68,7 @@ public sealed class GameController : Component
         var pointer = Engine.Pointer;
         if (pointer.ReleasedThisFrame && curCharacter != null && !curCharacter.isMoving)
         {
-            curCharacter.HideTip();
-            MoveEnd();
+            Release();
             return;
         }
 
@@ -122,6 +121,17 @@ public sealed class GameController : Component
         clickPos = new Vector3(p.X, 0f, p.Z);
         var onCell = onBoard && MathF.Abs(p.X) <= 2.5f && MathF.Abs(p.Z) <= 2.5f ? PieceOnCell(p) : null;
         var piece = Choose(onCell);
+        if (piece != null)
+        {
+            Pick(piece);
+        }
+    }
+
+    /// <summary>Picks what stands on the board cell at a point of the pick surface, as a touch on that cell does.</summary>
+    internal void PickCell(Vector3 p)
+    {
+        clickPos = new Vector3(p.X, 0f, p.Z);
+        var piece = PieceOnCell(p);
         if (piece != null)
         {
             Pick(piece);
@@ -234,7 +244,17 @@ public sealed class GameController : Component
         isMoved = true;
     }
 
-    /// <summary>Ends the pick (after a move, or on a release that moved nothing) and has the level judged.</summary>
+    /// <summary>Lets go of the picked piece, as lifting the finger does; a piece on its way ends its pick when it lands.</summary>
+    internal void Release()
+    {
+        if (curCharacter != null && !curCharacter.isMoving)
+        {
+            curCharacter.HideTip();
+            MoveEnd();
+        }
+    }
+
+    /// <summary>Drops the pick unmoved and unjudged, as the cover of a scene swap comes up.</summary>
     private void LetGo()
     {
         if (curCharacter != null && !curCharacter.isMoving)
@@ -246,6 +266,7 @@ public sealed class GameController : Component
         isDragging = false;
     }
 
+    /// <summary>Ends the pick (after a move, or on a release that moved nothing) and has the level judged.</summary>
     public void MoveEnd()
     {
         isDragging = false;

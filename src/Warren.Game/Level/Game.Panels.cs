@@ -138,7 +138,7 @@ public sealed partial class Game
     }
 
     /// <summary>One rabbit short is close; more is not.</summary>
-    public static string FailTitleTerm(int rabbitsOut) => rabbitsOut <= 1 ? "FailTitle" : "FailTitleFar";
+    public static string FailTitleTerm(int rabbitsOut) => rabbitsOut <= 1 ? TermNames.FailTitle : TermNames.FailTitleFar;
 
     public void ShowFailurePanel()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warren.Platform;
+using Warren.Platform.Input;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
@@ -23,11 +24,22 @@ public sealed class Novice : Component
 
     public Text? noviceText;
 
+    private InputDevice shownDevice;
+
     protected override void OnCreated()
     {
         novice = this;
         noviceStepNum = 0;
         Object.LocalScale = Vector3.Zero;
+    }
+
+    // The hint names the keys or the buttons of the device the player last pressed; it changes with it.
+    protected override void OnFrame()
+    {
+        if (Engine.Keys.LastDevice != shownDevice && noviceStepNum is >= 0 and < StepCount)
+        {
+            UpdateStep();
+        }
     }
 
     public void StartNovice()
@@ -48,9 +60,10 @@ public sealed class Novice : Component
         clickHand?.SetActive(noviceStepNum == 0);
         dragHand?.SetActive(noviceStepNum == 1);
         pointHand?.SetActive(noviceStepNum == 2);
+        shownDevice = Engine.Current.Keys.LastDevice;
         if (noviceText != null)
         {
-            noviceText.Content = Engine.Current.Services.Localization.Get(TermNames.NoviceStep(noviceStepNum));
+            noviceText.Content = Engine.Current.Services.Localization.Get(TermNames.NoviceStep(noviceStepNum, shownDevice));
         }
     }
 

@@ -68,15 +68,21 @@ public sealed class Main : Component
     }
 
     /// <summary>
-    /// The back key: in a level it closes the open panel or dialog, or leaves as the back button does when
-    /// nothing is open; in the menu it closes the open panel, the topmost first.
+    /// The back key: it closes the open panel or dialog, the topmost first, in the menu and in a level; in a
+    /// level with nothing open it leaves, as the back button does.
     /// </summary>
     public void BackKey()
     {
+        // A menu panel open over a level (the coin panel the hint opens) goes first.
         var game = Level.Game.instance;
-        if (Alive(game) && game!.gameCanvasGroup is { TakesTouches: true })
+        if (curUIPanel == UIPanel.Main && Alive(game) && game!.gameCanvasGroup is { TakesTouches: true })
         {
-            LevelBack(game);
+            // A piece the board's cursor holds is let go by the cursor itself.
+            if (BoardCursor.instance is not { HoldsPick: true })
+            {
+                LevelBack(game);
+            }
+
             return;
         }
 

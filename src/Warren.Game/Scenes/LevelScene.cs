@@ -36,6 +36,7 @@ public static class LevelScene
             AddPiece(board, piece);
         }
 
+        AddCursor(board, Warren.Platform.Color.Hex("#FFFBEA"), Palette.Orange);
         foreach (var hole in MoveRules.HoleCells)
         {
             checkerboard.holeTipEffects.Add(Effects.HoleHint(board, MoveRules.CellCentre(hole.Row, hole.Column, 0.05f)));
@@ -155,5 +156,38 @@ public static class LevelScene
         fox.backTip = Effects.Tip(o, "BackTip", new Vector3(0f, PieceTipHeight, -1.62f), 180f);
         Body(o, new(0f, 0.45f, -0.5f), new(0.74f, 0.9f, 1.9f));
         fox.refusedMark = Effects.Refused(o, new Vector3(0f, 1.6f, -0.5f));
+    }
+
+    /// <summary>Builds the cursor on a board: a glowing square frame around one cell, just above the grass.</summary>
+    private static void AddCursor(SceneObject board, Warren.Platform.Color idle, Warren.Platform.Color picked)
+    {
+        var cursor = board.CreateChild("BoardCursor").AddComponent<BoardCursor>();
+        var frame = board.CreateChild("CursorFrame");
+        frame.LocalPosition = new Vector3(0f, 0.035f, 0f);
+        var material = new Material("BoardCursor", idle) { Glow = 0.7f, Gloss = 0f };
+        const float half = 0.47f;
+        const float bar = 0.12f;
+        foreach (var (position, scale) in new (Vector3, Vector3)[]
+        {
+            (new(0f, 0f, half), new(2f * half + bar, 0.05f, bar)),
+            (new(0f, 0f, -half), new(2f * half + bar, 0.05f, bar)),
+            (new(half, 0f, 0f), new(bar, 0.05f, 2f * half + bar)),
+            (new(-half, 0f, 0f), new(bar, 0.05f, 2f * half + bar)),
+        })
+        {
+            var side = frame.CreateChild("Side");
+            side.LocalPosition = position;
+            side.LocalScale = scale;
+            var mesh = side.AddComponent<MeshRenderer>();
+            mesh.Shape = MeshShape.RoundedBox;
+            mesh.Roundness = 0.4f;
+            mesh.Material = material;
+            mesh.CastsShadow = false;
+        }
+
+        cursor.frame = frame;
+        cursor.frameMat = material;
+        cursor.idleColor = idle;
+        cursor.pickedColor = picked;
     }
 }

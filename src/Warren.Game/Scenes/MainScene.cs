@@ -52,6 +52,7 @@ public static class MainScene
         ShopPanel.Build(scene, canvas, shop);
         RewardPanels.AssetPanel(canvas, adLooks);
         LevelMap.Build(canvas, gameVCam, settings.isDev);
+        FocusRing(scene);
     }
 
     private static void BuildMenu(SceneObject canvas, Main main, Shop shop, Setting setting)
@@ -110,5 +111,18 @@ public static class MainScene
             Parts.Part(cloud, "Puff", MeshShape.Sphere, white, new(1.1f, -0.2f, 0f), new(1.7f, 1f, 1.2f), shadow: false);
             Parts.Part(cloud, "Puff", MeshShape.Sphere, white, new(-1.1f, -0.25f, 0f), new(1.5f, 0.9f, 1.1f), shadow: false);
         }
+    }
+
+    /// <summary>The keys' focus ring, on a canvas above every panel of the menu and of the levels; it never takes touches.</summary>
+    private static void FocusRing(Scene scene)
+    {
+        var canvas = Canvas(scene, "FocusCanvas", 70);
+        canvas.GetComponent<HitDetector>()!.Enabled = false;
+        var focus = canvas.AddComponent<FocusRing>();
+        focus.borderColor = Color.Hex("#FFE45C");
+        var ring = Image(canvas, "FocusRing", Center, new(100f, 100f), Vector2.Zero, Palette.White.WithAlpha(0.14f));
+        ring.TakesPointer = false;
+        ring.Enabled = false;
+        focus.ring = ring;
     }
 }

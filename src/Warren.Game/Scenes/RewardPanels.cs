@@ -46,7 +46,7 @@ public static class RewardPanels
     public static void AssetPanel(SceneObject canvas, MainUIState state)
     {
         var panel = Dim(canvas, "AssetPanel");
-        panel.AddComponent<Button>();
+        panel.AddComponent<Button>().Focusable = false;
 
         // The hint opens it over a level too, while the menu's own canvas is faded out.
         Group(panel).IgnoreParentGroups = true;
@@ -87,7 +87,7 @@ public static class RewardPanels
             new Sprite("day7Now", SpriteShape.RoundedRect, 40f) { Tint = Color.Hex("#FFF3C4"), Bottom = Color.Hex("#FFC94D"), Border = Palette.OrangeDeep, BorderWidth = 10f, Shadow = 16f },
         ];
         var panel = Dim(canvas, "SignInPanel");
-        panel.AddComponent<Button>().AddHandler(signIn.SignInCloseBtnOnclick);
+        Backdrop(panel, signIn.SignInCloseBtnOnclick);
         panel.LocalScale = new Vector3(0f, 1f, 1f);
         signIn.signInPanel = panel;
         var window = Window(panel, "SignInWindow", new(900f, 1280f), "SignInTitle", Palette.Pink, Palette.PinkDeep);
@@ -138,7 +138,7 @@ public static class RewardPanels
     public static void TaskPanel(SceneObject canvas, Task task)
     {
         var panel = Dim(canvas, "TaskPanel");
-        panel.AddComponent<Button>().AddHandler(task.TaskCloseBtnOnclick);
+        Backdrop(panel, task.TaskCloseBtnOnclick);
         panel.LocalScale = new Vector3(0f, 1f, 1f);
         task.taskPanel = panel;
         var window = Window(panel, "TaskWindow", new(920f, 1100f), "TaskTitle", Palette.Green, Palette.GreenDeep);
@@ -227,12 +227,22 @@ public static class RewardPanels
         return panel;
     }
 
+    /// <summary>Makes a press on the backdrop close its panel; the keys pass it by.</summary>
+    public static void Backdrop(SceneObject panel, Action close)
+    {
+        var button = panel.AddComponent<Button>();
+        button.AddHandler(close);
+        button.Focusable = false;
+    }
+
+    /// <summary>The window takes the touches that land on it, so they never reach the backdrop behind it.</summary>
+    public static void CatchTouches(SceneObject window) => window.AddComponent<Button>().Focusable = false;
+
     internal static SceneObject Window(SceneObject panel, string name, Vector2 size, string title, Color color, Color deep)
     {
         var window = Image(panel, name, Center, size, Vector2.Zero, Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
 
-        // The window takes the touches that land on it, so they never reach the backdrop behind it.
-        window.AddComponent<Button>();
+        CatchTouches(window);
         var ribbon = Image(window, "Ribbon", Top, new(640f, 150f), Vector2.Zero, color, Palette.Pill(deep, 75f));
         ribbon.TakesPointer = false;
         Outlined(Term(ribbon.Object, "Title", title, 60f, Palette.White, Center, new(600f, 130f)), deep.WithAlpha(0.7f), 4f);

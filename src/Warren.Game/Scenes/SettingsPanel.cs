@@ -16,14 +16,12 @@ public static class SettingsPanel
         var panel = Fill(canvas, "SettingPanel");
         var dim = panel.AddComponent<Image>();
         dim.Color = new Color(0.12f, 0.08f, 0.16f, 0.5f);
-        panel.AddComponent<Button>().AddHandler(setting.SettingCloseBtnOnclick);
+        RewardPanels.Backdrop(panel, setting.SettingCloseBtnOnclick);
         panel.LocalScale = new Vector3(0f, 1f, 1f);
         setting.settingPanel = panel;
 
         var window = Image(panel, "SettingWindow", Center, new(860f, 1180f), new(0f, 0f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
-
-        // The window takes the touches that land on it, so they never reach the backdrop behind it.
-        window.AddComponent<Button>();
+        RewardPanels.CatchTouches(window);
         setting.settingWindow = window;
         var ribbon = Image(window, "Ribbon", Top, new(640f, 150f), Vector2.Zero, Palette.Blue, Palette.Pill(Palette.BlueDeep, 75f));
         ribbon.TakesPointer = false;

@@ -68,7 +68,7 @@ public static class ShopPanel
         shop.stage = stage;
 
         var panel = RewardPanels.Dim(canvas, "ShopPanel");
-        panel.AddComponent<Button>().AddHandler(shop.ShopCloseBtnOnclick);
+        RewardPanels.Backdrop(panel, shop.ShopCloseBtnOnclick);
         shop.shopPanel = panel;
         var window = RewardPanels.Window(panel, "ShopWindow", new(940f, 1580f), "ShopTitle", Palette.Pink, Palette.PinkDeep);
         shop.shopWindow = window;

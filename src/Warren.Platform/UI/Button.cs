@@ -12,6 +12,9 @@ public sealed class Button : Component
     /// <summary>While false the button ignores presses and is drawn with its disabled look.</summary>
     public bool Pressable { get; set; } = true;
 
+    /// <summary>Whether the keys can move the focus to it; false for a backdrop or a window that only catches touches.</summary>
+    public bool Focusable { get; set; } = true;
+
     public void AddHandler(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);

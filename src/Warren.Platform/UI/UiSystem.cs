@@ -9,7 +9,7 @@ namespace Warren.Platform.UI;
 /// <summary>
 /// Orders the canvases' elements for drawing and routes the pointer to them: the top-most element
 /// that takes touches receives a press; a release over the same button runs it; a drag that starts
-/// inside a scroll view scrolls it instead.
+/// inside a scroll view scrolls it instead. The keys act through <see cref="Focus"/>.
 /// </summary>
 public sealed class UiSystem
 {
@@ -26,7 +26,14 @@ public sealed class UiSystem
     private Vector2 lastPoint;
     private bool dragging;
 
-    internal UiSystem(Engine engine) => this.engine = engine;
+    internal UiSystem(Engine engine)
+    {
+        this.engine = engine;
+        Focus = new KeyFocus(this);
+    }
+
+    /// <summary>The control the keys and the gamepad act on.</summary>
+    public KeyFocus Focus { get; }
 
     /// <summary>Elements in drawing order (bottom first), as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => drawList;
@@ -343,7 +350,9 @@ public sealed class UiSystem
         }
     }
 
-    private static T? FindUp<T>(SceneObject o)
+    internal void ProcessKeys(KeyInput keys) => Focus.Process(keys);
+
+    internal static T? FindUp<T>(SceneObject o)
         where T : Component
     {
         for (var p = o; p != null; p = p.Parent)

@@ -6,6 +6,7 @@ using Warren.Game.Level;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
+using Warren.Platform.Input;
 using Warren.Platform.Text;
 using Xunit;
 
@@ -20,7 +21,7 @@ public sealed class TextsTests
         typeof(TermNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
-            .Concat(Enumerable.Range(0, Novice.StepCount).Select(TermNames.NoviceStep))
+            .Concat(Enumerable.Range(0, Novice.StepCount).SelectMany(step => Enum.GetValues<InputDevice>().Select(device => TermNames.NoviceStep(step, device))))
             .Concat(Enum.GetValues<TaskType>().Select(TermNames.TaskOf));
 
     private static HashSet<string> TermsOfScenes()

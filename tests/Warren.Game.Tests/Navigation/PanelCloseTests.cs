@@ -24,6 +24,7 @@ public sealed class PanelCloseTests
         LevelMap,
         Coins,
         Reward,
+        Shop,
     }
 
     private static GameDriver Open(Panel panel)
@@ -46,6 +47,9 @@ public sealed class PanelCloseTests
             case Panel.Coins:
                 game.Press("MainMoneyBtn");
                 break;
+            case Panel.Shop:
+                game.Press("ShopBtn");
+                break;
             case Panel.Reward:
                 game.Press("TaskBtn");
                 game.Step(0.3f);
@@ -66,6 +70,7 @@ public sealed class PanelCloseTests
         Panel.Tasks => Task.instance!.taskPanel!.ActiveSelf && Main.curUIPanel == UIPanel.Task,
         Panel.LevelMap => LevelSelect.instance!.levelSelectPanel!.ActiveSelf && Main.curUIPanel == UIPanel.Level,
         Panel.Coins => AssetMgr.instance!.assetPanel!.ActiveSelf && Main.curUIPanel == UIPanel.Asset,
+        Panel.Shop => Warren.Game.Board.Shop.instance!.shopPanel!.ActiveSelf && Main.curUIPanel == UIPanel.Shop,
         _ => Bonus.instance!.bonusPanel!.ActiveSelf,
     };
 
@@ -76,6 +81,7 @@ public sealed class PanelCloseTests
     [InlineData(Panel.LevelMap, false)]
     [InlineData(Panel.Coins, true)]
     [InlineData(Panel.Reward, false)]
+    [InlineData(Panel.Shop, true)]
     public void The_back_key_closes_every_menu_panel_and_the_backdrop_closes_those_with_a_close_button(Panel panel, bool backdropCloses)
     {
         using (var game = Open(panel))
@@ -132,6 +138,21 @@ public sealed class PanelCloseTests
     }
 
     [Fact]
+    public void The_coin_panel_opened_over_a_level_closes_on_the_back_key_and_play_goes_on()
+    {
+        using var game = Reach(LevelState.Playing);
+        AssetMgr.instance!.MainMoneyBtnOnclick();
+        game.Step(0.3f);
+        Assert.Equal(UIPanel.Asset, Main.curUIPanel);
+        game.Escape();
+        game.Step(0.3f);
+        Assert.Equal(UIPanel.Main, Main.curUIPanel);
+        Assert.False(AssetMgr.instance.assetPanel!.ActiveSelf);
+        Assert.True(game.Level.gameCanvasGroup!.TakesTouches);
+        Assert.Equal(0f, Main.instance!.mainCanvasGroup!.Alpha);
+    }
+
+    [Fact]
     public void On_the_step_offer_the_back_key_refuses_it_once_its_refuse_button_is_in()
     {
         using var game = Reach(LevelState.StepOffer, waitForRefuse: false);
@@ -178,9 +199,9 @@ public sealed class PanelCloseTests
     }
 
     [Theory]
-    [InlineData(1, "FailTitle")]
-    [InlineData(2, "FailTitleFar")]
-    [InlineData(3, "FailTitleFar")]
+    [InlineData(1, TermNames.FailTitle)]
+    [InlineData(2, TermNames.FailTitleFar)]
+    [InlineData(3, TermNames.FailTitleFar)]
     public void The_failure_title_says_how_close_the_player_came(int rabbitsOut, string term) =>
         Assert.Equal(term, Warren.Game.Level.Game.FailTitleTerm(rabbitsOut));
 
