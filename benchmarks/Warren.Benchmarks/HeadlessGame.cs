@@ -35,7 +35,7 @@ internal sealed class HeadlessGame : IDisposable
             Device = new HeadlessDevice(1080, 1920),
             Haptics = new RecordingHaptics(),
             Localization = Localization.LoadFile(Path.Combine(assets, "localization", "terms.tsv")),
-            Numbers = new NumberFormat { Culture = CultureInfo.GetCultureInfo("en-US") },
+            Numbers = new NumberFormat(),
             DeviceLanguage = "English",
             AudioBackend = new NullBackend(),
         });

@@ -57,7 +57,7 @@ public sealed class GameDriver : IDisposable
             Device = Device,
             Haptics = Haptics,
             Localization = Terms(Log),
-            Numbers = new NumberFormat { Culture = CultureInfo.GetCultureInfo("en-US") },
+            Numbers = new NumberFormat(),
             DeviceLanguage = deviceLanguage,
             AudioBackend = Audio,
             AdNetwork = Network,

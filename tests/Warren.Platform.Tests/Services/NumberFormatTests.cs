@@ -6,42 +6,33 @@ namespace Warren.Platform.Tests.Services;
 
 public sealed class NumberFormatTests
 {
+    /// <summary>Whatever the machine's locale, numbers come out in the characters the game's main font draws.</summary>
     [Theory]
-    [InlineData("en-US", 12345, "12,345")]
-    [InlineData("en-US", -1234567, "-1,234,567")]
-    [InlineData("en-US", 0, "0")]
-    [InlineData("de-DE", 1234567, "1.234.567")]
-    public void Grouped_writes_digit_groups_of_the_culture(string culture, int n, string expected)
-    {
-        var format = new NumberFormat { Culture = CultureInfo.GetCultureInfo(culture) };
-
-        Assert.Equal(expected, format.Grouped(n));
-    }
-
-    [Theory]
-    [InlineData("en-US", 0f, "0%")]
-    [InlineData("en-US", 0.45f, "45%")]
-    [InlineData("en-US", 1f, "100%")]
-    [InlineData("de-DE", 0.45f, "45 %")]
-    [InlineData("tr-TR", 0.45f, "%45")]
-    public void Percent_writes_a_whole_percentage_with_the_culture_sign(string culture, float v, string expected)
-    {
-        var format = new NumberFormat { Culture = CultureInfo.GetCultureInfo(culture) };
-
-        Assert.Equal(expected, format.Percent(v));
-    }
-
-    [Fact]
-    public void Without_a_culture_it_follows_the_current_one()
+    [InlineData("en-US")]
+    [InlineData("fr-FR")]
+    [InlineData("de-DE")]
+    [InlineData("ar-SA")]
+    [InlineData("ar-EG")]
+    [InlineData("fa-IR")]
+    [InlineData("tr-TR")]
+    [InlineData("hi-IN")]
+    [InlineData("zh-TW")]
+    [InlineData("")]
+    public void Writes_the_same_digits_and_signs_under_every_locale(string culture)
     {
         var format = new NumberFormat();
         var before = CultureInfo.CurrentCulture;
         try
         {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            Assert.Equal("1.234", format.Grouped(1234));
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-            Assert.Equal("1,234", format.Grouped(1234));
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            Assert.Equal("1,600", format.Grouped(1600));
+            Assert.Equal("12,345", format.Grouped(12345));
+            Assert.Equal("-1,234,567", format.Grouped(-1234567));
+            Assert.Equal("2,147,483,647", format.Grouped(int.MaxValue));
+            Assert.Equal("0", format.Grouped(0));
+            Assert.Equal("0%", format.Percent(0f));
+            Assert.Equal("43%", format.Percent(0.43f));
+            Assert.Equal("100%", format.Percent(1f));
         }
         finally
         {
