@@ -89,9 +89,18 @@ public sealed class Main : Component
         ClosePanel();
     }
 
-    private static void LevelBack(Level.Game game)
+    private void LevelBack(Level.Game game)
     {
-        if (game.isEnd)
+        if (curUIPanel != UIPanel.Main)
+        {
+            // The coin panel, opened over the level by the hint.
+            ClosePanel();
+        }
+        else if (game.hint is { IsCovering: true })
+        {
+            game.hint.LostCloseBtnOnclick();
+        }
+        else if (game.isEnd)
         {
             game.BackBtnOnclick();
         }

@@ -130,9 +130,19 @@ public sealed class HintTests
         Assert.Null(Hint.shownMove);
         Assert.Equal(500, DataMgr.moneyCount);
 
-        // The card keeps touches from the board, and its restart starts the level again.
+        // The card keeps touches from the board; the back key closes it and leaves the level be.
         Assert.True(game.Level.IsBoardCovered);
         game.Step(0.3f);
+        var level = game.Level;
+        game.Escape();
+        game.Step(0.3f);
+        Assert.False(Hint.IsCovering);
+        Assert.Same(level, game.Level);
+
+        // Asked again, it says so again; its restart starts the level afresh.
+        game.Press("HintBtn");
+        game.Step(0.3f);
+        Assert.Equal(500, DataMgr.moneyCount);
         game.PressForNewLevel("HintRestartBtn");
         Assert.Equal(5, game.Level.curStepNum);
         Assert.False(Hint.IsCovering);
@@ -150,8 +160,16 @@ public sealed class HintTests
         Assert.Null(Hint.shownMove);
         Assert.Equal(Config.HINT_PRICE - 1, DataMgr.moneyCount);
 
-        // The board waits under the panel; the panel's own controls work over the level.
+        // The board waits under the panel; the back key closes it, and its own controls work over the level.
         Assert.True(game.Level.IsBoardCovered);
+        var level = game.Level;
+        game.Escape();
+        game.Step(0.3f);
+        Assert.Equal(UIPanel.Main, Main.curUIPanel);
+        Assert.Same(level, game.Level);
+        game.Press("HintBtn");
+        game.Step(0.3f);
+        Assert.Equal(UIPanel.Asset, Main.curUIPanel);
         game.Press("AddConfirmBtn");
         game.Step(0.5f);
         Assert.Equal(UIPanel.Main, Main.curUIPanel);
