@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test of Warren. The window tests need an X display: when none is set, this starts a
-# virtual one (Xvfb), installing it from Debian's packages first when it is missing.
+# virtual one (Xvfb), installing it from Debian's packages first when it is missing, and the
+# publish test checks the installed menu entry with desktop-file-validate (desktop-file-utils).
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -10,6 +11,7 @@ command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 # XInput 2 for the window's raw clicks; XTest for the tests' real mouse events.
 ls /usr/lib/*-linux-gnu/libXi.so.6 >/dev/null 2>&1 || need+=(libxi6)
 ls /usr/lib/*-linux-gnu/libXtst.so.6 >/dev/null 2>&1 || need+=(libxtst6)
+command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
 if [ ${#need[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1; then
   echo "Installing ${need[*]} for the window tests..."
   sudo_cmd=""

@@ -1,0 +1,116 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Threading;
+using Warren.Desktop.Diagnostics;
+using Xunit;
+
+namespace Warren.Desktop.Tests;
+
+/// <summary>The self-contained Linux build, installed for a player as the README says, starts to the menu.</summary>
+public sealed class PublishTests : IDisposable
+{
+    private static readonly TimeSpan PublishTimeout = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
+
+    private readonly string root = Directory.CreateTempSubdirectory("warren-publish-").FullName;
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public void The_linux_build_installs_for_the_player_and_starts_to_the_menu()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The publish test starts the game: run it with ./test.sh, which starts a virtual display.");
+        var published = Path.Combine(root, "publish");
+        var repository = Repository();
+        var (code, output) = Run("dotnet", ["publish", Path.Combine(repository, "src", "Warren.Desktop"), "-p:PublishProfile=linux-x64", "-o", published, "-nologo"], repository, [], PublishTimeout);
+        Assert.True(code == 0, $"dotnet publish failed:\n{output}");
+
+        // One executable holding the game and .NET, with Raylib's library and the assets beside it.
+        foreach (var file in new[] { "Warren", "libraylib.so", "install.sh", "warren.desktop", "assets/levels/levels.txt", "assets/localization/terms.tsv", "assets/icons/warren.png" })
+        {
+            Assert.True(File.Exists(Path.Combine(published, file)), $"the build lacks {file}");
+        }
+
+        Assert.False(File.Exists(Path.Combine(published, "Warren.dll")), "the build is a folder of assemblies, not one executable");
+
+        var home = Path.Combine(root, "home");
+        var data = Path.Combine(home, "share");
+        Directory.CreateDirectory(home);
+        var player = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = data };
+        (code, output) = Run("bash", [Path.Combine(published, "install.sh")], root, player, StartTimeout);
+        Assert.True(code == 0, $"install.sh failed:\n{output}");
+        var entry = Path.Combine(data, "applications", "warren.desktop");
+        Assert.True(File.Exists(Path.Combine(data, "icons", "hicolor", "256x256", "apps", "warren.png")), "no icon installed");
+        Assert.Contains($"Exec=\"{Path.Combine(data, "warren-game", "Warren")}\"", File.ReadAllText(entry), StringComparison.Ordinal);
+        (code, output) = Run("desktop-file-validate", [entry], root, [], StartTimeout);
+        Assert.True(code == 0 && output.Length == 0, $"desktop-file-validate: {output}");
+
+        // The installed command, as the menu entry starts it: the menu is up once its daily tasks are written.
+        var saves = Path.Combine(root, "saves");
+        var start = new ProcessStartInfo(Path.Combine(home, ".local", "bin", "warren"), ["--data-dir", saves]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["HOME"] = home;
+        start.Environment["XDG_DATA_HOME"] = data;
+        using var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(Path.Combine(saves, "TaskData2.SaveData")) && !game.HasExited && clock.Elapsed < StartTimeout)
+        {
+            Thread.Sleep(100);
+        }
+
+        Assert.False(game.HasExited, $"the installed game ended with {(game.HasExited ? game.ExitCode : 0)} before its menu");
+        Assert.True(File.Exists(Path.Combine(saves, "TaskData2.SaveData")), "the installed game showed no menu in time");
+
+        // Ended as a session's end ends it: it closes its window, keeps the window's place, and exits cleanly.
+        Run("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)], root, [], StartTimeout);
+        Assert.True(game.WaitForExit(StartTimeout), "the game did not close on SIGTERM");
+        Assert.Equal(0, game.ExitCode);
+        Assert.True(File.Exists(Path.Combine(saves, "window.json")), "the window's place was not kept");
+        Assert.DoesNotContain("stopped on an error", File.ReadAllText(Path.Combine(saves, GameLog.FileName)), StringComparison.Ordinal);
+    }
+
+    private static string Repository()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Warren.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The test runs outside the repository.");
+    }
+
+    private static (int Code, string Output) Run(string program, string[] args, string folder, Dictionary<string, string> environment, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo(program, args) { WorkingDirectory = folder, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start)!;
+        var output = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
+        process.ErrorDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, $"{program} did not end within {timeout}");
+        }
+
+        process.WaitForExit();
+        lock (output)
+        {
+            return (process.ExitCode, output.ToString().Trim());
+        }
+    }
+}
