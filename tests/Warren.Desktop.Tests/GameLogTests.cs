@@ -1,0 +1,90 @@
+using System;
+using System.IO;
+using System.Linq;
+using Warren.Desktop.Diagnostics;
+using Xunit;
+
+namespace Warren.Desktop.Tests;
+
+public sealed class GameLogTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("warren-log-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Lines_go_to_the_file_and_standard_error_and_the_previous_run_is_kept_beside()
+    {
+        var console = new StringWriter();
+        using (var first = GameLog.Open(folder, console))
+        {
+            first.Info("the first run");
+        }
+
+        using (var second = GameLog.Open(folder, console))
+        {
+            second.Info("the second run");
+        }
+
+        Assert.EndsWith(" the second run\n", File.ReadAllText(Path.Combine(folder, GameLog.FileName)), StringComparison.Ordinal);
+        Assert.DoesNotContain("the first run", File.ReadAllText(Path.Combine(folder, GameLog.FileName)), StringComparison.Ordinal);
+        Assert.EndsWith(" the first run\n", File.ReadAllText(Path.Combine(folder, GameLog.PreviousFileName)), StringComparison.Ordinal);
+        Assert.Equal(["[warren] the first run", "[warren] the second run"], console.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void The_file_stops_growing_at_its_limit_and_says_so()
+    {
+        var console = new StringWriter();
+        using (var log = GameLog.Open(folder, console))
+        {
+            for (var i = 0; i < 10_000; i++)
+            {
+                log.Info($"line {i} of a chatty run, long enough to fill the file soon");
+            }
+        }
+
+        var path = Path.Combine(folder, GameLog.FileName);
+        Assert.InRange(new FileInfo(path).Length, GameLog.Limit - 200, GameLog.Limit + 200);
+        Assert.EndsWith("The log is full; later lines go to standard error only.\n", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Contains("line 9999 of a chatty run", console.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_hold_the_log_leaves_standard_error()
+    {
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var console = new StringWriter();
+        using (var log = GameLog.Open(blocked, console))
+        {
+            log.Info("still heard");
+        }
+
+        var lines = console.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("cannot be written", lines[0], StringComparison.Ordinal);
+        Assert.Equal("[warren] still heard", lines.Last());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("crash-missing.txt")]
+    [InlineData("../../etc/passwd")]
+    public void A_note_that_names_no_report_here_tells_of_nothing(string note)
+    {
+        File.WriteAllText(Path.Combine(folder, CrashReport.UnseenFileName), note);
+
+        Assert.Null(CrashReport.TakeUnseen(folder));
+        Assert.False(File.Exists(Path.Combine(folder, CrashReport.UnseenFileName)));
+    }
+
+    [Fact]
+    public void A_report_is_told_of_once()
+    {
+        var report = CrashReport.Write(folder, new InvalidOperationException("broken"));
+
+        Assert.Equal(report, CrashReport.TakeUnseen(folder));
+        Assert.Null(CrashReport.TakeUnseen(folder));
+        Assert.Contains("System.InvalidOperationException: broken", File.ReadAllText(report), StringComparison.Ordinal);
+    }
+}
