@@ -37,7 +37,9 @@ public sealed class TeachRun
             .Drag(RefusedAt - 3, 4, 3, -1, 0)
             .Tap(WobbleAt, new Vector3(1f, 0.75f, -1f))
             .At(WobbleAt + 8, e => NoteWorld(e, "MushroomCap", new Vector3(1f, 0.75f, -1f)))
-            .At(1000, _ => SwitchTo(2));
+            .At(885, e => Note(e, "HintCard"))
+            .At(1000, _ => SwitchTo(2))
+            .At(1185, e => Note(e, "TipFoxCard"));
         var captures = new List<FrameCapture>();
         foreach (var (frame, name) in Stages)
         {
@@ -72,6 +74,14 @@ public sealed class TeachRun
     {
         Config.curLevelNum = level;
         Main.instance!.Switch();
+    }
+
+    private void Note(Engine e, string name)
+    {
+        var control = e.Scenes.Find(name) ?? throw new System.InvalidOperationException($"No active object is named '{name}'.");
+        var (min, max) = control.Rect!.LocalBounds();
+        var world = Vector3.Transform(new Vector3((min + max) * 0.5f, 0f), control.WorldMatrix);
+        spots[name] = e.Ui.CanvasToScreen(new Vector2(world.X, world.Y));
     }
 
     private void NoteWorld(Engine e, string name, Vector3 world)

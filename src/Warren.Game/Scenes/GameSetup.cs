@@ -34,10 +34,11 @@ public static class GameSetup
         engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, configured));
         engine.Scenes.Register(MainScene.Name, scene => MainScene.Build(scene, configured));
         engine.Scenes.Register(Config.DailySceneName, scene => LevelScene.Build(scene, DailyLayout(engine), configured, daily: true));
+        var lessons = Lessons.Find(levels);
         foreach (var level in levels)
         {
             var layout = level;
-            engine.Scenes.Register(layout.SceneName, scene => LevelScene.Build(scene, layout, configured));
+            engine.Scenes.Register(layout.SceneName, scene => LevelScene.Build(scene, layout, configured, lessons: lessons));
         }
     }
 

@@ -16,8 +16,9 @@ public static class LevelScene
 {
     public const float PieceTipHeight = 0.32f;
 
-    /// <param name="daily">The day's puzzle, which has no tutorial.</param>
-    public static void Build(Scene scene, LevelLayout level, GameSettings settings, bool daily = false)
+    /// <param name="daily">The day's puzzle, which has no tutorial and no tips.</param>
+    /// <param name="lessons">The levels that first show a fox and a rabbit's jump over a mushroom, which carry a tip about them.</param>
+    public static void Build(Scene scene, LevelLayout level, GameSettings settings, bool daily = false, Lessons? lessons = null)
     {
         var look = Shop.instance != null && Component.Alive(Shop.instance) ? Shop.instance.curBoardLook : 0;
         var theme = BoardTheme.For(level.Number, look);
@@ -62,6 +63,19 @@ public static class LevelScene
         if (level.Number == 1 && !daily)
         {
             TutorialOverlay.Build(canvas);
+        }
+
+        if (lessons != null && !daily)
+        {
+            if (level.Number == lessons.FirstFox)
+            {
+                TipOverlay.Build(canvas, PieceKind.Fox, "TipFox");
+            }
+
+            if (level.Number == lessons.FirstMushroomJump)
+            {
+                TipOverlay.Build(canvas, PieceKind.Mushroom, "TipMushroom");
+            }
         }
     }
 

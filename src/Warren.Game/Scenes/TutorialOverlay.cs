@@ -15,10 +15,13 @@ public static class TutorialOverlay
         var overlay = Fill(canvas, "Novice");
         var novice = overlay.AddComponent<Novice>();
 
-        var card = Image(overlay, "HintCard", Top, new(820f, 150f), new(0f, -500f), Palette.Cream, Palette.Card(Palette.CreamShade, 60f));
+        // The goal stays on the card over every step's hint.
+        var card = Image(overlay, "HintCard", Top, new(860f, 230f), new(0f, -532f), Palette.Cream, Palette.Card(Palette.CreamShade, 60f));
         card.TakesPointer = false;
-        novice.noviceText = Label(card.Object, "Hint", string.Empty, 50f, Palette.TextDark, Center, new(780f, 130f));
-        var skip = Button(overlay, "NoviceSkipBtn", Top, new(340f, 90f), new(0f, -640f), Palette.Brown.WithAlpha(0.55f), Palette.Pill(Palette.Brown.WithAlpha(0.7f), 45f), novice.SkipBtnOnclick);
+        Term(card.Object, "Goal", "NoviceGoal", 38f, Palette.OrangeDeep, Center, new(820f, 60f), new(0f, 76f));
+        novice.noviceText = Label(card.Object, "Hint", string.Empty, 46f, Palette.TextDark, Center, new(820f, 130f), new(0f, -24f));
+        novice.noviceText.LineSpacing = 1.1f;
+        var skip = Button(overlay, "NoviceSkipBtn", Top, new(340f, 90f), new(0f, -700f), Palette.Brown.WithAlpha(0.55f), Palette.Pill(Palette.Brown.WithAlpha(0.7f), 45f), novice.SkipBtnOnclick);
         Term(skip.Object, "Label", "SkipTutorial", 38f, Palette.White, Center, new(320f, 80f));
 
         novice.clickHand = Hand(overlay, "ClickHand", TutorialHand.Gesture.Tap);
