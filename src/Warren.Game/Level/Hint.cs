@@ -87,6 +87,8 @@ public sealed class Hint : Component
         }
         else if (DataMgr.moneyCount < Config.HINT_PRICE)
         {
+            // The level shows no balance, so the tip says why the coin panel opens.
+            Tip.ShowNoMoneyTip();
             AssetMgr.instance?.MainMoneyBtnOnclick();
             return;
         }

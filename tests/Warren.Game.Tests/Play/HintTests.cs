@@ -157,6 +157,7 @@ public sealed class HintTests
         game.Step(0.3f);
         Assert.Equal(UIPanel.Asset, Main.curUIPanel);
         Assert.True(game.Find("AssetPanel").ActiveSelf);
+        Assert.Contains(Warren.Game.Feedback.Tip.instance!.Object.Children, t => t.GetComponentInChildren<Warren.Platform.UI.Text>()?.Content == "Not enough coins");
         Assert.Null(Hint.shownMove);
         Assert.Equal(Config.HINT_PRICE - 1, DataMgr.moneyCount);
 
