@@ -4,6 +4,8 @@
 # ~/.local/share), and a `warren` command in ~/.local/bin. Run it from the published linux-x64 folder;
 # `install.sh --uninstall` takes it all away again (the saved games in $XDG_DATA_HOME/warren stay).
 set -euo pipefail
+# A "&" in a path must stay a "&" when it is put into the menu entry below.
+shopt -u patsub_replacement 2>/dev/null || true
 
 here="$(cd "$(dirname "$0")" && pwd)"
 data="${XDG_DATA_HOME:-}"
@@ -39,11 +41,25 @@ if [ ! -x "$here/Warren" ] || [ ! -d "$here/assets" ]; then
   exit 1
 fi
 
+if [ "$here" = "$program" ]; then
+  echo "install.sh: this is the installed copy; run the script of the published folder instead." >&2
+  exit 1
+fi
+
 rm -rf "$program"
 mkdir -p "$program" "$(dirname "$entry")" "$(dirname "$icon")" "$(dirname "$command")"
 cp -R "$here/." "$program/"
 install -m 644 "$here/assets/icons/warren.png" "$icon"
-sed "s|@EXEC@|\"$program/Warren\"|" "$here/warren.desktop" > "$entry"
+
+# Exec takes the program quoted; inside the quotes a desktop entry escapes \ " ` $ twice and % as %%.
+exec_path="$program/Warren"
+exec_path="${exec_path//\\/\\\\\\\\}"
+exec_path="${exec_path//\"/\\\\\"}"
+exec_path="${exec_path//\`/\\\\\`}"
+exec_path="${exec_path//\$/\\\\\$}"
+exec_path="${exec_path//%/%%}"
+template="$(<"$here/warren.desktop")"
+printf '%s\n' "${template//@EXEC@/\"$exec_path\"}" > "$entry"
 chmod 644 "$entry"
 ln -sfn "$program/Warren" "$command"
 refresh

@@ -35,7 +35,8 @@ public sealed class PublishTests : IDisposable
 
         Assert.False(File.Exists(Path.Combine(published, "Warren.dll")), "the build is a folder of assemblies, not one executable");
 
-        var home = Path.Combine(root, "home");
+        // A home with a space, as many are, must still make a valid menu entry.
+        var home = Path.Combine(root, "a player's home");
         var data = Path.Combine(home, "share");
         Directory.CreateDirectory(home);
         var player = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = data };
