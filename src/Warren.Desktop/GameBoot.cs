@@ -52,6 +52,7 @@ public static class GameBoot
         }
 
         AppDomain.CurrentDomain.UnhandledException += OnOtherThread;
+        RaylibLog.SendTo(log);
         try
         {
             var host = launch.Host with
@@ -78,6 +79,7 @@ public static class GameBoot
         }
         finally
         {
+            RaylibLog.SendTo(null);
             AppDomain.CurrentDomain.UnhandledException -= OnOtherThread;
         }
     }

@@ -33,9 +33,14 @@ public sealed class CrashAndScreenshotTests : IDisposable
     [Fact]
     public void A_crash_in_a_scene_is_reported_and_the_next_start_says_where_once_and_F12_saves_the_view()
     {
-        // A run whose scene throws once the menu is up.
-        var code = GameBoot.Play(Launch(frame: 600, (engine, _) =>
+        // A run whose scene throws once the menu is up; on the way, Raylib warns of a file it cannot find.
+        var code = GameBoot.Play(Launch(frame: 600, (engine, frame) =>
         {
+            if (frame == 1)
+            {
+                Raylib.UnloadImage(Raylib.LoadImage(Path.Combine(data, "no-such-picture.png")));
+            }
+
             if (MenuUp() && engine.Scenes.Find("Faulty") == null)
             {
                 engine.Scenes.Active!.CreateRoot("Faulty").AddComponent<FaultyScene>();
@@ -48,7 +53,9 @@ public sealed class CrashAndScreenshotTests : IDisposable
         Assert.StartsWith($"Warren {GameVersion.Text} stopped on an error it did not expect.", text, StringComparison.Ordinal);
         Assert.Contains($"System.InvalidOperationException: {FaultyScene.Fault}", text, StringComparison.Ordinal);
         Assert.Contains("at Warren.Desktop.Tests.FaultyScene.OnFrame()", text, StringComparison.Ordinal);
-        Assert.Contains($"The crash report is {report}.", File.ReadAllText(Path.Combine(data, GameLog.FileName)), StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(data, GameLog.FileName));
+        Assert.Contains($"The crash report is {report}.", log, StringComparison.Ordinal);
+        Assert.Contains($"Raylib: FILEIO: [{Path.Combine(data, "no-such-picture.png")}] Failed to open file", log, StringComparison.Ordinal);
 
         // The next start: the menu tells of the report, and F12, pressed twice, saves the view each time.
         var notices = new List<string>();
