@@ -4,11 +4,15 @@ against what the killed run printed and what the earlier runs left. See that scr
 
     kill-check.py <data folder> <run output> <state file> <day> <startup|saving> <run number>
     kill-check.py --summary <state file> <seconds>
+    kill-check.py --aim <run output> <pid> <longest delay in microseconds> <seed>
 """
 import glob
 import json
 import os
+import random
+import signal
 import sys
+import time
 from datetime import datetime
 
 FLAGS = {"music": "isMusicMute", "sound": "isSoundMute", "vibration": "isVibrationOff"}
@@ -179,8 +183,35 @@ def summary(state_path, seconds):
     print(f"  days signed: {len(book['ledger'])}, coins on disk: {book['prev']['coins']}")
 
 
+def aim(out_path, pid, longest_us, seed):
+    """SIGKILLs the game a random time after it prints that a sign-in begins: faster than a shell can."""
+    deadline = time.monotonic() + 60
+    while time.monotonic() < deadline:
+        try:
+            with open(out_path) as f:
+                if "\nbegin sign" in f.read():
+                    break
+        except FileNotFoundError:
+            pass
+        try:
+            os.kill(pid, 0)
+        except ProcessLookupError:
+            print("the game ended before its sign-in")
+            sys.exit(1)
+        time.sleep(0.0001)
+    else:
+        print("the game did not get to its sign-in")
+        sys.exit(1)
+    until = time.monotonic() + random.Random(seed).randrange(longest_us) / 1e6
+    while time.monotonic() < until:
+        pass
+    os.kill(pid, signal.SIGKILL)
+
+
 if __name__ == "__main__":
-    if sys.argv[1] == "--summary":
+    if sys.argv[1] == "--aim":
+        aim(sys.argv[2], int(sys.argv[3]), int(sys.argv[4]), int(sys.argv[5]))
+    elif sys.argv[1] == "--summary":
         summary(sys.argv[2], sys.argv[3])
     else:
         check(sys.argv[1], sys.argv[2], sys.argv[3], sys.argv[4], sys.argv[5], int(sys.argv[6]))

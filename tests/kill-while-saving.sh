@@ -7,7 +7,8 @@
 # Each run starts the game in its window (under Xvfb) through tests/Warren.SaveDriver, which, from
 # the menu on, toggles settings, rewrites tasks and claims the day's sign-in without a pause, and
 # prints "begin <action>" before each save and "commit <state>" after it. Three runs share a day.
-# One run in five is killed while the game starts (it writes then too); the others a random time
+# The first run of each day claims the sign-in first and is killed 0 to 20 ms after it begins; of the
+# others, one in five is killed while the game starts (it writes then too), the rest a random time
 # after the menu is up. After each kill the checker reads the data folder and requires that:
 #   - every save file parses: preferences.json, the sign-in record in it, the three task files;
 #   - the state on disk is the last committed one, or that one with the action under way applied
@@ -44,9 +45,14 @@ started=$(date +%s)
 for run in $(seq 0 "$runs"); do
   day=$(date -u -d "2027-01-01 + $((run / 3)) days" +%F)
   out="$work/run$run.out"
-  "$driver" "$data" "$day" "$((seed * 100000 + run))" >"$out" 2>"$work/run$run.err" &
+  # The first run of each day claims the sign-in at once, and the kill is aimed at that save.
+  aim=$([ $((run % 3)) -eq 0 ] && echo sign-first || true)
+  "$driver" "$data" "$day" "$((seed * 100000 + run))" $aim >"$out" 2>"$work/run$run.err" &
   pid=$!
-  if [ "$run" -lt "$runs" ] && [ $((RANDOM % 5)) -eq 0 ]; then
+  if [ -n "$aim" ]; then
+    python3 "$root/tests/kill-check.py" --aim "$out" "$pid" 20000 "$((seed * 100000 + run))" || { echo "run $run:"; cat "$work/run$run.err"; exit 1; }
+    mode=aimed
+  elif [ "$run" -lt "$runs" ] && [ $((RANDOM % 5)) -eq 0 ]; then
     # While it starts: anywhere from the window opening to the menu.
     sleep "$(printf '0.%03d' $((RANDOM % 1000)))"
     mode=startup

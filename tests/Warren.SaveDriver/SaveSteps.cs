@@ -13,8 +13,9 @@ namespace Warren.SaveDriver;
 /// setting toggled, a task's progress rewritten, today's sign-in claimed. Before each one it prints
 /// "begin" and the action, after it "commit" and the state it has saved, so a checker that kills
 /// the process at any moment knows what reached the disk for certain and what was under way.
+/// Asked to, it claims the sign-in first, so a kill can be aimed at it.
 /// </summary>
-public sealed class SaveSteps(TextWriter output, Random random)
+public sealed class SaveSteps(TextWriter output, Random random, bool signFirst)
 {
     // Frames of the menu to let pass before saving, so its panels have had their start calls.
     private int menuFrames;
@@ -45,7 +46,9 @@ public sealed class SaveSteps(TextWriter output, Random random)
     {
         var signIn = SignIn.instance!;
         var roll = random.Next(10);
-        if (roll == 0 && random.Next(4) == 0 && !signIn.isSignedInToday && signIn.signInData.signInCount < signIn.rewardCountList.Count)
+        var sign = signFirst || (roll == 0 && random.Next(4) == 0);
+        signFirst = false;
+        if (sign && !signIn.isSignedInToday && signIn.signInData.signInCount < signIn.rewardCountList.Count)
         {
             Begin("sign " + signIn.rewardCountList[signIn.signInData.signInCount].ToString(CultureInfo.InvariantCulture));
             signIn.Sign_In();
