@@ -71,6 +71,9 @@ public sealed class DataMgrTests
     [InlineData(1234, 800, 2034)]
     [InlineData(50, 0, 50)]
     [InlineData(50, -80, -30)]
+    [InlineData(int.MaxValue - 100, 800, int.MaxValue)] // saturates rather than wrapping to a debt
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -800, int.MinValue)]
     public void Money_changes_are_saved_at_once(int balance, int change, int expected)
     {
         using var game = new GameDriver();
