@@ -1,4 +1,3 @@
-
 using System;
 using System.Collections.Generic;
 using System.Globalization;
@@ -13,6 +12,7 @@ using Warren.Platform.Storage;
 using Xunit;
 
 namespace Warren.Game.Tests.Data;
+
 /// <summary>
 /// Every piece of saved data damaged in every way a disk or a hand can damage it: the game still
 /// comes up to the menu, keeps every other piece, and keeps the damaged original aside, whole.
