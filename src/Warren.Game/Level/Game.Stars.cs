@@ -33,12 +33,13 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>Each earned star pops in over its empty place with its own sound, left to right.</summary>
+    /// <summary>Each earned star pops in over its empty place with its own sound, in reading order.</summary>
     private void FillStars()
     {
+        var fromRight = RightToLeftRow.ReadsRightToLeft(Engine.Services.Localization.CurrentLanguage);
         for (var i = 0; i < earnedStars && i < victoryStars.Count; i++)
         {
-            var star = victoryStars[i];
+            var star = victoryStars[fromRight ? victoryStars.Count - 1 - i : i];
             var place = i + 1;
             Engine.Tweens.Delay(StarInterval * i, () =>
             {

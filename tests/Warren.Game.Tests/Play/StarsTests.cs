@@ -69,6 +69,22 @@ public sealed class StarsTests
     }
 
     [Fact]
+    public void Read_from_the_right_the_stars_fill_from_the_right()
+    {
+        using var game = GameDriver.OnBoard(Corridor).Playing();
+        game.Press("NoviceSkipBtn");
+        game.Engine.Services.Localization.CurrentLanguage = "Arabic";
+        game.Move(4, 3, Toward.Left);
+        game.Move(4, 1, Toward.Right);
+        game.Move(4, 3, Toward.Forward);
+        game.Move(2, 3, Toward.Forward);
+        game.Move(0, 3, Toward.Left);
+        Assert.Equal(2, game.Level.earnedStars);
+        game.Step(4f);
+        Assert.Equal(new[] { 0f, 1f, 1f }, game.Level.victoryStars.Select(s => s.LocalScale.X));
+    }
+
+    [Fact]
     public void The_best_is_kept_and_never_lowered_and_the_map_shows_it()
     {
         using var game = GameDriver.OnBoard(Corridor).Playing();
