@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using Raylib_cs;
+using Warren.Desktop.Rendering;
 using Warren.Platform;
 
 namespace Warren.Desktop.Fonts;
@@ -17,10 +19,20 @@ internal sealed unsafe class FontFace : IDisposable
     /// </summary>
     public const int AtlasEm = 144;
 
+    // Raylib's own padding around each glyph in the atlas.
+    private const int Padding = 4;
+
     private readonly string path;
     private readonly HashSet<int> wanted = new();
     private readonly Dictionary<int, int> glyphs = new();
     private Font font;
+    private byte[]? data;
+
+    // Rasterised by Rasterise and waiting for Upload.
+    private GlyphInfo* pendingGlyphs;
+    private Rectangle* pendingRecs;
+    private int pendingCount;
+    private Image pendingAtlas;
 
     public FontFace(string path, int index)
     {
@@ -60,24 +72,83 @@ internal sealed unsafe class FontFace : IDisposable
         return advance != 0 ? advance : font.Recs[index].Width;
     }
 
+    /// <summary>Rasterises the wanted code points and makes the atlas again, all at once (on the main thread).</summary>
     public void Rebuild()
     {
+        Rasterise();
+        Upload();
+    }
+
+    /// <summary>
+    /// The CPU half of a rebuild: the glyphs rasterised and packed into an atlas image, as Raylib's LoadFontEx
+    /// does, but with no GL call, so faces can be rasterised side by side on other threads.
+    /// </summary>
+    public void Rasterise()
+    {
+        var codePoints = new int[wanted.Count];
+        wanted.CopyTo(codePoints);
+        Array.Sort(codePoints);
+        data ??= File.ReadAllBytes(path);
+        GlyphInfo* rasterised;
+        fixed (byte* bytes = data)
+        fixed (int* points = codePoints)
+        {
+            rasterised = Raylib.LoadFontData(bytes, data.Length, AtlasSize, points, codePoints.Length, FontType.Default);
+        }
+
+        if (rasterised == null)
+        {
+            throw new ShippedFileException(path, null, "Raylib could not rasterise the font.");
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(rasterised, &recs, codePoints.Length, AtlasSize, Padding, 0);
+
+        // The atlas holds every glyph's pixels: the separate images would only take memory.
+        for (var i = 0; i < codePoints.Length; i++)
+        {
+            Raylib.UnloadImage(rasterised[i].Image);
+            rasterised[i].Image = default;
+        }
+
+        // Made here rather than by the GL, which on a software renderer takes the main thread's time.
+        var chain = MipChain.Of((byte*)atlas.Data, atlas.Width, atlas.Height, atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1, atlas.Format);
+        Raylib.UnloadImage(atlas);
+        atlas = chain;
+        pendingGlyphs = rasterised;
+        pendingRecs = recs;
+        pendingCount = codePoints.Length;
+        pendingAtlas = atlas;
+    }
+
+    /// <summary>The GL half of a rebuild, on the main thread: the rasterised atlas becomes the face's texture.</summary>
+    public void Upload()
+    {
+        if (pendingGlyphs == null)
+        {
+            return;
+        }
+
         if (font.GlyphCount > 0)
         {
             Raylib.UnloadFont(font);
         }
 
-        var codePoints = new int[wanted.Count];
-        wanted.CopyTo(codePoints);
-        Array.Sort(codePoints);
-        font = Raylib.LoadFontEx(path, AtlasSize, codePoints, codePoints.Length);
-        if (font.GlyphCount == 0)
+        font = new Font
         {
-            throw new ShippedFileException(path, null, "Raylib could not rasterise the font.");
-        }
+            BaseSize = AtlasSize,
+            GlyphCount = pendingCount,
+            GlyphPadding = Padding,
+            Glyphs = pendingGlyphs,
+            Recs = pendingRecs,
+            Texture = Raylib.LoadTextureFromImage(pendingAtlas),
+        };
+        Raylib.UnloadImage(pendingAtlas);
+        pendingGlyphs = null;
+        pendingRecs = null;
+        pendingAtlas = default;
 
         // Mipmaps keep small text smooth; the atlas is drawn scaled down almost always.
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         glyphs.Clear();
         for (var i = 0; i < font.GlyphCount; i++)
@@ -90,6 +161,14 @@ internal sealed unsafe class FontFace : IDisposable
 
     public void Dispose()
     {
+        if (pendingGlyphs != null)
+        {
+            Raylib.UnloadFontData(pendingGlyphs, pendingCount);
+            Raylib.MemFree(pendingRecs);
+            Raylib.UnloadImage(pendingAtlas);
+            pendingGlyphs = null;
+        }
+
         if (font.GlyphCount > 0)
         {
             Raylib.UnloadFont(font);

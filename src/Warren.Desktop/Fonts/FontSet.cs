@@ -39,7 +39,12 @@ internal sealed class FontSet : IDisposable
             Want(text);
         }
 
-        RebuildStale();
+        // The faces are rasterised side by side; only their textures need the main thread.
+        System.Threading.Tasks.Parallel.ForEach(faces, face => face.Rasterise());
+        foreach (var face in faces)
+        {
+            face.Upload();
+        }
     }
 
     /// <summary>The face that draws the code point, or null when no font has it (it is drawn as a box).</summary>

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Raylib_cs;
+using Warren.Desktop.Rendering;
 
 namespace Warren.Desktop.Ui;
 
@@ -22,18 +23,11 @@ internal sealed unsafe class IconAtlas : IDisposable
 
         fixed (byte* pixels = raster.Pixels)
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = raster.Width,
-                Height = raster.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+            var image = MipChain.Of(pixels, raster.Width, raster.Height, 4, PixelFormat.UncompressedR8G8B8A8);
             texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
