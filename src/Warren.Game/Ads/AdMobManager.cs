@@ -30,7 +30,11 @@ public sealed class AdMobManager : Component
     /// <summary>Retries started since the last successful rewarded load, at most 60.</summary>
     public int RequestCount => Volatile.Read(ref requestCount);
 
-    private static AdsManager Orchestrator => AdsManager.Instance ?? throw new InvalidOperationException("The ad orchestrator is not there.");
+    // The orchestrator of this adapter's own game, kept: the network's events come late on threads of their own,
+    // and one from a game that has ended must not reach the game that follows it.
+    private AdsManager? orchestrator;
+
+    private AdsManager Orchestrator => orchestrator ??= AdsManager.Instance ?? throw new InvalidOperationException("The ad orchestrator is not there.");
 
     private IAdNetwork? Network => Engine.Services.AdNetwork;
 
@@ -167,9 +171,10 @@ public sealed class AdMobManager : Component
     private void HandleBannerAdLoad() => Orchestrator.HandleBannerAdLoad();
 
     /// <summary>A short-lived background thread puts the work into the main thread's queue.</summary>
-    private static void Hop(Action work)
+    private void Hop(Action work)
     {
-        var thread = new Thread(() => AdsManager.Instance?.QueueOnMainThread(_ => work(), null)) { IsBackground = true };
+        var target = Orchestrator;
+        var thread = new Thread(() => target.QueueOnMainThread(_ => work(), null)) { IsBackground = true };
         thread.Start();
     }
 

@@ -218,6 +218,7 @@ public sealed class AdsTests
         Ads.ShowInterstitialAd();
         var interstitial = game.Network.Showing!;
         Assert.Equal(AdFormat.Interstitial, interstitial.Format);
+        game.StepUntil(() => game.Engine.Time.TimeScale == 0f, "the game to freeze");
 
         // An interstitial is still on screen: the network refuses the rewarded one.
         Ads.ShowRewardedAd(RewardADType.Step);
@@ -233,8 +234,9 @@ public sealed class AdsTests
         var rewarded = game.Network.Showing;
         Assert.NotNull(rewarded);
         Assert.Equal(AdFormat.Rewarded, rewarded!.Format);
+        game.StepUntil(() => game.Engine.Time.TimeScale == 0f, "the game to freeze");
         rewarded.Advance(rewarded.Seconds);
         rewarded.Close();
-        game.StepUntil(() => game.Level.curStepNum == 10, "the reward");
+        game.StepUntil(() => game.Level.curStepNum == 10 && game.Engine.Time.TimeScale == 1f, "the reward");
     }
 }

@@ -48,9 +48,11 @@ public sealed class StepOfferRaceTests
         Assert.False(level.isEnd);
         Assert.True(level.stepWindow!.ActiveSelf);
 
+        // The network's events reach the game on threads of their own: each is awaited, so none lands in a later test.
+        game.StepUntil(() => game.Engine.Time.TimeScale == 0f, "the game to freeze");
         show.Advance(show.Seconds);
         show.Close();
-        game.StepUntil(() => level.curStepNum == 5, "the five steps");
+        game.StepUntil(() => level.curStepNum == 5 && game.Engine.Time.TimeScale == 1f, "the five steps");
         game.Step(2f);
         Assert.False(level.isEnd);
         Assert.False(level.failPanel!.ActiveSelf);
@@ -71,6 +73,7 @@ public sealed class StepOfferRaceTests
         var level = game.Level;
         game.Press("ContinueBtn");
         var show = game.Network.Showing!;
+        game.StepUntil(() => game.Engine.Time.TimeScale == 0f, "the game to freeze");
         show.Close();
         game.StepUntil(() => !Ads.isRewardADShowing && game.Engine.Time.TimeScale == 1f, "the close");
         game.Step(6f);
