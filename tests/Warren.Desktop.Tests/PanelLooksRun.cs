@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Warren.Game.PlayerData;
 using Warren.Platform;
+using Warren.Platform.Input;
 using LevelController = Warren.Game.Level.Game;
 
 namespace Warren.Desktop.Tests;
@@ -10,7 +11,7 @@ namespace Warren.Desktop.Tests;
 /// <summary>
 /// One run of the game in the window that brings up the panels whose states a player reaches late: the
 /// tasks panel with every task claimed, and, in level 1, the out-of-steps offer mid-countdown and the failure
-/// that follows; a screenshot of each.
+/// that follows; on the way, the menu's focus ring and level 1's hint worded for the keys; a screenshot of each.
 /// </summary>
 public sealed class PanelLooksRun
 {
@@ -38,7 +39,11 @@ public sealed class PanelLooksRun
             })
             .At(445, e => Note(e, "AllDoneBadge"))
             .Press(460, "TaskCloseBtn")
+            .At(470, e => e.Keys.Feed(GameKey.Next, true))
+            .At(472, e => e.Keys.Feed(GameKey.Next, false))
             .Press(500, "StartBtn")
+            .At(640, e => e.Keys.Feed(GameKey.Down, true))
+            .At(642, e => e.Keys.Feed(GameKey.Down, false))
             .Press(660, "NoviceSkipBtn")
             .At(680, _ => LevelController.instance!.curStepNum = 1)
             .Drag(682, 4, 3, 0, -1)
@@ -69,7 +74,7 @@ public sealed class PanelLooksRun
 
     public static (int Frame, string Name)[] Stages =>
     [
-        (445, "panel-tasks-all-done"), (905, "panel-step-offer"), (1225, "panel-failure"),
+        (445, "panel-tasks-all-done"), (485, "panel-keys-menu"), (652, "panel-keys-level1"), (905, "panel-step-offer"), (1225, "panel-failure"),
     ];
 
     public Screenshot this[string stage] => shots[stage];

@@ -46,6 +46,14 @@ public sealed class DayBtn : Component
         signInType = type;
         Object.LocalScale = new Vector3(scale);
         signedInImg?.SetActive(signed);
+
+        // The day to sign is where the keys' focus starts in the calendar.
+        var button = Object.GetComponent<Button>();
+        if (button != null)
+        {
+            button.FocusFirst = highlighted;
+        }
+
         reissueBtn?.SetActive(reissue);
         var sprites = SignIn.instance!.dayBtnSprites;
         var face = (IsLastDay ? 2 : 0) + (highlighted ? 1 : 0);

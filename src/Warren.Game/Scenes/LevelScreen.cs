@@ -174,6 +174,7 @@ public static class LevelScreen
         var forward = Icon(next.Object, "Icon", "next", new(70f, 70f), new(130f, 0f), Palette.White);
         RightToLeft(next.Object, forward.Object);
         next.Object.LocalScale = Vector3.Zero;
+        next.FocusFirst = true;
         game.nextBtn = next.Object;
     }
 

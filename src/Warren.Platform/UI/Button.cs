@@ -15,6 +15,9 @@ public sealed class Button : Component
     /// <summary>Whether the keys can move the focus to it; false for a backdrop or a window that only catches touches.</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>The control the keys' focus starts on, ahead of the largest, once it can hold it (a panel's main answer).</summary>
+    public bool FocusFirst { get; set; }
+
     public void AddHandler(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);

@@ -17,9 +17,14 @@ public sealed class KeyFocus
     // A focused control is kept this far inside its scroll view's edges.
     private const float ScrollMargin = 140f;
 
+    // How often, in frames, a focus the player has not moved looks for a control to start on that has come in since.
+    private const int RecheckFrames = 10;
+
     private readonly UiSystem ui;
     private readonly List<(Button Button, Vector2 Centre)> candidates = new();
     private readonly List<IPointerDownHandler> downHandlers = new();
+    private bool placed;
+    private int untilRecheck;
 
     internal KeyFocus(UiSystem ui) => this.ui = ui;
 
@@ -31,7 +36,11 @@ public sealed class KeyFocus
     private bool Directional => ArrowsTaken == null || !ArrowsTaken();
 
     /// <summary>Moves the focus to a control, or takes it away.</summary>
-    public void Set(SceneObject? control) => Focused = control;
+    public void Set(SceneObject? control)
+    {
+        Focused = control;
+        placed = false;
+    }
 
     internal void Process(KeyInput keys)
     {
@@ -46,6 +55,18 @@ public sealed class KeyFocus
             Focused = null;
         }
 
+        // A panel's main answer may come in after the panel (the victory's Next grows in last): the focus goes to it then.
+        if (Focused != null && placed && !IsFirst(Focused) && --untilRecheck <= 0)
+        {
+            untilRecheck = RecheckFrames;
+            Gather();
+            var first = Default(false);
+            if (first != null && IsFirst(first))
+            {
+                Focused = first;
+            }
+        }
+
         if (Focused == null)
         {
             var tab = keys.Pressed(GameKey.Next) || keys.Pressed(GameKey.Previous);
@@ -53,6 +74,7 @@ public sealed class KeyFocus
             {
                 Gather();
                 Focused = Default(keys.Pressed(GameKey.Previous));
+                placed = true;
                 if (Focused != null)
                 {
                     // The first press shows where the focus is; it does not act yet.
@@ -123,6 +145,7 @@ public sealed class KeyFocus
         if (control != null)
         {
             Focused = control;
+            placed = false;
             ScrollIntoView(control);
         }
     }
@@ -208,13 +231,20 @@ public sealed class KeyFocus
         return hit != null && UiSystem.FindUp<Button>(hit) == button;
     }
 
-    /// <summary>The largest control, so a panel opens on its main button; the earliest of equals.</summary>
+    private static bool IsFirst(SceneObject o) => o.GetComponent<Button>() is { FocusFirst: true };
+
+    /// <summary>The control marked to start on, else the largest, so a panel opens on its main button; the earliest of equals.</summary>
     private SceneObject? Default(bool last)
     {
         SceneObject? best = null;
         var bestArea = -1f;
         foreach (var (button, _) in candidates)
         {
+            if (button.FocusFirst)
+            {
+                return button.Object;
+            }
+
             var size = button.Object.Rect!.Size;
             var area = size.X * size.Y;
             if (area > bestArea || (last && area == bestArea))

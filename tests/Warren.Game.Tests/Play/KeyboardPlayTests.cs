@@ -41,6 +41,13 @@ public sealed class KeyboardPlayTests
         Assert.Equal(1, game.Level.curRabbitHoleNum);
         Assert.Equal(2, game.Level.curStepNum);
         Assert.False(Alive(Novice.novice));
+
+        // The victory's Next comes in last; the focus goes to it, so Enter plays on.
+        game.Step(3.5f);
+        Assert.Equal("NextBtn", game.Engine.Ui.Focus.Focused?.Name);
+        game.Key(GameKey.Confirm);
+        game.Step(3f);
+        Assert.Equal(2, Config.curLevelNum);
     }
 
     private static bool Alive(Component? c) => c != null && c.IsAlive;
@@ -124,6 +131,17 @@ public sealed class KeyboardPlayTests
         Assert.Equal(UIPanel.Main, Main.curUIPanel);
         Assert.False(Setting.instance!.settingPanel!.ActiveSelf);
         Assert.Equal("StartBtn", focus.Focused?.Name);
+    }
+
+    [Fact]
+    public void The_calendar_that_opens_by_itself_starts_the_focus_on_the_day_to_sign()
+    {
+        using var game = new GameDriver().AtMenu(closeSignIn: false);
+        game.Step(0.3f);
+        game.Key(GameKey.Down);
+        Assert.Equal("Day1", game.Engine.Ui.Focus.Focused?.Name);
+        game.Key(GameKey.Confirm);
+        Assert.Equal(100, Warren.Game.PlayerData.DataMgr.moneyCount);
     }
 
     [Fact]

@@ -94,6 +94,35 @@ public sealed class KeyFocusTests
     }
 
     [Fact]
+    public void A_control_marked_to_start_on_takes_the_focus_ahead_of_the_largest_also_when_it_comes_in_later()
+    {
+        using var f = new EngineFixture();
+        var (canvas, _, left, _) = Menu(f);
+        left.GetComponent<Button>()!.FocusFirst = true;
+        left.LocalScale = Vector3.Zero;
+        Key(f, GameKey.Down);
+        Assert.Equal("Wide", Focused(f));
+
+        left.LocalScale = Vector3.One;
+        for (var i = 0; i < 12; i++)
+        {
+            f.Step();
+        }
+
+        Assert.Equal("Left", Focused(f));
+
+        // Once the player has moved the focus it stays where they put it.
+        Key(f, GameKey.Down);
+        Assert.Equal("Wide", Focused(f));
+        for (var i = 0; i < 12; i++)
+        {
+            f.Step();
+        }
+
+        Assert.Equal("Wide", Focused(f));
+    }
+
+    [Fact]
     public void With_directional_focus_off_only_tab_reaches_the_controls_and_the_arrows_are_left_to_the_game()
     {
         using var f = new EngineFixture();
