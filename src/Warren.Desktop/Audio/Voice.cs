@@ -35,7 +35,19 @@ internal sealed unsafe class Voice : IDisposable
             clip = channel.Clip;
             looping = channel.Loop;
             playCount = int.MinValue;
-            if (clip != null && clip.Samples.Length > 0)
+        }
+
+        if (!IsBound && clip != null)
+        {
+            // Music takes about a second to render: it renders off the main thread and comes in, at its
+            // channel's place, once ready, rather than holding up a frame.
+            if (looping && !clip.IsRendered)
+            {
+                clip.RenderInBackground();
+                return;
+            }
+
+            if (clip.Samples.Length > 0)
             {
                 Bind(backend);
             }

@@ -19,8 +19,8 @@ public sealed class SoundBankTests
     /// <summary>Each clip with the shortest and longest length that still suits its use, in seconds.</summary>
     public static TheoryData<string, double, double> Clips => new()
     {
-        { "MainBGM", 16, 24 },
-        { "GameBGM", 16, 24 },
+        { "MainBGM", 60, 120 },
+        { "GameBGM", 60, 120 },
         { "Click", 0.03, 0.15 },
         { "Warming", 0.2, 0.4 },
         { "Victory", 1.5, 2.5 },
@@ -91,6 +91,38 @@ public sealed class SoundBankTests
         // It plays on through the loop point rather than dipping to silence there.
         var around = samples[^Block..].Concat(samples[..Block]).ToArray();
         Assert.True(Rms(around) > 0.25 * Rms(samples), "the music dips at the loop point");
+    }
+
+    [Theory]
+    [InlineData("MainBGM")]
+    [InlineData("GameBGM")]
+    public void Music_moves_on_through_a_variation_and_a_bridge_rather_than_repeating_its_theme(string name)
+    {
+        // Four sections of equal length: the theme, its variation, the bridge, the theme again (with more over it).
+        var samples = Render(name);
+        var quarter = samples.Length / 4;
+        var theme = samples[..quarter];
+        var variation = Likeness(theme, samples[quarter..(2 * quarter)]);
+        var bridge = Likeness(theme, samples[(2 * quarter)..(3 * quarter)]);
+        var again = Likeness(theme, samples[(3 * quarter)..]);
+        Assert.True(variation < 0.15 && bridge < 0.15, $"the variation ({variation:F2}) or the bridge ({bridge:F2}) sounds like the theme");
+
+        // The plucks are struck anew each time, so even the theme's return is only partly the same wave.
+        Assert.True(again > 3 * Math.Max(variation, bridge), $"the theme does not come back ({again:F2})");
+    }
+
+    /// <summary>How alike two stretches are, sample by sample: 1 the same, 0 unrelated.</summary>
+    private static double Likeness(float[] a, float[] b)
+    {
+        double ab = 0, aa = 0, bb = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            ab += a[i] * (double)b[i];
+            aa += a[i] * (double)a[i];
+            bb += b[i] * (double)b[i];
+        }
+
+        return ab / Math.Sqrt(aa * bb);
     }
 
     private static AudioClip Fresh(string name) => SoundBank.All().Single(clip => clip.Name == name);

@@ -9,6 +9,31 @@ public sealed class AudioTests
     private static readonly AudioClip Clip = new("tap", 2f, () => new float[1]);
 
     [Fact]
+    public void A_clip_rendered_in_the_background_renders_once_and_its_reader_gets_the_same_samples()
+    {
+        var renders = 0;
+        using var gate = new ManualResetEventSlim();
+        var clip = new AudioClip("music", 60f, () =>
+        {
+            Interlocked.Increment(ref renders);
+            gate.Wait();
+            return [0.5f, -0.5f];
+        });
+
+        clip.RenderInBackground();
+        clip.RenderInBackground();
+        Assert.False(clip.IsRendered);
+        gate.Set();
+        Assert.Equal([0.5f, -0.5f], clip.Samples);
+        Assert.True(clip.IsRendered);
+        Assert.Equal(1, renders);
+
+        var failing = new AudioClip("broken", 1f, () => throw new System.InvalidOperationException("no score"));
+        failing.RenderInBackground();
+        Assert.Throws<System.InvalidOperationException>(() => failing.Samples);
+    }
+
+    [Fact]
     public void A_channel_in_a_switched_off_group_cannot_start_and_stops_when_its_group_goes_off()
     {
         using var f = new EngineFixture();
