@@ -82,6 +82,14 @@ public sealed class LevelSelect : Component
         {
             var button = levelBtnList[i];
             var face = i < u - 1 ? 2 : i == u - 1 ? 1 : 0;
+
+            // The keys' focus opens the map on the level to play next.
+            var pressable = button.GetComponent<Button>();
+            if (pressable != null)
+            {
+                pressable.FocusFirst = face == 1;
+            }
+
             var image = button.GetComponent<Image>();
             if (image != null && face < levelBtnSprites.Length)
             {

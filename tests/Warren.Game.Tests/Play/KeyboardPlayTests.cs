@@ -145,6 +145,27 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void The_level_map_opens_with_the_focus_on_the_level_to_play_next_scrolled_into_sight()
+    {
+        using var game = new GameDriver().AtMenu();
+        Warren.Game.PlayerData.DataMgr.UpdateAndSaveLevelData(12);
+        LevelSelect.instance!.UpdateLevelBtn();
+        game.Key(GameKey.Next);
+        LevelSelect.instance.LevelSelectBtnOnclick();
+        game.Step(0.4f);
+        Assert.Equal("LevelBtn12", game.Engine.Ui.Focus.Focused?.Name);
+        game.Key(GameKey.Up);
+        Assert.Equal("LevelBtn13", game.Engine.Ui.Focus.Focused?.Name);
+        var y = Warren.Platform.UI.KeyFocus.Centre(game.Engine.Ui.Focus.Focused!).Y;
+        Assert.InRange(y, -780f, 640f);
+        game.Key(GameKey.Down);
+        game.Key(GameKey.Confirm);
+        game.Step(3f);
+        Assert.Equal(12, Config.curLevelNum);
+        Assert.Equal("Level12", Config.curGameScene!.Name);
+    }
+
+    [Fact]
     public void A_gamepad_press_words_the_tutorial_for_the_gamepad_and_a_touch_words_it_back()
     {
         using var game = new GameDriver().Playing();
