@@ -161,14 +161,15 @@ internal sealed class TextDrawer
         var uv1 = uvHigh + (new Vector2(pen.Reach + bold, pen.Reach) * uvPerUnit);
         var look = new UiLook
         {
-            Kind = new Vector4(UiShader.Glyph, face.Index, 0f, 1f),
+            Kind = new Vector4(UiShader.Glyph, 0f, 0f, 1f),
             Box = new Vector4(pen.Reach * uvPerUnit.X, pen.Reach * uvPerUnit.Y, bold * uvPerUnit.X, 0f),
             Top = pen.Fill,
             Bottom = pen.Outline,
             Cell = new Vector4(uvLow, uvHigh.X, uvHigh.Y),
         };
-        batch.SetTexture(1 + face.Index, font.Texture.Id);
         batch.Add(
+            pen.Reach > 0f ? UiBatch.OutlinedGlyphs : UiBatch.Glyphs,
+            font.Texture.Id,
             look,
             Vector2.Transform(low, pen.ToScreen),
             Vector2.Transform(new Vector2(low.X, high.Y), pen.ToScreen),

@@ -104,18 +104,17 @@ internal sealed class ShapeDrawer
             Accent = Space.ToVector(accent),
             Cell = cell,
         };
-        batch.SetTexture(0, icons.Texture.Id);
-        Quad(look, centre, new Vector2(reach), turn, toScreen);
+        Quad(look, centre, new Vector2(reach), turn, toScreen, icons.Texture.Id);
     }
 
     /// <summary>One quad around <paramref name="centre"/>, turned by <paramref name="degrees"/>; its local points are the offsets from the centre.</summary>
-    private void Quad(in UiLook look, Vector2 centre, Vector2 reach, float degrees, Matrix4x4 toScreen)
+    private void Quad(in UiLook look, Vector2 centre, Vector2 reach, float degrees, Matrix4x4 toScreen, uint texture = 0)
     {
         var a = new Vector2(-reach.X, reach.Y);
         var b = new Vector2(-reach.X, -reach.Y);
         var c = new Vector2(reach.X, -reach.Y);
         var d = new Vector2(reach.X, reach.Y);
-        batch.Add(look, Corner(centre, a, degrees, toScreen), Corner(centre, b, degrees, toScreen), Corner(centre, c, degrees, toScreen), Corner(centre, d, degrees, toScreen), a, b, c, d);
+        batch.Add(UiBatch.Shapes, texture, look, Corner(centre, a, degrees, toScreen), Corner(centre, b, degrees, toScreen), Corner(centre, c, degrees, toScreen), Corner(centre, d, degrees, toScreen), a, b, c, d);
     }
 
     private static Vector2 Corner(Vector2 centre, Vector2 offset, float degrees, Matrix4x4 toScreen) =>

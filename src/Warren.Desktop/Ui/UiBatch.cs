@@ -1,13 +1,12 @@
 using System;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Warren.Desktop.Ui;
 
 /// <summary>
-/// Gathers the interface's quads (shapes, icons and glyphs alike) and draws them in order in one call
-/// with <see cref="UiShader"/>, until the clip changes or the frame's interface ends.
+/// Gathers the interface's quads and draws them in order, one call for each run of quads with the same
+/// program and texture, until the clip changes or the frame's interface ends.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
@@ -17,36 +16,38 @@ internal sealed unsafe class UiBatch : IDisposable
     // The GL type of a float attribute.
     private const int Float = 0x1406;
 
-    private static readonly string[] Attributes =
-        ["vertexPosition", "vertexLocal", "vertexKind", "vertexBox", "vertexTop", "vertexBottom", "vertexBorder", "vertexAccent", "vertexCell"];
+    // The vertex attributes at their fixed locations: position and local point, then the look's seven vectors.
+    private const int Attributes = 9;
+
+    /// <summary>The programs, by the index <see cref="Add"/> takes.</summary>
+    public const int Shapes = 0;
+    public const int Glyphs = 1;
+    public const int OutlinedGlyphs = 2;
 
     private readonly UiVertex[] vertices = new UiVertex[Capacity * 4];
-    private readonly Shader shader;
-    private readonly int mvp;
+    private readonly Shader[] shaders = new Shader[3];
+    private readonly int[] mvps = new int[3];
     private readonly uint vertexArray;
     private readonly uint vertexBuffer;
     private readonly uint indexBuffer;
-    private readonly uint[] textures = new uint[1 + UiShader.FontSlots];
+    private int program;
+    private uint texture;
     private int quads;
 
     public UiBatch()
     {
-        shader = Raylib.LoadShaderFromMemory(UiShader.Vertex, UiShader.Fragment);
-        if (!Raylib.IsShaderValid(shader))
+        string[] fragments = [UiShader.ShapeFragment, UiShader.GlyphFragment, UiShader.OutlinedGlyphFragment];
+        for (var i = 0; i < fragments.Length; i++)
         {
-            throw new InvalidOperationException("The user interface's shader did not compile; Raylib's log says why.");
-        }
+            shaders[i] = Raylib.LoadShaderFromMemory(UiShader.Vertex, fragments[i]);
+            if (!Raylib.IsShaderValid(shaders[i]))
+            {
+                Dispose();
+                throw new InvalidOperationException("A shader of the user interface did not compile; Raylib's log says why.");
+            }
 
-        mvp = Raylib.GetShaderLocation(shader, "mvp");
-        string[] samplers = ["icons", "font0", "font1", "font2"];
-        Rlgl.EnableShader(shader.Id);
-        for (var slot = 0; slot < samplers.Length; slot++)
-        {
-            var value = slot;
-            Rlgl.SetUniform(Raylib.GetShaderLocation(shader, samplers[slot]), &value, (int)ShaderUniformDataType.Int, 1);
+            mvps[i] = Raylib.GetShaderLocation(shaders[i], "mvp");
         }
-
-        Rlgl.DisableShader();
 
         var indices = new ushort[Capacity * 6];
         for (var q = 0; q < Capacity; q++)
@@ -68,12 +69,11 @@ internal sealed unsafe class UiBatch : IDisposable
         }
 
         var offset = 0;
-        for (var i = 0; i < Attributes.Length; i++)
+        for (var i = 0; i < Attributes; i++)
         {
             var size = i < 2 ? 2 : 4;
-            var location = GetAttribute(Attributes[i]);
-            Rlgl.SetVertexAttribute((uint)location, size, Float, false, sizeof(UiVertex), offset);
-            Rlgl.EnableVertexAttribute((uint)location);
+            Rlgl.SetVertexAttribute((uint)i, size, Float, false, sizeof(UiVertex), offset);
+            Rlgl.EnableVertexAttribute((uint)i);
             offset += size * sizeof(float);
         }
 
@@ -85,22 +85,22 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>The textures the quads sample: the icon sheet in slot 0, the fonts' atlases after it.</summary>
-    public void SetTexture(int slot, uint id)
+    /// <summary>
+    /// A quad by its corners, counter-clockwise on screen from the top left, with the shape's point at each,
+    /// drawn by a program with a texture (0 for a quad that samples none).
+    /// </summary>
+    public void Add(int with, uint sampled, in UiLook look, Vector2 screen0, Vector2 screen1, Vector2 screen2, Vector2 screen3, Vector2 local0, Vector2 local1, Vector2 local2, Vector2 local3)
     {
-        if (textures[slot] != id)
+        if (quads == Capacity || with != program || (sampled != 0 && texture != 0 && sampled != texture))
         {
             Flush();
-            textures[slot] = id;
+            program = with;
+            texture = 0;
         }
-    }
 
-    /// <summary>A quad by its corners, counter-clockwise on screen from the top left, with the shape's point at each.</summary>
-    public void Add(in UiLook look, Vector2 screen0, Vector2 screen1, Vector2 screen2, Vector2 screen3, Vector2 local0, Vector2 local1, Vector2 local2, Vector2 local3)
-    {
-        if (quads == Capacity)
+        if (sampled != 0)
         {
-            Flush();
+            texture = sampled;
         }
 
         var at = quads * 4;
@@ -120,13 +120,10 @@ internal sealed unsafe class UiBatch : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        for (var slot = 0; slot < textures.Length; slot++)
-        {
-            Rlgl.ActiveTextureSlot(slot);
-            Rlgl.EnableTexture(textures[slot] != 0 ? textures[slot] : Rlgl.GetTextureIdDefault());
-        }
+        Rlgl.EnableShader(shaders[program].Id);
+        Rlgl.SetUniformMatrix(mvps[program], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture != 0 ? texture : Rlgl.GetTextureIdDefault());
 
         Rlgl.EnableVertexArray(vertexArray);
         fixed (UiVertex* data = vertices)
@@ -136,40 +133,26 @@ internal sealed unsafe class UiBatch : IDisposable
 
         Rlgl.DrawVertexArrayElements(0, quads * 6, null);
         Rlgl.DisableVertexArray();
-        for (var slot = textures.Length - 1; slot >= 0; slot--)
-        {
-            Rlgl.ActiveTextureSlot(slot);
-            Rlgl.DisableTexture();
-        }
-
+        Rlgl.DisableTexture();
         Rlgl.DisableShader();
         quads = 0;
     }
 
-    private int GetAttribute(string name)
-    {
-        var bytes = Marshal.StringToHGlobalAnsi(name);
-        try
-        {
-            var location = Rlgl.GetLocationAttrib(shader.Id, (sbyte*)bytes);
-            if (location < 0)
-            {
-                throw new InvalidOperationException($"The user interface's shader has no attribute {name}.");
-            }
-
-            return location;
-        }
-        finally
-        {
-            Marshal.FreeHGlobal(bytes);
-        }
-    }
-
     public void Dispose()
     {
-        Rlgl.UnloadVertexArray(vertexArray);
-        Rlgl.UnloadVertexBuffer(vertexBuffer);
-        Rlgl.UnloadVertexBuffer(indexBuffer);
-        Raylib.UnloadShader(shader);
+        if (vertexArray != 0)
+        {
+            Rlgl.UnloadVertexArray(vertexArray);
+            Rlgl.UnloadVertexBuffer(vertexBuffer);
+            Rlgl.UnloadVertexBuffer(indexBuffer);
+        }
+
+        foreach (var shader in shaders)
+        {
+            if (shader.Id != 0)
+            {
+                Raylib.UnloadShader(shader);
+            }
+        }
     }
 }

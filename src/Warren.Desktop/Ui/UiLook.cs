@@ -9,7 +9,7 @@ namespace Warren.Desktop.Ui;
 [StructLayout(LayoutKind.Sequential)]
 internal struct UiLook
 {
-    /// <summary>x: the kind (<see cref="UiShader.RoundedRect"/>…); y: the shadow's size, or a glyph's atlas; z: 1 when disabled; w: the groups' alpha.</summary>
+    /// <summary>x: the kind (<see cref="UiShader.RoundedRect"/>…); y: a shape's shadow size; z: 1 when disabled; w: the groups' alpha.</summary>
     public Vector4 Kind;
 
     /// <summary>A shape: half size, corner radius, border width (canvas units). A glyph: the outline's reach and the bold stroke (atlas coordinates).</summary>

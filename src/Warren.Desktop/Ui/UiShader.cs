@@ -1,7 +1,8 @@
 namespace Warren.Desktop.Ui;
 
 /// <summary>
-/// The GLSL of the interface's single pass. Shapes are drawn on a quad from their distance functions, so
+/// The GLSL of the interface's pass, in three programs of straight-line code each (a software GL runs
+/// both sides of every branch, so one shader for all would make every pixel pay for the dearest). Shapes are drawn on a quad from their distance functions, so
 /// edges stay crisp and anti-aliased at any scale or turn (their local point is the offset from the
 /// element's centre in canvas units, y up); icons from the icon sheet's distance fields; glyphs from the
 /// font atlases, with the outline and the bold stroke taken from the same atlas in the same fragment.
@@ -13,20 +14,17 @@ internal static class UiShader
     public const int Icon = 2;
     public const int Glyph = 3;
 
-    /// <summary>Texture slots: the icon sheet, then one per font of the chain.</summary>
-    public const int FontSlots = 3;
-
     public const string Vertex = """
         #version 330
-        in vec2 vertexPosition;
-        in vec2 vertexLocal;
-        in vec4 vertexKind;
-        in vec4 vertexBox;
-        in vec4 vertexTop;
-        in vec4 vertexBottom;
-        in vec4 vertexBorder;
-        in vec4 vertexAccent;
-        in vec4 vertexCell;
+        layout(location = 0) in vec2 vertexPosition;
+        layout(location = 1) in vec2 vertexLocal;
+        layout(location = 2) in vec4 vertexKind;
+        layout(location = 3) in vec4 vertexBox;
+        layout(location = 4) in vec4 vertexTop;
+        layout(location = 5) in vec4 vertexBottom;
+        layout(location = 6) in vec4 vertexBorder;
+        layout(location = 7) in vec4 vertexAccent;
+        layout(location = 8) in vec4 vertexCell;
         uniform mat4 mvp;
         out vec2 local;
         flat out vec4 kind;
@@ -51,7 +49,7 @@ internal static class UiShader
         }
         """;
 
-    public const string Fragment = """
+    private const string Inputs = """
         #version 330
         in vec2 local;
         flat in vec4 kind;
@@ -61,15 +59,31 @@ internal static class UiShader
         flat in vec4 borderColor;
         flat in vec4 accentColor;
         flat in vec4 cell;
-        uniform sampler2D icons;
-        uniform sampler2D font0;
-        uniform sampler2D font1;
-        uniform sampler2D font2;
         out vec4 finalColor;
 
-        const vec2 around[8] = vec2[8](
-            vec2(1.0, 0.0), vec2(-1.0, 0.0), vec2(0.0, 1.0), vec2(0.0, -1.0),
-            vec2(0.7071, 0.7071), vec2(-0.7071, 0.7071), vec2(0.7071, -0.7071), vec2(-0.7071, -0.7071));
+        vec4 Over(vec4 top, vec4 under)
+        {
+            float a = top.a + under.a * (1.0 - top.a);
+            vec3 c = (top.rgb * top.a + under.rgb * under.a * (1.0 - top.a)) / max(a, 1e-5);
+            return vec4(c, a);
+        }
+
+        vec4 Finish(vec4 color)
+        {
+            if (kind.z > 0.5)
+            {
+                float grey = dot(color.rgb, vec3(0.299, 0.587, 0.114));
+                color.rgb = mix(mix(color.rgb, vec3(grey), 0.85), vec3(0.62), 0.3);
+                color.a *= 0.85;
+            }
+            return vec4(color.rgb, color.a * kind.w);
+        }
+
+        """;
+
+    /// <summary>Rounded rectangles and ellipses with their gradient, border and shadow; icons from the sheet.</summary>
+    public const string ShapeFragment = Inputs + """
+        uniform sampler2D icons;
 
         float RoundedBox(vec2 p, vec2 extent, float r)
         {
@@ -90,62 +104,11 @@ internal static class UiShader
             return kind.x > 0.5 ? EllipseDistance(p, box.xy) : RoundedBox(p, box.xy, r);
         }
 
-        vec4 Over(vec4 top, vec4 under)
-        {
-            float a = top.a + under.a * (1.0 - top.a);
-            vec3 c = (top.rgb * top.a + under.rgb * under.a * (1.0 - top.a)) / max(a, 1e-5);
-            return vec4(c, a);
-        }
-
-        // The glyph's coverage at an atlas point; nothing outside its own rectangle, where its neighbours are.
-        float Coverage(vec2 uv, vec2 dx, vec2 dy)
-        {
-            vec2 inside = step(cell.xy, uv) * step(uv, cell.zw);
-            float a;
-            if (kind.y < 0.5) a = textureGrad(font0, uv, dx, dy).a;
-            else if (kind.y < 1.5) a = textureGrad(font1, uv, dx, dy).a;
-            else a = textureGrad(font2, uv, dx, dy).a;
-            return a * inside.x * inside.y;
-        }
-
-        // The glyph drawn once more a little to the right fakes a bold face.
-        float Stroke(vec2 uv, vec2 dx, vec2 dy)
-        {
-            float a = Coverage(uv, dx, dy);
-            if (box.z > 0.0)
-            {
-                a = 1.0 - (1.0 - a) * (1.0 - Coverage(uv - vec2(box.z, 0.0), dx, dy));
-            }
-            return a;
-        }
-
-        vec4 GlyphColor(vec2 uv)
-        {
-            vec2 dx = dFdx(uv);
-            vec2 dy = dFdy(uv);
-            vec4 color = vec4(topColor.rgb, topColor.a * Stroke(uv, dx, dy));
-            if (box.x > 0.0 || box.y > 0.0)
-            {
-                // Eight copies of the glyph around it, each laid over the last, make the outline.
-                float clear = 1.0;
-                for (int i = 0; i < 8; i++)
-                {
-                    clear *= 1.0 - bottomColor.a * Stroke(uv - around[i] * box.xy, dx, dy);
-                }
-                color = Over(color, vec4(bottomColor.rgb, 1.0 - clear));
-            }
-            return color;
-        }
-
         void main()
         {
             vec2 p = local;
             vec4 color;
-            if (kind.x > 2.5)
-            {
-                color = GlyphColor(p);
-            }
-            else if (kind.x > 1.5)
+            if (kind.x > 1.5)
             {
                 vec2 uv = p / box.xy * 0.5 + 0.5;
                 vec2 field = texture(icons, cell.xy + vec2(uv.x, 1.0 - uv.y) * cell.zw).rg;
@@ -172,13 +135,55 @@ internal static class UiShader
                     color = Over(color, vec4(0.16, 0.1, 0.12, shade));
                 }
             }
-            if (kind.z > 0.5)
+            finalColor = Finish(color);
+        }
+        """;
+
+    private const string GlyphCoverage = """
+        uniform sampler2D font;
+
+        // The glyph's coverage at an atlas point; nothing outside its own rectangle, where its neighbours are.
+        float Coverage(vec2 uv, vec2 dx, vec2 dy)
+        {
+            vec2 inside = step(cell.xy, uv) * step(uv, cell.zw);
+            return textureGrad(font, uv, dx, dy).a * inside.x * inside.y;
+        }
+
+        // The glyph drawn once more a little to the right fakes a bold face (box.z is 0 for a regular one).
+        float Stroke(vec2 uv, vec2 dx, vec2 dy)
+        {
+            return 1.0 - (1.0 - Coverage(uv, dx, dy)) * (1.0 - Coverage(uv - vec2(box.z, 0.0), dx, dy));
+        }
+
+        """;
+
+    /// <summary>Glyphs from the bound font atlas.</summary>
+    public const string GlyphFragment = Inputs + GlyphCoverage + """
+        void main()
+        {
+            vec2 dx = dFdx(local);
+            vec2 dy = dFdy(local);
+            finalColor = Finish(vec4(topColor.rgb, topColor.a * Stroke(local, dx, dy)));
+        }
+        """;
+
+    /// <summary>Outlined glyphs: eight copies of the glyph around it, each laid over the last, under the glyph itself.</summary>
+    public const string OutlinedGlyphFragment = Inputs + GlyphCoverage + """
+        const vec2 around[8] = vec2[8](
+            vec2(1.0, 0.0), vec2(-1.0, 0.0), vec2(0.0, 1.0), vec2(0.0, -1.0),
+            vec2(0.7071, 0.7071), vec2(-0.7071, 0.7071), vec2(0.7071, -0.7071), vec2(-0.7071, -0.7071));
+
+        void main()
+        {
+            vec2 dx = dFdx(local);
+            vec2 dy = dFdy(local);
+            float clear = 1.0;
+            for (int i = 0; i < 8; i++)
             {
-                float grey = dot(color.rgb, vec3(0.299, 0.587, 0.114));
-                color.rgb = mix(mix(color.rgb, vec3(grey), 0.85), vec3(0.62), 0.3);
-                color.a *= 0.85;
+                clear *= 1.0 - bottomColor.a * Stroke(local - around[i] * box.xy, dx, dy);
             }
-            finalColor = vec4(color.rgb, color.a * kind.w);
+            vec4 color = Over(vec4(topColor.rgb, topColor.a * Stroke(local, dx, dy)), vec4(bottomColor.rgb, 1.0 - clear));
+            finalColor = Finish(color);
         }
         """;
 }
