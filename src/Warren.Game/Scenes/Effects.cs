@@ -40,6 +40,8 @@ public static class Effects
     {
         var mark = parent.CreateChild("RefusedMark");
         mark.LocalPosition = localPosition;
+        // A white rim keeps the badge clear against a red cap behind it.
+        Badge(mark, "Rim", RefusedWhite, Vector3.Zero, new Vector3(0.74f, 0.74f, 0.06f), 0f, MeshShape.Sphere);
         Badge(mark, "Badge", RefusedRed, Vector3.Zero, new Vector3(0.62f, 0.62f, 0.1f), 0f, MeshShape.Sphere);
 
         // The bars stand out of the badge on both faces, whichever way the camera looks at it.
