@@ -1,4 +1,3 @@
-
 using System;
 using System.Collections.Generic;
 using Warren.Platform;
@@ -6,6 +5,7 @@ using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 
 namespace Warren.Game.Level;
+
 /// <summary>
 /// Shows the slider of its object as a ring of dots that go out one by one as the value falls;
 /// the dots left turn to the warning colour near the end.

@@ -1,4 +1,3 @@
-
 using System;
 using System.Numerics;
 using Warren.Game.Board;
@@ -10,6 +9,7 @@ using Warren.Rules;
 using Xunit;
 
 namespace Warren.Game.Tests.Navigation;
+
 /// <summary>Every panel and dialog closes one way: the back key closes what is open, and a press on the dimmed backdrop closes a panel that has a close button.</summary>
 public sealed class PanelCloseTests
 {
