@@ -82,7 +82,8 @@ public sealed class CrashAndScreenshotTests : IDisposable
         Assert.Equal(0, code);
         Assert.False(File.Exists(Path.Combine(data, CrashReport.UnseenFileName)));
         Assert.Contains(report, File.ReadAllText(Path.Combine(data, GameLog.PreviousFileName)), StringComparison.Ordinal);
-        var shots = Directory.GetFiles(pictures, "warren-*.png").Order(StringComparer.Ordinal).ToList();
+        // Two shots in one second are "…-HHmmss.png" then "…-HHmmss-2.png": the shorter name came first.
+        var shots = Directory.GetFiles(pictures, "warren-*.png").OrderBy(p => p.Length).ThenBy(p => p, StringComparer.Ordinal).ToList();
         Assert.Equal(2, shots.Count);
         Assert.Equal(
             [$"The last run stopped on an error.\nIts report is saved as:\n{DisplayPath.Of(report)}", $"Screenshot saved as:\n{DisplayPath.Of(shots[0])}", $"Screenshot saved as:\n{DisplayPath.Of(shots[1])}"],
