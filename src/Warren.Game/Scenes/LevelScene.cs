@@ -58,14 +58,25 @@ public static class LevelScene
 
         Effects.Victory(scene);
         var adLooks = canvas.CreateChild("GameUIState").AddComponent<GameUIState>();
-        LevelScreen.Build(canvas, game, adLooks, settings.isDev);
+        // The tutorial and the tips lie over the board and its buttons but under the result panels, so
+        // running out of steps mid-lesson shows the offer, not the lesson over it.
+        LevelScreen.Build(canvas, game, adLooks, settings.isDev, overlays: c => BuildLessons(c, level, daily, lessons));
         game.hint!.glow = Effects.HintGlow(scene);
-        if (level.Number == 1 && !daily)
+    }
+
+    private static void BuildLessons(SceneObject canvas, LevelLayout level, bool daily, Lessons? lessons)
+    {
+        if (daily)
+        {
+            return;
+        }
+
+        if (level.Number == 1)
         {
             TutorialOverlay.Build(canvas);
         }
 
-        if (lessons != null && !daily)
+        if (lessons != null)
         {
             if (level.Number == lessons.FirstFox)
             {

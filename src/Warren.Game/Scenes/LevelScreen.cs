@@ -14,13 +14,15 @@ namespace Warren.Game.Scenes;
 /// <summary>The level screen: the labels and buttons over the board, and the victory, step-offer and failure panels.</summary>
 public static class LevelScreen
 {
-    public static void Build(SceneObject canvas, Level.Game game, GameUIState adLooks, bool showGrid)
+    /// <param name="overlays">Builds what lies over the board and its buttons but under the result panels.</param>
+    public static void Build(SceneObject canvas, Level.Game game, GameUIState adLooks, bool showGrid, Action<SceneObject>? overlays = null)
     {
         game.gameCanvasGroup = Group(canvas, alpha: 0f, takesTouches: false);
         game.gameBackGR = canvas.GetComponent<HitDetector>();
 
         BuildHud(canvas, game, adLooks);
         var hint = BuildHint(canvas, game);
+        overlays?.Invoke(canvas);
         BuildFailPanel(canvas, game, adLooks);
         BuildVictoryPanel(canvas, game, adLooks);
         BuildEndPanel(canvas, game);

@@ -1,3 +1,4 @@
+using System.Linq;
 using Warren.Game.Board;
 using Warren.Game.Level;
 using Warren.Game.Tests.Driver;
@@ -32,6 +33,35 @@ public sealed class TutorialTests
         Assert.Null(Novice.novice);
         game.Frames(1);
         Assert.False(novice.IsAlive);
+    }
+
+    [Fact]
+    public void Out_of_steps_mid_lesson_the_offer_draws_over_the_tutorial()
+    {
+        using var game = new GameDriver().Playing();
+        game.Level.curStepNum = 1;
+        game.Move(4, 3, Toward.Forward);
+        game.Step(1.5f);
+        Assert.NotNull(Novice.novice);
+        Assert.True(game.Level.failPanel!.ActiveSelf);
+
+        bool Under(Warren.Platform.Scenes.SceneObject o, string name)
+        {
+            for (var p = o; p != null; p = p.Parent)
+            {
+                if (p.Name == name)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        var order = game.Engine.Ui.DrawList.Select(i => i.Graphic.Object).ToList();
+        var lastLesson = order.FindLastIndex(o => Under(o, "Novice"));
+        var firstOffer = order.FindIndex(o => Under(o, "FailPanel"));
+        Assert.True(lastLesson >= 0 && firstOffer > lastLesson, $"the lesson draws at {lastLesson}, the offer from {firstOffer}");
     }
 
     [Fact]
