@@ -107,7 +107,7 @@ public static class PieceLooks
 
         var scarf = Joint(body, "Scarf", new Vector3(0f, 0.52f, 0.4f));
         scarf.LocalEulerAngles = new Vector3(-55f, 0f, 0f);
-        var ring = Part(scarf, "Ring", MeshShape.Torus, ScarfRed, Vector3.Zero, new(0.4f, 0.45f, 0.36f));
+        var ring = Part(scarf, "Ring", MeshShape.Torus, ScarfRed, Vector3.Zero, new(0.46f, 0.5f, 0.42f));
         ring.GetComponent<MeshRenderer>()!.Roundness = 0.16f;
         Part(body, "ScarfEnd", MeshShape.RoundedBox, ScarfRed, new(0.2f, 0.36f, 0.36f), new(0.06f, 0.22f, 0.1f), new(0f, 0f, 12f));
     }
