@@ -29,7 +29,7 @@ public sealed class EndToEndTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "warren-e2e-" + Guid.NewGuid().ToString("N"));
         var captures = new List<FrameCapture>();
-        var player = Script(new Player(captures));
+        var player = Steps(new Player(captures));
         try
         {
             DesktopHost.Run(
@@ -47,29 +47,29 @@ public sealed class EndToEndTests
         }
     }
 
-    private static Player Script(Player p)
+    private static Player Steps(Player p)
     {
-        p.Step("the calendar opens by itself", _ => Main.curUIPanel == UIPanel.SignIn && Opened("SignInPanel", x: true), e => { p.Shot("e2e-01-signin"); p.Click(Control(e, "Day1")); })
-         .Step("the menu with the day's coins", _ => Main.curUIPanel == UIPanel.Main && DataMgr.moneyCount == 100 && Closed("SignInPanel"), e => { p.Shot("e2e-02-menu"); p.Click(Control(e, "StartBtn")); });
+        p.Step("the calendar opens by itself", _ => Main.curUIPanel == UIPanel.SignIn && Opened("SignInPanel", x: true), e => { p.Shot("e2e-01-signin"); p.Click(Script.ControlCentre(e, "Day1")); })
+         .Step("the menu with the day's coins", _ => Main.curUIPanel == UIPanel.Main && DataMgr.moneyCount == 100 && Closed("SignInPanel"), e => { p.Shot("e2e-02-menu"); p.Click(Script.ControlCentre(e, "StartBtn")); });
         Play(p, 1, Solution(1), "e2e-03-level1");
-        p.Step("the victory", _ => Grown(Level.Game.instance?.nextBtn), e => { p.Shot("e2e-04-victory"); p.Click(Control(e, "DoubleBtn")); })
-         .Step("the doubled reward", _ => Level.Game.instance?.doubleBtn is { ActiveSelf: false }, e => { p.Shot("e2e-05-doubled"); p.Click(Control(e, "NextBtn")); });
+        p.Step("the victory", _ => Grown(Level.Game.instance?.nextBtn), e => { p.Shot("e2e-04-victory"); p.Click(Script.ControlCentre(e, "DoubleBtn")); })
+         .Step("the doubled reward", _ => Level.Game.instance?.doubleBtn is { ActiveSelf: false }, e => { p.Shot("e2e-05-doubled"); p.Click(Script.ControlCentre(e, "NextBtn")); });
         Play(p, 2, Losing(2), "e2e-06-level2");
-        p.Step("the offer of more steps", _ => Grown(Level.Game.instance?.rejectStepBtn), e => { p.Shot("e2e-07-offer"); p.Click(Control(e, "RejectStepBtn")); })
-         .Step("the failure", _ => Grown(Level.Game.instance?.failWindow), e => { p.Shot("e2e-08-failed"); p.Click(Control(e, "HomeBtn")); })
-         .Step("back at the menu", _ => Main.instance!.mainCanvasGroup!.TakesTouches && Main.curUIPanel == UIPanel.Main, e => { p.Shot("e2e-09-menu"); p.Click(Control(e, "LevelSelectBtn")); })
-         .Step("the level map", _ => Opened("LevelSelectPanel", x: false), e => { p.Shot("e2e-10-map"); p.Click(Control(e, "LevelCloseBtn")); })
-         .Step("the settings", _ => Main.curUIPanel == UIPanel.Main && Closed("LevelSelectPanel", x: false), e => p.Click(Control(e, "SettingBtn")))
-         .Step("the settings open", _ => Opened("SettingPanel", x: true), e => { p.Shot("e2e-11-settings"); p.Click(Control(e, "ChineseBtn")); })
+        p.Step("the offer of more steps", _ => Grown(Level.Game.instance?.rejectStepBtn), e => { p.Shot("e2e-07-offer"); p.Click(Script.ControlCentre(e, "RejectStepBtn")); })
+         .Step("the failure", _ => Grown(Level.Game.instance?.failWindow), e => { p.Shot("e2e-08-failed"); p.Click(Script.ControlCentre(e, "HomeBtn")); })
+         .Step("back at the menu", _ => Main.instance!.mainCanvasGroup!.TakesTouches && Main.curUIPanel == UIPanel.Main, e => { p.Shot("e2e-09-menu"); p.Click(Script.ControlCentre(e, "LevelSelectBtn")); })
+         .Step("the level map", _ => Opened("LevelSelectPanel", x: false), e => { p.Shot("e2e-10-map"); p.Click(Script.ControlCentre(e, "LevelCloseBtn")); })
+         .Step("the settings", _ => Main.curUIPanel == UIPanel.Main && Closed("LevelSelectPanel", x: false), e => p.Click(Script.ControlCentre(e, "SettingBtn")))
+         .Step("the settings open", _ => Opened("SettingPanel", x: true), e => { p.Shot("e2e-11-settings"); p.Click(Script.ControlCentre(e, "ChineseBtn")); })
          .Step("in Chinese", _ => Config.curLanguage == Config.Language.Chinese, e => { p.Wait(10); p.Shot("e2e-12-chinese"); })
-         .Step("back to English", _ => true, e => p.Click(Control(e, "EnglishBtn")))
-         .Step("in English", _ => Config.curLanguage == Config.Language.English, e => p.Click(Control(e, "SettingCloseBtn")))
-         .Step("the tasks", _ => Main.curUIPanel == UIPanel.Main && Closed("SettingPanel"), e => p.Click(Control(e, "TaskBtn")))
-         .Step("the tasks open", _ => Opened("TaskPanel", x: true), e => { p.Shot("e2e-13-tasks"); p.Click(Control(e, "TaskCloseBtn")); })
-         .Step("the coins", _ => Main.curUIPanel == UIPanel.Main && Closed("TaskPanel"), e => p.Click(Control(e, "MainMoneyBtn")))
-         .Step("the coins open", _ => Main.curUIPanel == UIPanel.Asset && Grown(Find("AssetWindow")), e => { p.Shot("e2e-14-coins"); p.Click(Control(e, "AssetCloseBtn")); })
-         .Step("the shop", _ => Main.curUIPanel == UIPanel.Main && Find("AssetPanel") == null, e => p.Click(Control(e, "ShopBtn")))
-         .Step("the shop open", _ => Main.curUIPanel == UIPanel.Shop && Opened("ShopPanel", x: true), e => { p.Shot("e2e-15-shop"); p.Click(Control(e, "ShopCloseBtn")); })
+         .Step("back to English", _ => true, e => p.Click(Script.ControlCentre(e, "EnglishBtn")))
+         .Step("in English", _ => Config.curLanguage == Config.Language.English, e => p.Click(Script.ControlCentre(e, "SettingCloseBtn")))
+         .Step("the tasks", _ => Main.curUIPanel == UIPanel.Main && Closed("SettingPanel"), e => p.Click(Script.ControlCentre(e, "TaskBtn")))
+         .Step("the tasks open", _ => Opened("TaskPanel", x: true), e => { p.Shot("e2e-13-tasks"); p.Click(Script.ControlCentre(e, "TaskCloseBtn")); })
+         .Step("the coins", _ => Main.curUIPanel == UIPanel.Main && Closed("TaskPanel"), e => p.Click(Script.ControlCentre(e, "MainMoneyBtn")))
+         .Step("the coins open", _ => Main.curUIPanel == UIPanel.Asset && Grown(Find("AssetWindow")), e => { p.Shot("e2e-14-coins"); p.Click(Script.ControlCentre(e, "AssetCloseBtn")); })
+         .Step("the shop", _ => Main.curUIPanel == UIPanel.Main && Find("AssetPanel") == null, e => p.Click(Script.ControlCentre(e, "ShopBtn")))
+         .Step("the shop open", _ => Main.curUIPanel == UIPanel.Shop && Opened("ShopPanel", x: true), e => { p.Shot("e2e-15-shop"); p.Click(Script.ControlCentre(e, "ShopCloseBtn")); })
          .Step("the shop closed", _ => Main.curUIPanel == UIPanel.Main && Closed("ShopPanel"), _ => p.Wait(40));
         return p;
     }
@@ -85,8 +85,8 @@ public sealed class EndToEndTests
             {
                 var (dr, dc) = MoveRules.Step(m.Direction);
                 var centre = MoveRules.CellCentre(m.Cell.Row, m.Cell.Column);
-                var from = OnScreen(e, centre);
-                var to = OnScreen(e, centre + new Vector3(1.6f * dc, 0f, -1.6f * dr));
+                var from = Script.CellOnScreen(e, centre);
+                var to = Script.CellOnScreen(e, centre + new Vector3(1.6f * dc, 0f, -1.6f * dr));
                 p.Drag(from, to);
             });
         }
@@ -140,20 +140,6 @@ public sealed class EndToEndTests
     private static bool Closed(string panel, bool x = true) => Find(panel) is not { } o || (x ? o.LocalScale.X : o.LocalScale.Y) < 0.01f || !o.ActiveSelf;
 
     private static bool Grown(SceneObject? o) => o != null && o.ActiveInHierarchy && o.LocalScale.X > 0.99f;
-
-    private static Vector2 Control(Engine e, string name)
-    {
-        var control = e.Scenes.Find(name) ?? throw new InvalidOperationException($"No active control is named '{name}'.");
-        var (min, max) = control.Rect!.LocalBounds();
-        var world = Vector3.Transform(new Vector3((min + max) * 0.5f, 0f), control.WorldMatrix);
-        return e.Ui.CanvasToScreen(new Vector2(world.X, world.Y));
-    }
-
-    private static Vector2 OnScreen(Engine e, Vector3 world)
-    {
-        var s = e.MainCamera!.WorldToScreen(world, e.Device.ScreenWidth, e.Device.ScreenHeight);
-        return new Vector2(s.X, s.Y);
-    }
 
     private static void CheckSavedData(string folder)
     {

@@ -21,8 +21,8 @@ public sealed class EndingWindowTests
     {
         var captures = new List<FrameCapture>();
         var p = new Player(captures);
-        p.Step("the calendar", e => Main.curUIPanel == UIPanel.SignIn && e.Scenes.Find("SignInPanel") is { LocalScale.X: > 0.99f }, e => p.Click(Control(e, "Day1")))
-         .Step("the menu", _ => Main.curUIPanel == UIPanel.Main && Main.instance!.mainCanvasGroup!.TakesTouches, e => { p.Wait(30); p.Shot("end-menu-daily" + suffix); p.Click(Control(e, "StartBtn")); })
+        p.Step("the calendar", e => Main.curUIPanel == UIPanel.SignIn && e.Scenes.Find("SignInPanel") is { LocalScale.X: > 0.99f }, e => p.Click(Script.ControlCentre(e, "Day1")))
+         .Step("the menu", _ => Main.curUIPanel == UIPanel.Main && Main.instance!.mainCanvasGroup!.TakesTouches, e => { p.Wait(30); p.Shot("end-menu-daily" + suffix); p.Click(Script.ControlCentre(e, "StartBtn")); })
          .Step("level 40 in play", _ => Level.Game.instance is { isGameStart: true, isEnd: false } && Config.curLevelNum == 40, _ => { });
         var layout = LevelFile.Load(GameBoot.LevelFilePath)[39];
         foreach (var move in Solver.Solve(layout.ToPuzzleState(), StepLimits.ForLevel(40)).ShortestWinMoves!)
@@ -32,12 +32,12 @@ public sealed class EndingWindowTests
             {
                 var (dr, dc) = MoveRules.Step(m.Direction);
                 var centre = MoveRules.CellCentre(m.Cell.Row, m.Cell.Column);
-                p.Drag(OnScreen(e, centre), OnScreen(e, centre + new Vector3(1.6f * dc, 0f, -1.6f * dr)));
+                p.Drag(Script.CellOnScreen(e, centre), Script.CellOnScreen(e, centre + new Vector3(1.6f * dc, 0f, -1.6f * dr)));
             });
         }
 
-        p.Step("the victory", _ => Level.Game.instance?.nextBtn is { ActiveInHierarchy: true, LocalScale.X: > 0.99f }, e => p.Click(Control(e, "NextBtn")))
-         .Step("the closing panel", _ => Level.Game.instance?.endWindow is { ActiveInHierarchy: true, LocalScale.X: > 0.99f }, e => { p.Shot("end-closing" + suffix); p.Click(Control(e, "EndDailyBtn")); })
+        p.Step("the victory", _ => Level.Game.instance?.nextBtn is { ActiveInHierarchy: true, LocalScale.X: > 0.99f }, e => p.Click(Script.ControlCentre(e, "NextBtn")))
+         .Step("the closing panel", _ => Level.Game.instance?.endWindow is { ActiveInHierarchy: true, LocalScale.X: > 0.99f }, e => { p.Shot("end-closing" + suffix); p.Click(Script.ControlCentre(e, "EndDailyBtn")); })
          .Step("the daily puzzle in play", _ => Config.isDaily && Config.curGameScene?.Name == Config.DailySceneName && Level.Game.instance is { isGameStart: true }, _ => { p.Wait(20); p.Shot("end-daily-level" + suffix); });
 
         WindowRun.Run(
@@ -54,19 +54,5 @@ public sealed class EndingWindowTests
         var shot = Screenshot.Load(WindowRun.Screenshot("end-closing" + suffix));
         var card = shot.Average(shot.Width / 2, shot.Height / 2, 4);
         Assert.True(card.R > 200 && card.G > 190, $"no closing card at the centre: {card}");
-    }
-
-    private static Vector2 Control(Engine e, string name)
-    {
-        var control = e.Scenes.Find(name) ?? throw new InvalidOperationException($"No active control is named '{name}'.");
-        var (min, max) = control.Rect!.LocalBounds();
-        var world = Vector3.Transform(new Vector3((min + max) * 0.5f, 0f), control.WorldMatrix);
-        return e.Ui.CanvasToScreen(new Vector2(world.X, world.Y));
-    }
-
-    private static Vector2 OnScreen(Engine e, Vector3 world)
-    {
-        var s = e.MainCamera!.WorldToScreen(world, e.Device.ScreenWidth, e.Device.ScreenHeight);
-        return new Vector2(s.X, s.Y);
     }
 }

@@ -39,18 +39,18 @@ public sealed class QuickClickWindowTests
         }
 
         player
-            .Step("the calendar opens by itself", _ => Main.curUIPanel == UIPanel.SignIn && Opened("SignInPanel"), e => QuickClick(Control(e, "SignInCloseBtn")))
-            .Step("the calendar closes", _ => Main.curUIPanel == UIPanel.Main && Closed("SignInPanel"), e => QuickClick(Control(e, "StartBtn")))
+            .Step("the calendar opens by itself", _ => Main.curUIPanel == UIPanel.SignIn && Opened("SignInPanel"), e => QuickClick(Script.ControlCentre(e, "SignInCloseBtn")))
+            .Step("the calendar closes", _ => Main.curUIPanel == UIPanel.Main && Closed("SignInPanel"), e => QuickClick(Script.ControlCentre(e, "StartBtn")))
             .Step("the first level starts", _ => Level.Game.instance is { isGameStart: true, isEnd: false } && GameController.instance != null, e =>
             {
                 steps = Level.Game.instance!.curStepNum;
-                QuickClick(OnScreen(e, MoveRules.CellCentre(rabbit.Row, rabbit.Column)));
+                QuickClick(Script.CellOnScreen(e, MoveRules.CellCentre(rabbit.Row, rabbit.Column)));
             })
             .Step("the rabbit is picked", _ => GameController.instance!.curCharacter is Rabbit, _ => { })
             .Step("the rabbit is let go", _ => GameController.instance is { curCharacter: null, isDragging: false }, e =>
             {
                 var (row, column) = FarEmptyCell(rabbit.Row, rabbit.Column);
-                QuickClick(OnScreen(e, MoveRules.CellCentre(row, column)));
+                QuickClick(Script.CellOnScreen(e, MoveRules.CellCentre(row, column)));
             })
             .Step("a while later", _ => true, _ => player.Wait(60))
             .Step("the end", _ => true, _ => { });
@@ -93,18 +93,4 @@ public sealed class QuickClickWindowTests
     private static bool Opened(string panel) => Engine.Current.Scenes.Find(panel) is { } o && o.LocalScale.X > 0.99f;
 
     private static bool Closed(string panel) => Engine.Current.Scenes.Find(panel) is not { } o || o.LocalScale.X < 0.01f || !o.ActiveSelf;
-
-    private static Vector2 Control(Engine e, string name)
-    {
-        var control = e.Scenes.Find(name) ?? throw new InvalidOperationException($"No active control is named '{name}'.");
-        var (min, max) = control.Rect!.LocalBounds();
-        var world = Vector3.Transform(new Vector3((min + max) * 0.5f, 0f), control.WorldMatrix);
-        return e.Ui.CanvasToScreen(new Vector2(world.X, world.Y));
-    }
-
-    private static Vector2 OnScreen(Engine e, Vector3 world)
-    {
-        var s = e.MainCamera!.WorldToScreen(world, e.Device.ScreenWidth, e.Device.ScreenHeight);
-        return new Vector2(s.X, s.Y);
-    }
 }

@@ -64,7 +64,8 @@ internal sealed class Script
         }
     }
 
-    private static Vector2 ControlCentre(Engine engine, string name)
+    /// <summary>Where a control's centre stands on screen, in window pixels.</summary>
+    public static Vector2 ControlCentre(Engine engine, string name)
     {
         var control = engine.Scenes.Find(name) ?? throw new InvalidOperationException($"No active control is named '{name}'.");
         var (min, max) = control.Rect!.LocalBounds();
@@ -72,7 +73,8 @@ internal sealed class Script
         return engine.Ui.CanvasToScreen(new Vector2(world.X, world.Y));
     }
 
-    private static Vector2 CellOnScreen(Engine engine, Vector3 world)
+    /// <summary>Where a world point stands on screen through the main camera.</summary>
+    public static Vector2 CellOnScreen(Engine engine, Vector3 world)
     {
         var camera = engine.MainCamera ?? throw new InvalidOperationException("No camera.");
         var s = camera.WorldToScreen(world, engine.Device.ScreenWidth, engine.Device.ScreenHeight);

@@ -25,7 +25,7 @@ public sealed class ShopWindowTests
             .Press(290, "Day1")
             .At(330, _ => DataMgr.UpdateAndSaveMoneyData(6000))
             .Press(360, "ShopBtn")
-            .At(410, e => preview = Centre(e, "ShopPreview"))
+            .At(410, e => preview = Script.ControlCentre(e, "ShopPreview"))
             .Press(440, "ShopNextBtn")
             .Press(445, "ShopNextBtn")
             .Press(460, "ShopActionBtn")
@@ -87,13 +87,5 @@ public sealed class ShopWindowTests
         Assert.Equal(2, Shop.instance?.Data.Using(ShopKind.Fox));
         Assert.Equal(1, Shop.instance?.Data.Using(ShopKind.Mushroom));
         Assert.Equal(2, Shop.instance?.curBoardLook);
-    }
-
-    private static Vector2 Centre(Warren.Platform.Engine e, string name)
-    {
-        var control = e.Scenes.Find(name)!;
-        var (min, max) = control.Rect!.LocalBounds();
-        var world = Vector3.Transform(new Vector3((min + max) * 0.5f, 0f), control.WorldMatrix);
-        return e.Ui.CanvasToScreen(new Vector2(world.X, world.Y));
     }
 }
