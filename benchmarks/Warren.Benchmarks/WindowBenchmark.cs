@@ -143,6 +143,7 @@ internal static class WindowBenchmark
 
         var blockTimes = new Dictionary<Turn, double>();
         var frameTimes = screens.ToDictionary(s => s, _ => new List<double>());
+        var drawCalls = screens.ToDictionary(s => s, _ => new List<int>());
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var current = 0;
@@ -202,6 +203,13 @@ internal static class WindowBenchmark
                             running = null;
                         }
                     },
+                    InterfaceDrawCalls = (_, calls) =>
+                    {
+                        if (running is { Mode: Mode.Ours, Round: >= 0 })
+                        {
+                            drawCalls[running.Screen].Add(calls);
+                        }
+                    },
                     DrawInstead = (engine, view) => (running?.Mode ?? Mode.Ours) switch
                     {
                         Mode.Baseline => DrawBaseline(baseline!, engine, view),
@@ -217,6 +225,7 @@ internal static class WindowBenchmark
         }
 
         Report(screens, runs, blockTimes, frameTimes, rounds);
+        Console.WriteLine("interface draw calls a frame, min / median / max: " + string.Join(", ", screens.Select(s => $"{s.Name} {Spread(drawCalls[s].Select(c => (double)c), "F0")}")));
     }
 
     private static bool DrawBaseline(FairBaseline baseline, Engine engine, ViewLayout view)
@@ -228,12 +237,6 @@ internal static class WindowBenchmark
     private static void Report(Screen[] screens, List<Turn> runs, Dictionary<Turn, double> blockTimes, Dictionary<Screen, List<double>> frameTimes, int rounds)
     {
         double Time(Screen s, int round, Mode mode) => blockTimes[runs.First(r => r.Screen == s && r.Round == round && r.Mode == mode)] / BlockFrames;
-
-        static string Spread(IEnumerable<double> values)
-        {
-            var sorted = values.OrderBy(v => v).ToArray();
-            return $"{sorted[0]:F2} / {sorted[sorted.Length / 2]:F2} / {sorted[^1]:F2}";
-        }
 
         Console.WriteLine($"Window benchmark, 540 × 960, {rounds} rounds of {BlockFrames}-frame blocks; ratios of frame rates, min / median / max over rounds");
         Console.WriteLine($"{"screen",-10} {"ours ms",8} {"fair ms",8} {"empty ms",8}  {"ours : fair",-20} {"ours : empty",-20} {"p50 ms",7} {"max ms",7} {">2×p50",6}");
@@ -254,6 +257,12 @@ internal static class WindowBenchmark
         var map = screens.First(s => s.Name == "level map");
         var level = screens.First(s => s.Name == "level");
         Console.WriteLine($"level map frame : level frame  {Spread(Enumerable.Range(0, rounds).Select(r => Time(map, r, Mode.Ours) / Time(level, r, Mode.Ours)))}");
+    }
+
+    private static string Spread(IEnumerable<double> values, string format = "F2")
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return $"{sorted[0].ToString(format)} / {sorted[sorted.Length / 2].ToString(format)} / {sorted[^1].ToString(format)}";
     }
 
     private static double Median(double[] values) => values.OrderBy(v => v).ElementAt(values.Length / 2);

@@ -200,6 +200,7 @@ public sealed class DesktopHost : IDisposable
                 if (options.DrawInstead?.Invoke(engine, view) != true)
                 {
                     Draw(view);
+                    options.InterfaceDrawCalls?.Invoke(frame, ui.Batch.DrawCalls);
                 }
 
                 Capture(frame);

@@ -61,4 +61,7 @@ public sealed record HostOptions
 
     /// <summary>For the window benchmark: draws a frame in place of the game's renderer when it returns true.</summary>
     internal Func<Engine, Window.ViewLayout, bool>? DrawInstead { get; init; }
+
+    /// <summary>Told after each frame the game's renderer drew, with the frame's number, how many draw calls its interface took (the ad overlay's included).</summary>
+    internal Action<int, int>? InterfaceDrawCalls { get; init; }
 }

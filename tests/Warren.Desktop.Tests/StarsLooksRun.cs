@@ -16,6 +16,8 @@ namespace Warren.Desktop.Tests;
 /// </summary>
 public sealed class StarsLooksRun
 {
+    private const int MapFrame = 470;
+
     private readonly Dictionary<string, Vector2> spots = new();
     private readonly Dictionary<string, Screenshot> shots = new();
 
@@ -29,7 +31,7 @@ public sealed class StarsLooksRun
         var script = new Script()
             .Press(290, "Day1")
             .Press(420, "LevelSelectBtn")
-            .At(470, e => Note(e, "LevelBtn10"))
+            .At(MapFrame, e => Note(e, "LevelBtn10"))
             .Press(480, "LevelBtn10")
             .At(760, _ => SetSteps(1))
             .Press(762, "HintBtn")
@@ -68,7 +70,14 @@ public sealed class StarsLooksRun
         }
 
         WindowRun.Run(
-            new HostOptions { FrameLimit = full ? 2210 : 810, Captures = captures, FrameTime = 1f / 60f, BeforeStep = script.Run },
+            new HostOptions
+            {
+                FrameLimit = full ? 2210 : 810,
+                Captures = captures,
+                FrameTime = 1f / 60f,
+                BeforeStep = script.Run,
+                InterfaceDrawCalls = (frame, calls) => MapDrawCalls = frame == MapFrame ? calls : MapDrawCalls,
+            },
             engine =>
             {
                 var store = engine.Services.Preferences;
@@ -85,9 +94,12 @@ public sealed class StarsLooksRun
         }
     }
 
+    /// <summary>The draw calls of the level map's interface in the frame of its screenshot.</summary>
+    public int MapDrawCalls { get; private set; }
+
     public static (int Frame, string Name)[] Stages(bool full) => full
-        ? [(470, "stars-map"), (800, "hint-lost"), (900, "hint-level10"), (1160, "victory-1-star"), (1680, "victory-2-stars"), (2200, "victory-3-stars")]
-        : [(470, "stars-map"), (800, "hint-lost")];
+        ? [(MapFrame, "stars-map"), (800, "hint-lost"), (900, "hint-level10"), (1160, "victory-1-star"), (1680, "victory-2-stars"), (2200, "victory-3-stars")]
+        : [(MapFrame, "stars-map"), (800, "hint-lost")];
 
     public Screenshot this[string stage] => shots[stage];
 

@@ -36,6 +36,16 @@ public sealed class StarsWindowTests(StarsLooksRun run, OtherScriptsStarsRuns ot
     }
 
     [Fact]
+    public void The_map_is_drawn_in_a_few_calls_in_every_script()
+    {
+        // Forty buttons with their numbers and stars: unbatched, that is two or three calls a button.
+        foreach (var (r, script) in new[] { (run, "English"), (others.Arabic, "Arabic"), (others.Chinese, "Chinese"), (others.ChineseTraditional, "Traditional Chinese") })
+        {
+            Assert.True(r.MapDrawCalls is > 0 and <= 20, $"{script}: the level map took {r.MapDrawCalls} draw calls.");
+        }
+    }
+
+    [Fact]
     public void The_hint_lights_its_button_and_its_card_opens_in_every_script()
     {
         var hint = run.Spot("HintBtn");

@@ -5,12 +5,14 @@ using Raylib_cs;
 namespace Warren.Desktop.Ui;
 
 /// <summary>
-/// Gathers the interface's quads and draws them in order, one call for each run of quads with the same
-/// program and texture, until the clip changes or the frame's interface ends.
+/// Gathers the interface's quads and draws them, one call for each run of quads with the same program and
+/// texture, until the clip changes or the frame's interface ends. Quads are moved into an earlier run of
+/// their kind when they overlap nothing drawn since, so a page of buttons with labels takes a few calls
+/// rather than two a button; quads that overlap keep their order.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
-    // A full level map is about a thousand quads; more than this flushes early, which costs only a draw call.
+    // A full level map is under a thousand quads; more than this flushes early, which costs only draw calls.
     private const int Capacity = 4096;
 
     // The GL type of a float attribute.
@@ -24,15 +26,17 @@ internal sealed unsafe class UiBatch : IDisposable
     public const int Glyphs = 1;
     public const int OutlinedGlyphs = 2;
 
-    private readonly UiVertex[] vertices = new UiVertex[Capacity * 4];
+    private readonly UiVertex[] gathered = new UiVertex[Capacity * 4];
+    private readonly UiVertex[] ordered = new UiVertex[Capacity * 4];
+    private readonly Quad[] quads = new Quad[Capacity];
+    private readonly Run[] runs = new Run[Capacity];
     private readonly Shader[] shaders = new Shader[3];
     private readonly int[] mvps = new int[3];
     private readonly uint vertexArray;
     private readonly uint vertexBuffer;
     private readonly uint indexBuffer;
-    private int program;
-    private uint texture;
-    private int quads;
+    private int quadCount;
+    private int runCount;
 
     public UiBatch()
     {
@@ -63,9 +67,9 @@ internal sealed unsafe class UiBatch : IDisposable
 
         vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vertexArray);
-        fixed (UiVertex* data = vertices)
+        fixed (UiVertex* data = ordered)
         {
-            vertexBuffer = Rlgl.LoadVertexBuffer(data, vertices.Length * sizeof(UiVertex), true);
+            vertexBuffer = Rlgl.LoadVertexBuffer(data, ordered.Length * sizeof(UiVertex), true);
         }
 
         var offset = 0;
@@ -85,58 +89,151 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>The draw calls since <see cref="BeginFrame"/>: what a frame's interface costs the GL.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Starts counting a new frame's draw calls.</summary>
+    public void BeginFrame() => DrawCalls = 0;
+
     /// <summary>
     /// A quad by its corners, counter-clockwise on screen from the top left, with the shape's point at each,
     /// drawn by a program with a texture (0 for a quad that samples none).
     /// </summary>
     public void Add(int with, uint sampled, in UiLook look, Vector2 screen0, Vector2 screen1, Vector2 screen2, Vector2 screen3, Vector2 local0, Vector2 local1, Vector2 local2, Vector2 local3)
     {
-        if (quads == Capacity || with != program || (sampled != 0 && texture != 0 && sampled != texture))
+        if (quadCount == Capacity)
         {
             Flush();
-            program = with;
-            texture = 0;
         }
 
-        if (sampled != 0)
-        {
-            texture = sampled;
-        }
-
-        var at = quads * 4;
-        vertices[at] = new UiVertex { Position = screen0, Local = local0, Look = look };
-        vertices[at + 1] = new UiVertex { Position = screen1, Local = local1, Look = look };
-        vertices[at + 2] = new UiVertex { Position = screen2, Local = local2, Look = look };
-        vertices[at + 3] = new UiVertex { Position = screen3, Local = local3, Look = look };
-        quads++;
+        var at = quadCount * 4;
+        gathered[at] = new UiVertex { Position = screen0, Local = local0, Look = look };
+        gathered[at + 1] = new UiVertex { Position = screen1, Local = local1, Look = look };
+        gathered[at + 2] = new UiVertex { Position = screen2, Local = local2, Look = look };
+        gathered[at + 3] = new UiVertex { Position = screen3, Local = local3, Look = look };
+        var low = Vector2.Min(Vector2.Min(screen0, screen1), Vector2.Min(screen2, screen3));
+        var high = Vector2.Max(Vector2.Max(screen0, screen1), Vector2.Max(screen2, screen3));
+        quads[quadCount] = new Quad { Low = low, High = high, Program = with, Texture = sampled };
+        Place(quadCount);
+        quadCount++;
     }
 
     /// <summary>Draws what has gathered, over whatever Raylib has drawn so far.</summary>
     public void Flush()
     {
-        if (quads == 0)
+        if (quadCount == 0)
         {
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shaders[program].Id);
-        Rlgl.SetUniformMatrix(mvps[program], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture != 0 ? texture : Rlgl.GetTextureIdDefault());
-
-        Rlgl.EnableVertexArray(vertexArray);
-        fixed (UiVertex* data = vertices)
+        // The runs one after another, each quad in the order it came.
+        var first = 0;
+        for (var r = 0; r < runCount; r++)
         {
-            Rlgl.UpdateVertexBuffer(vertexBuffer, data, quads * 4 * sizeof(UiVertex), 0);
+            runs[r].First = first;
+            first += runs[r].Count;
+            runs[r].Count = 0;
         }
 
-        Rlgl.DrawVertexArrayElements(0, quads * 6, null);
+        for (var q = 0; q < quadCount; q++)
+        {
+            ref var run = ref runs[quads[q].Run];
+            Array.Copy(gathered, q * 4, ordered, (run.First + run.Count) * 4, 4);
+            run.Count++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableVertexArray(vertexArray);
+        fixed (UiVertex* data = ordered)
+        {
+            Rlgl.UpdateVertexBuffer(vertexBuffer, data, quadCount * 4 * sizeof(UiVertex), 0);
+        }
+
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.ActiveTextureSlot(0);
+        for (var r = 0; r < runCount; r++)
+        {
+            var run = runs[r];
+            Rlgl.EnableShader(shaders[run.Program].Id);
+            Rlgl.SetUniformMatrix(mvps[run.Program], mvp);
+            Rlgl.EnableTexture(run.Texture != 0 ? run.Texture : Rlgl.GetTextureIdDefault());
+            Rlgl.DrawVertexArrayElements(run.First * 6, run.Count * 6, null);
+            DrawCalls++;
+        }
+
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        quads = 0;
+        quadCount = 0;
+        runCount = 0;
     }
+
+    /// <summary>
+    /// Puts a quad in the first run of its program and texture that comes after every run holding a quad it
+    /// overlaps (or in that run itself, when it is of the same kind, since a run keeps its quads' order).
+    /// </summary>
+    private void Place(int q)
+    {
+        ref var quad = ref quads[q];
+        var lowest = 0;
+        for (var r = runCount - 1; r >= 0; r--)
+        {
+            if (Overlaps(r, quad))
+            {
+                lowest = Fits(runs[r], quad) ? r : r + 1;
+                break;
+            }
+        }
+
+        var chosen = lowest;
+        while (chosen < runCount && !Fits(runs[chosen], quad))
+        {
+            chosen++;
+        }
+
+        if (chosen == runCount)
+        {
+            runs[runCount++] = new Run { Program = quad.Program, Low = quad.Low, High = quad.High, Last = -1 };
+        }
+
+        ref var run = ref runs[chosen];
+        if (quad.Texture != 0)
+        {
+            run.Texture = quad.Texture;
+        }
+
+        run.Low = Vector2.Min(run.Low, quad.Low);
+        run.High = Vector2.Max(run.High, quad.High);
+        run.Count++;
+        quad.Run = chosen;
+        quad.Previous = run.Last;
+        run.Last = q;
+    }
+
+    private bool Overlaps(int r, in Quad quad)
+    {
+        if (!Overlap(runs[r].Low, runs[r].High, quad))
+        {
+            return false;
+        }
+
+        for (var other = runs[r].Last; other >= 0; other = quads[other].Previous)
+        {
+            if (Overlap(quads[other].Low, quads[other].High, quad))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Boxes that only touch share no pixel centre; anything closer counts as overlapping.
+    private static bool Overlap(Vector2 low, Vector2 high, in Quad quad) =>
+        low.X < quad.High.X && quad.Low.X < high.X && low.Y < quad.High.Y && quad.Low.Y < high.Y;
+
+    private static bool Fits(in Run run, in Quad quad) =>
+        run.Program == quad.Program && (quad.Texture == 0 || run.Texture == 0 || run.Texture == quad.Texture);
 
     public void Dispose()
     {
@@ -154,5 +251,28 @@ internal sealed unsafe class UiBatch : IDisposable
                 Raylib.UnloadShader(shader);
             }
         }
+    }
+
+    /// <summary>A gathered quad: its box on screen, what draws it, its run and the run's quad before it.</summary>
+    private struct Quad
+    {
+        public Vector2 Low;
+        public Vector2 High;
+        public int Program;
+        public uint Texture;
+        public int Run;
+        public int Previous;
+    }
+
+    /// <summary>Quads drawn by one call: their program and texture, the box around them, how many, where they start, the last one.</summary>
+    private struct Run
+    {
+        public int Program;
+        public uint Texture;
+        public Vector2 Low;
+        public Vector2 High;
+        public int Count;
+        public int First;
+        public int Last;
     }
 }

@@ -63,6 +63,7 @@ internal sealed class UiRenderer : IDisposable
         var canvasToScreen = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(view.X + origin.X, view.Y + origin.Y, 0f);
         var realTime = engine.Time.RealClock;
 
+        batch.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         ScrollView? clip = null;
