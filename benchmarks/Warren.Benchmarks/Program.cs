@@ -8,7 +8,8 @@ internal static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher; "window [rounds] [screenshot folder]" runs the renderer's frame-rate comparison
-    /// instead, "start game|minimal" times one start, "shots folder [width height]" saves a screenshot of each of its screens and "psnr a.png b.png" compares two screenshots.
+    /// instead, "swaps [runs]" the frame times through the game's screen changes and first advertisements,
+    /// "start game|minimal" times one start, "shots folder [width height]" saves a screenshot of each of its screens and "psnr a.png b.png" compares two screenshots.
     /// </summary>
     [STAThread]
     public static void Main(string[] args)
@@ -17,6 +18,18 @@ internal static class Program
         {
             var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6;
             WindowBenchmark.Run(rounds, args.Length > 2 ? args[2] : null);
+            return;
+        }
+
+        if (args.Length <= 2 && args.Length > 0 && args[0] == "swaps")
+        {
+            SwapBenchmark.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5);
+            return;
+        }
+
+        if (SwapBenchmark.IsChild(args))
+        {
+            SwapBenchmark.RunOnce();
             return;
         }
 

@@ -110,6 +110,7 @@ public static class GameBoot
 
     private static void Setup(Engine engine, IReadOnlyList<LevelLayout> levels, GameSettings settings)
     {
+        CodeWarmup.Start(typeof(GameSetup).Assembly, typeof(Engine).Assembly, typeof(GameBoot).Assembly, typeof(LevelLayout).Assembly);
         GameSetup.Register(engine, levels, settings);
         GameSetup.Boot(engine);
     }
