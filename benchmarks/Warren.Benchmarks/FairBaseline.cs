@@ -43,6 +43,8 @@ internal sealed class FairBaseline : IDisposable
     {
         shaders = new ViewShaders(shadows);
         fonts = new FontSet(fontsFolder, texts);
+        fonts.Upload();
+        icons.Upload();
     }
 
     public void Draw(Engine engine, ViewLayout view)

@@ -3,12 +3,14 @@ using System.Diagnostics;
 using System.IO;
 using Raylib_cs;
 using Warren.Desktop;
+using Warren.Game.Scenes;
 
 namespace Warren.Benchmarks;
 
 /// <summary>
 /// One process's time from its start to its first drawn frame, and its resident memory at the menu: the
-/// game's, or a minimal Raylib-cs window's. Run each several times by turns, one process each.
+/// game's, or a minimal Raylib-cs window's. Run each several times by turns, one process each. The game's
+/// first frame is its window's opening backdrop; the time to the loading screen's first frame is shown beside it.
 /// </summary>
 internal static class StartBenchmark
 {
@@ -34,12 +36,13 @@ internal static class StartBenchmark
                 }
             }
 
-            Print(what, first);
+            Print(what, first, "");
             Raylib.CloseWindow();
             return;
         }
 
         var folder = Directory.CreateTempSubdirectory("warren-start-bench-").FullName;
+        double loading = 0;
         try
         {
             DesktopHost.Run(
@@ -47,15 +50,17 @@ internal static class StartBenchmark
                 {
                     FrameLimit = MenuFrame + 1,
                     DataFolder = folder,
+                    OpeningBackground = LoadingScene.Background,
+                    Opened = () => first = (DateTime.UtcNow - started).TotalMilliseconds,
                     BeforeStep = (_, frame) =>
                     {
                         if (frame == 1)
                         {
-                            first = (DateTime.UtcNow - started).TotalMilliseconds;
+                            loading = (DateTime.UtcNow - started).TotalMilliseconds;
                         }
                         else if (frame == MenuFrame)
                         {
-                            Print(what, first);
+                            Print(what, first, $", loading screen {loading:F0} ms");
                         }
                     },
                 },
@@ -67,9 +72,9 @@ internal static class StartBenchmark
         }
     }
 
-    private static void Print(string what, double first)
+    private static void Print(string what, double first, string more)
     {
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"start {what}: first frame {first:F0} ms, RSS at frame {MenuFrame} {self.WorkingSet64 / (1024 * 1024)} MB");
+        Console.WriteLine($"start {what}: first frame {first:F0} ms{more}, RSS at frame {MenuFrame} {self.WorkingSet64 / (1024 * 1024)} MB");
     }
 }

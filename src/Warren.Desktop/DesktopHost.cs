@@ -64,22 +64,35 @@ public sealed class DesktopHost : IDisposable
         log = options.Log ?? new ConsoleLog();
         var folder = options.DataFolder == null ? DataFolder.OpenDefault() : new DataFolder(options.DataFolder);
         dataPath = folder.Path;
+
+        // The interface's term table, font atlases and icon sheet are made on other threads while the window opens.
+        var making = InterfaceAssets.MakeInBackground(Path.Combine(AppContext.BaseDirectory, "assets"), log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
-        window = WindowKeeper.Open(options, options.RememberWindow ? folder.Path : null, log, Title);
+        try
+        {
+            window = WindowKeeper.Open(options, options.RememberWindow ? folder.Path : null, log, Title);
+        }
+        catch
+        {
+            InterfaceAssets.DisposeWhenMade(making);
+            throw;
+        }
+
         pointer = new PointerInput();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        ShowOpening();
 
+        InterfaceAssets? made = null;
         try
         {
-            var assets = Path.Combine(AppContext.BaseDirectory, "assets");
             var view = ViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             device = new DesktopDevice(view.Width, view.Height);
             audio = new RaylibAudioBackend(log);
-            var localization = Localization.LoadFile(Path.Combine(assets, "localization", "terms.tsv"));
-            localization.Log = log;
+            made = making.GetAwaiter().GetResult();
+            var localization = made.Localization;
             ads = new HouseAdNetwork(options.Ads ?? new HouseAdSettings());
             engine = new Engine(new EngineServices
             {
@@ -97,7 +110,7 @@ public sealed class DesktopHost : IDisposable
                 AdNetwork = ads,
             });
             scene = new SceneRenderer();
-            ui = new UiRenderer(Path.Combine(assets, "fonts"), localization, log);
+            ui = new UiRenderer(made, log);
             var stages = scene;
             ui.DrawModelView = (modelView, low, high) => stages.DrawStage(modelView, low, high, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             adOverlay = new AdOverlay(ui);
@@ -111,6 +124,15 @@ public sealed class DesktopHost : IDisposable
         catch
         {
             // Leave no window behind: a test process opens the next one.
+            if (made == null)
+            {
+                InterfaceAssets.DisposeWhenMade(making);
+            }
+            else if (ui == null)
+            {
+                made.Dispose();
+            }
+
             ui?.Dispose();
             ads?.Dispose();
             scene?.Dispose();
@@ -218,6 +240,30 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// The first frame, as soon as the window is up: the view's backdrop in the opening colour, shown while
+    /// the engine and the first scene are made, in place of whatever the window system shows in a new window.
+    /// </summary>
+    private void ShowOpening()
+    {
+        Raylib.BeginDrawing();
+        var view = ViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (!view.IsEmpty)
+        {
+            Rlgl.LoadIdentity();
+            var background = options.OpeningBackground ?? NoCameraBackground;
+            Raylib.ClearBackground(LetterboxOf(background));
+            Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(TopOf(background)), Space.ToRaylib(background));
+        }
+
+        Raylib.EndDrawing();
+        options.Opened?.Invoke();
+    }
+
+    private static Raylib_cs.Color LetterboxOf(Color background) => Space.ToRaylib(Color.Lerp(background, new Color(0.22f, 0.2f, 0.24f), 0.35f));
+
+    private static Color TopOf(Color background) => Color.Lerp(background, Color.White, 0.12f);
+
     private void Draw(ViewLayout view)
     {
         // Everything is drawn in render pixels, so a HiDPI screen gets its full resolution.
@@ -225,8 +271,8 @@ public sealed class DesktopHost : IDisposable
         var renderWidth = Raylib.GetRenderWidth();
         var renderHeight = Raylib.GetRenderHeight();
         var background = engine.MainCamera?.Background ?? NoCameraBackground;
-        Raylib.ClearBackground(Space.ToRaylib(Color.Lerp(background, new Color(0.22f, 0.2f, 0.24f), 0.35f)));
-        var top = Color.Lerp(background, Color.White, 0.12f);
+        Raylib.ClearBackground(LetterboxOf(background));
+        var top = TopOf(background);
         if (!scene.Draw(engine, view, renderWidth, renderHeight, top, background))
         {
             Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(top), Space.ToRaylib(background));

@@ -61,6 +61,7 @@ public static class GameBoot
                 Log = launch.Host.Log ?? log,
                 RememberWindow = true,
                 Icon = RabbitModel.Create(),
+                OpeningBackground = LoadingScene.Background,
                 ScreenshotSaved = path => Tip.ShowScreenshotTip(DisplayPath.Of(path)),
             };
             DesktopHost.Run(host, engine => setup(engine, settings));

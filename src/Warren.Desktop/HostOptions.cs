@@ -30,6 +30,9 @@ public sealed record HostOptions
     /// <summary>The model the window's icon shows, drawn at start; none keeps the window system's own icon.</summary>
     public Template? Icon { get; init; }
 
+    /// <summary>The colour of the view's backdrop in the frame shown as soon as the window opens, before the first scene; none uses the colour of a view without a camera.</summary>
+    public Color? OpeningBackground { get; init; }
+
     /// <summary>Told the path of each screenshot F12 saved.</summary>
     public Action<string>? ScreenshotSaved { get; init; }
 
@@ -58,6 +61,9 @@ public sealed record HostOptions
 
     /// <summary>Seeds the game's random numbers, so that two runs with a fixed <see cref="FrameTime"/> draw the same frames.</summary>
     internal int? RandomSeed { get; init; }
+
+    /// <summary>For the start benchmark: called once the window has shown its first frame.</summary>
+    internal Action? Opened { get; init; }
 
     /// <summary>For the window benchmark: draws a frame in place of the game's renderer when it returns true.</summary>
     internal Func<Engine, Window.ViewLayout, bool>? DrawInstead { get; init; }

@@ -22,6 +22,9 @@ internal sealed unsafe class FontFace : IDisposable
     // Raylib's own padding around each glyph in the atlas.
     private const int Padding = 4;
 
+    // The atlas's height is cut to a multiple of this.
+    private const int CropRows = 128;
+
     private readonly string path;
     private readonly HashSet<int> wanted = new();
     private readonly Dictionary<int, int> glyphs = new();
@@ -111,8 +114,18 @@ internal sealed unsafe class FontFace : IDisposable
             rasterised[i].Image = default;
         }
 
+        // Raylib sizes the atlas by a generous guess, a power of two: the rows below the last glyph are
+        // left out, to a multiple of 128 rows so the mipmaps' texels stay the same as the whole atlas's.
+        var used = 0f;
+        for (var i = 0; i < codePoints.Length; i++)
+        {
+            used = MathF.Max(used, recs[i].Y + recs[i].Height + Padding);
+        }
+
+        var height = Math.Min(atlas.Height, ((int)MathF.Ceiling(used) + CropRows - 1) / CropRows * CropRows);
+
         // Made here rather than by the GL, which on a software renderer takes the main thread's time.
-        var chain = MipChain.Of((byte*)atlas.Data, atlas.Width, atlas.Height, atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1, atlas.Format);
+        var chain = MipChain.Of((byte*)atlas.Data, atlas.Width, height, atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1, atlas.Format);
         Raylib.UnloadImage(atlas);
         atlas = chain;
         pendingGlyphs = rasterised;
@@ -150,6 +163,7 @@ internal sealed unsafe class FontFace : IDisposable
 
         // Mipmaps keep small text smooth; the atlas is drawn scaled down almost always.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        UploadedTexture.Settle(font.Texture);
         glyphs.Clear();
         for (var i = 0; i < font.GlyphCount; i++)
         {

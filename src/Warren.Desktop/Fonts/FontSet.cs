@@ -8,6 +8,7 @@ namespace Warren.Desktop.Fonts;
 /// <summary>
 /// The game's font chain on the GPU: each code point is drawn by the first font that has a glyph for it.
 /// The atlases start with every character the game is known to show and grow when a text shows a new one.
+/// They are rasterised when the set is made, on any thread, and become textures at <see cref="Upload"/>.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -39,8 +40,13 @@ internal sealed class FontSet : IDisposable
             Want(text);
         }
 
-        // The faces are rasterised side by side; only their textures need the main thread.
+        // The faces are rasterised side by side, on any thread; only their textures need the main thread.
         System.Threading.Tasks.Parallel.ForEach(faces, face => face.Rasterise());
+    }
+
+    /// <summary>Makes the rasterised atlases the faces' textures; on the main thread, before the first text is drawn.</summary>
+    public void Upload()
+    {
         foreach (var face in faces)
         {
             face.Upload();

@@ -5,10 +5,14 @@ using Warren.Desktop.Rendering;
 
 namespace Warren.Desktop.Ui;
 
-/// <summary>The icon sheet on the GPU, with mipmaps so small icons stay smooth.</summary>
+/// <summary>
+/// The icon sheet on the GPU, with mipmaps so small icons stay smooth. It is made in two halves: the
+/// pixels and their mipmaps on any thread, then <see cref="Upload"/> on the main thread.
+/// </summary>
 internal sealed unsafe class IconAtlas : IDisposable
 {
     private readonly IconRaster raster;
+    private Image pending;
     private Texture2D texture;
 
     /// <summary>The sheet from <paramref name="cache"/> when it holds this build's, else rendered (and kept there).</summary>
@@ -23,15 +27,20 @@ internal sealed unsafe class IconAtlas : IDisposable
 
         fixed (byte* pixels = raster.Pixels)
         {
-            var image = MipChain.Of(pixels, raster.Width, raster.Height, 4, PixelFormat.UncompressedR8G8B8A8);
-            texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
+            pending = MipChain.Of(pixels, raster.Width, raster.Height, 4, PixelFormat.UncompressedR8G8B8A8);
         }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
     public Texture2D Texture => texture;
+
+    /// <summary>Makes the sheet's texture; on the main thread, once.</summary>
+    public void Upload()
+    {
+        texture = Raylib.LoadTextureFromImage(pending);
+        Raylib.UnloadImage(pending);
+        pending = default;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+    }
 
     /// <summary>The icon's whole cell in texture coordinates (x, y, width, height), or false for an unknown name.</summary>
     public bool TryGet(string name, out Vector4 cell)
@@ -46,5 +55,18 @@ internal sealed unsafe class IconAtlas : IDisposable
         return true;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(texture);
+    public void Dispose()
+    {
+        if (pending.Data != null)
+        {
+            Raylib.UnloadImage(pending);
+            pending = default;
+        }
+
+        if (texture.Id != 0)
+        {
+            Raylib.UnloadTexture(texture);
+            texture = default;
+        }
+    }
 }

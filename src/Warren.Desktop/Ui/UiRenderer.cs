@@ -23,18 +23,21 @@ internal sealed class UiRenderer : IDisposable
     private readonly IconAtlas icons;
     private readonly FontSet fonts;
 
-    public UiRenderer(string fontsFolder, Localization localization, ILog log)
+    /// <summary>Takes the assets, made off the GL, and uploads their textures: on the main thread.</summary>
+    public UiRenderer(InterfaceAssets assets, ILog log)
     {
-        batch = new UiBatch();
+        icons = assets.Icons;
+        fonts = assets.Fonts;
         try
         {
-            icons = new IconAtlas(IconSheetCache.ForUser(log));
-            fonts = new FontSet(fontsFolder, AllTexts(localization));
+            batch = new UiBatch();
+            icons.Upload();
+            fonts.Upload();
         }
         catch
         {
-            icons?.Dispose();
-            batch.Dispose();
+            batch?.Dispose();
+            assets.Dispose();
             throw;
         }
 
@@ -158,14 +161,6 @@ internal sealed class UiRenderer : IDisposable
 
         // GL counts scissor rows from the bottom of the window.
         Rlgl.Scissor(x0, renderHeight - y1, x1 - x0, y1 - y0);
-    }
-
-    private static IEnumerable<string> AllTexts(Localization localization)
-    {
-        foreach (var text in localization.AllTexts())
-        {
-            yield return text.Text;
-        }
     }
 
     public void Dispose()

@@ -19,6 +19,9 @@ public static class LoadingScene
 {
     public const string Name = "Loading";
 
+    /// <summary>The colour behind the hopping rabbit; the window opens in it.</summary>
+    public static readonly Color Background = Color.Hex("#FFE2B8");
+
     public static void Build(Scene scene, GameSettings settings)
     {
         var config = scene.CreateRoot("Config").AddComponent<Config>();
@@ -35,7 +38,7 @@ public static class LoadingScene
 
         var cameraObject = scene.CreateRoot("LoadingCamera");
         var camera = cameraObject.AddComponent<Camera>();
-        camera.Background = Color.Hex("#FFE2B8");
+        camera.Background = Background;
         camera.FieldOfView = 40f;
         CameraRig.Aim(cameraObject, new Vector3(0f, 2.6f, -6.5f), new Vector3(0f, 0.9f, 0f));
 
