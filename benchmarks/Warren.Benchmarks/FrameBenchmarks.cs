@@ -9,7 +9,8 @@ namespace Warren.Benchmarks;
 
 /// <summary>
 /// One headless frame of a level in play: a rabbit hops to and fro over a mushroom without end (each
-/// move two hops), the holes' hint particles run, the level screen's interface is refreshed.
+/// move two hops), the holes' hint particles run, the level screen's interface is refreshed. Beside it, a
+/// frame of the same level while nobody moves: steady play, which should leave no garbage at all.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
@@ -19,9 +20,12 @@ public class FrameBenchmarks
     private bool right = true;
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => game = InLevel(out rabbit);
+
+    /// <summary>The game in play on a level of two rabbits and a mushroom, ten seconds after its start; the rabbit that can jump.</summary>
+    internal static HeadlessGame InLevel(out Rabbit rabbit)
     {
-        game = new HeadlessGame("level 1\n rabbit (1,1)\n mushroom (1,2)\n rabbit (4,2)\n");
+        var game = new HeadlessGame("level 1\n rabbit (1,1)\n mushroom (1,2)\n rabbit (4,2)\n");
         GameSetup.Boot(game.Engine);
         game.Steps(240);
         Warren.Game.PlayerData.SignIn.instance?.HideSignInPanel();
@@ -30,10 +34,14 @@ public class FrameBenchmarks
         Warren.Game.Level.Novice.novice?.SkipBtnOnclick();
         rabbit = Checkerboard.instance!.rabbits[0];
         game.Steps(600);
+        return game;
     }
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();
+
+    [Benchmark]
+    public void FrameBetweenMoves() => game.Engine.Step(HeadlessGame.Frame);
 
     [Benchmark]
     public void FrameDuringHops()

@@ -15,6 +15,7 @@ public static class GameStatics
         Config.ResetStatics();
         Main.ResetStatics();
         DataMgr.ResetStatics();
+        SavedRecord.ResetStatics();
         Main.instance = null;
         Level.Game.instance = null;
         GameController.instance = null;

@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Globalization;
 using System.IO;
 using System.Text;
@@ -44,17 +45,31 @@ public sealed class SavedRecord
     public static string Write(string name, Action<Utf8JsonWriter> members)
     {
         ArgumentNullException.ThrowIfNull(members);
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("name", name);
-            json.WriteNumber("hideFlags", 0);
-            members(json);
-            json.WriteEndObject();
-        }
+        var buffer = writeBuffer ??= new ArrayBufferWriter<byte>(256);
+        var json = writer ??= new Utf8JsonWriter(buffer);
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        json.WriteStartObject();
+        json.WriteString("name", name);
+        json.WriteNumber("hideFlags", 0);
+        members(json);
+        json.WriteEndObject();
+        json.Flush();
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
-        return Encoding.UTF8.GetString(buffer.ToArray());
+    // One writer and buffer per thread, used again at every save: a task's count is saved at every move.
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? writeBuffer;
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? writer;
+
+    internal static void ResetStatics()
+    {
+        writer?.Dispose();
+        writer = null;
+        writeBuffer = null;
     }
 
     /// <summary>A member that is a JSON number holding a whole int.</summary>

@@ -11,7 +11,10 @@ namespace Warren.Platform.Animation;
 /// </summary>
 public sealed class Tween
 {
+    // Each update sets from + (to − from) × the eased progress: a float tween needs no closure of its own around the setter.
     private readonly Action<float> apply;
+    private readonly float from;
+    private readonly float to;
     private readonly object? target;
     private readonly float duration;
     private readonly long createdFrame;
@@ -21,11 +24,13 @@ public sealed class Tween
     private double elapsed;
     private Action? onComplete;
 
-    internal Tween(TweenRunner runner, float duration, Action<float> apply, object? target, long createdFrame)
+    internal Tween(TweenRunner runner, float duration, Action<float> apply, float from, float to, object? target, long createdFrame)
     {
         Runner = runner;
         this.duration = Math.Max(0f, duration);
         this.apply = apply;
+        this.from = from;
+        this.to = to;
         this.target = target;
         this.createdFrame = createdFrame;
     }
@@ -87,7 +92,7 @@ public sealed class Tween
         {
             IsPlaying = false;
             var endsBack = yoyo && loops % 2 == 0;
-            apply(Easing.Apply(ease, endsBack ? 0f : 1f));
+            Set(Easing.Apply(ease, endsBack ? 0f : 1f));
             onComplete?.Invoke();
             return;
         }
@@ -100,8 +105,10 @@ public sealed class Tween
         var loopIndex = (long)Math.Floor(elapsed / duration);
         var t = (float)((elapsed - (loopIndex * (double)duration)) / duration);
         var backwards = yoyo && loopIndex % 2 == 1;
-        apply(Easing.Apply(ease, backwards ? 1f - t : t));
+        Set(Easing.Apply(ease, backwards ? 1f - t : t));
     }
+
+    private void Set(float progress) => apply(from + ((to - from) * progress));
 
     private bool TargetAlive() => target switch
     {

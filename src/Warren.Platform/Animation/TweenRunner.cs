@@ -20,8 +20,7 @@ public sealed class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(get);
         ArgumentNullException.ThrowIfNull(set);
-        var from = get();
-        return Add(duration, p => set(from + ((to - from) * p)), target);
+        return Add(duration, set, get(), to, target);
     }
 
     /// <summary>Animates a vector from its current value to <paramref name="to"/>.</summary>
@@ -30,23 +29,23 @@ public sealed class TweenRunner
         ArgumentNullException.ThrowIfNull(get);
         ArgumentNullException.ThrowIfNull(set);
         var from = get();
-        return Add(duration, p => set(Vector3.Lerp(from, to, p)), target);
+        return Add(duration, p => set(Vector3.Lerp(from, to, p)), 0f, 1f, target);
     }
 
     /// <summary>Runs a plain value from <paramref name="from"/> to <paramref name="to"/>, handing each update to <paramref name="onUpdate"/>.</summary>
     public Tween Value(float from, float to, float duration, Action<float> onUpdate, object? target = null)
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
-        return Add(duration, p => onUpdate(from + ((to - from) * p)), target);
+        return Add(duration, onUpdate, from, to, target);
     }
 
     /// <summary>A one-shot timer: the action runs after the delay (game time unless made real time).</summary>
     public Tween Delay(float seconds, Action action, object? target = null) =>
-        Add(seconds, static _ => { }, target).Then(action);
+        Add(seconds, static _ => { }, 0f, 1f, target).Then(action);
 
-    private Tween Add(float duration, Action<float> apply, object? target)
+    private Tween Add(float duration, Action<float> apply, float from, float to, object? target)
     {
-        var tween = new Tween(this, duration, apply, target, time.FrameCount);
+        var tween = new Tween(this, duration, apply, from, to, target, time.FrameCount);
         tweens.Add(tween);
         return tween;
     }

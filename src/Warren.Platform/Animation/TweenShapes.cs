@@ -8,13 +8,13 @@ namespace Warren.Platform.Animation;
 public static class TweenShapes
 {
     public static Tween TweenMoveX(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.To(() => o.Position.X, v => o.Position = o.Position with { X = v }, to, duration, o);
+        o.Engine.Tweens.Value(o.Position.X, to, duration, v => o.Position = o.Position with { X = v }, o);
 
     public static Tween TweenMoveY(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.To(() => o.Position.Y, v => o.Position = o.Position with { Y = v }, to, duration, o);
+        o.Engine.Tweens.Value(o.Position.Y, to, duration, v => o.Position = o.Position with { Y = v }, o);
 
     public static Tween TweenMoveZ(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.To(() => o.Position.Z, v => o.Position = o.Position with { Z = v }, to, duration, o);
+        o.Engine.Tweens.Value(o.Position.Z, to, duration, v => o.Position = o.Position with { Z = v }, o);
 
     /// <summary>Moves the world position (for canvas elements: the position in canvas units).</summary>
     public static Tween TweenMove(this SceneObject o, Vector3 to, float duration) =>
@@ -24,7 +24,7 @@ public static class TweenShapes
         o.Engine.Tweens.To(() => o.LocalPosition, v => o.LocalPosition = v, to, duration, o);
 
     public static Tween TweenLocalMoveY(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.To(() => o.LocalPosition.Y, v => o.LocalPosition = o.LocalPosition with { Y = v }, to, duration, o);
+        o.Engine.Tweens.Value(o.LocalPosition.Y, to, duration, v => o.LocalPosition = o.LocalPosition with { Y = v }, o);
 
     public static Tween TweenScale(this SceneObject o, float to, float duration) =>
         o.TweenScale(new Vector3(to), duration);
@@ -33,17 +33,17 @@ public static class TweenShapes
         o.Engine.Tweens.To(() => o.LocalScale, v => o.LocalScale = v, to, duration, o);
 
     public static Tween TweenScaleX(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.To(() => o.LocalScale.X, v => o.LocalScale = o.LocalScale with { X = v }, to, duration, o);
+        o.Engine.Tweens.Value(o.LocalScale.X, to, duration, v => o.LocalScale = o.LocalScale with { X = v }, o);
 
     public static Tween TweenScaleY(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.To(() => o.LocalScale.Y, v => o.LocalScale = o.LocalScale with { Y = v }, to, duration, o);
+        o.Engine.Tweens.Value(o.LocalScale.Y, to, duration, v => o.LocalScale = o.LocalScale with { Y = v }, o);
 
     public static Tween TweenAlpha(this CanvasGroup g, float to, float duration) =>
-        g.Engine.Tweens.To(() => g.Alpha, v => g.Alpha = v, to, duration, g);
+        g.Engine.Tweens.Value(g.Alpha, to, duration, v => g.Alpha = v, g);
 
     public static Tween TweenAlpha(this Graphic g, float to, float duration) =>
-        g.Engine.Tweens.To(() => g.Alpha, v => g.Alpha = v, to, duration, g);
+        g.Engine.Tweens.Value(g.Alpha, to, duration, v => g.Alpha = v, g);
 
     public static Tween TweenValue(this Slider s, float to, float duration) =>
-        s.Engine.Tweens.To(() => s.Value, v => s.Value = v, to, duration, s);
+        s.Engine.Tweens.Value(s.Value, to, duration, v => s.Value = v, s);
 }

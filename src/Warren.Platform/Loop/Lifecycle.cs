@@ -293,8 +293,11 @@ public sealed class Lifecycle
             return;
         }
 
-        foreach (var c in target.Components)
+        // By index: a foreach over the read-only lists would box their enumerators, garbage at every destruction.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsAlive)
             {
                 c.MarkDead();
@@ -306,9 +309,10 @@ public sealed class Lifecycle
         }
 
         target.MarkDead();
-        foreach (var child in target.Children)
+        var children = target.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Kill(child);
+            Kill(children[i]);
         }
     }
 }

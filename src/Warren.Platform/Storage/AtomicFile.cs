@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.IO;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -19,16 +20,20 @@ public static class AtomicFile
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string text)
     {
+        ArgumentNullException.ThrowIfNull(text);
         var target = Path.GetFullPath(path);
         // A unique temporary name per write, so two writers can never share a half-written file.
         var temp = $"{target}.{Guid.NewGuid():N}{TempSuffix}";
+        // A borrowed buffer and a bare handle: a save in play (a task's count at every move) leaves no garbage behind.
+        var bytes = ArrayPool<byte>.Shared.Rent(Utf8NoBom.GetMaxByteCount(text.Length));
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var length = Utf8NoBom.GetBytes(text, bytes);
+            using (var file = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Utf8NoBom.GetBytes(text));
+                RandomAccess.Write(file, bytes.AsSpan(0, length), 0);
                 // The rename must not reach the disk before the data it points at.
-                stream.Flush(flushToDisk: true);
+                RandomAccess.FlushToDisk(file);
             }
             File.Move(temp, target, overwrite: true);
         }
@@ -36,6 +41,10 @@ public static class AtomicFile
         {
             TryDelete(temp);
             throw;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
         }
         FlushFolder(Path.GetDirectoryName(target)!);
     }

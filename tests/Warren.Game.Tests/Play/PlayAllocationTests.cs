@@ -1,0 +1,46 @@
+using System;
+using Warren.Game.Board;
+using Warren.Game.PlayerData;
+using Warren.Game.Tests.Driver;
+using Warren.Rules;
+using Xunit;
+
+namespace Warren.Game.Tests.Play;
+
+/// <summary>Garbage made in play, counted in bytes on the engine's thread: none in a steady frame, little in a move's start.</summary>
+public sealed class PlayAllocationTests
+{
+    // A move's start: the press's wobble, the hop's tweens, the step label's text, a one-shot sound channel for
+    // the wobble and one for the jump (each sound makes its own), and the save of the day's count of moves.
+    private const long MoveStartBudget = 3584;
+
+    [Fact]
+    public void A_frame_of_steady_play_allocates_nothing_and_a_move_start_little()
+    {
+        using var game = GameDriver.OnBoard("rabbit (1,1)", "mushroom (1,2)", "rabbit (4,2)").Playing();
+        game.Level.curStepNum = 99;
+        var rabbit = game.Board.rabbits[0];
+
+        // To and fro a few times first, so that whatever is made on first use has been made.
+        for (var i = 0; i < 4; i++)
+        {
+            Move(game, rabbit, i % 2 == 0 ? Toward.Right : Toward.Left);
+        }
+
+        game.Step(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(300);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.NotNull(Task.instance!.moveData);
+        Task.instance.moveData!.curCount = 0;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        game.Drag(rabbit.rowIndex, rabbit.columnIndex, 1.6f, 0f);
+        game.Frames(6);
+        var start = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(rabbit.isMoving);
+        Assert.True(start <= MoveStartBudget, $"a move's start allocated {start} bytes");
+    }
+
+    private static void Move(GameDriver game, Rabbit rabbit, Toward d) => game.Move(rabbit.rowIndex, rabbit.columnIndex, d);
+}
