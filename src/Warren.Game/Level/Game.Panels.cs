@@ -16,33 +16,39 @@ public sealed partial class Game
         victoryPanel!.SetActive(true);
         AudioMgr.instance.PlayVictorySound();
         victoryEffect?.Play();
-        if (!Config.isDaily)
+
+        // The coins, the next level and the stars go to the disk in one write, not one each in the frame the panel opens.
+        using (Engine.Services.Preferences.Batch())
         {
-            DataMgr.UpdateAndSaveMoneyData(LevelReward);
-        }
-        else if (Alive(Daily.instance) && Daily.instance!.MarkWon())
-        {
-            DataMgr.UpdateAndSaveMoneyData(LevelReward);
-        }
-        else
-        {
-            // The day's reward is paid once: a second win shows nothing to collect or double.
-            if (rewardCountText != null)
+            if (!Config.isDaily)
             {
-                rewardCountText.Content = "+0";
+                DataMgr.UpdateAndSaveMoneyData(LevelReward);
+            }
+            else if (Alive(Daily.instance) && Daily.instance!.MarkWon())
+            {
+                DataMgr.UpdateAndSaveMoneyData(LevelReward);
+            }
+            else
+            {
+                // The day's reward is paid once: a second win shows nothing to collect or double.
+                if (rewardCountText != null)
+                {
+                    rewardCountText.Content = "+0";
+                }
+
+                doubleBtn?.SetActive(false);
             }
 
-            doubleBtn?.SetActive(false);
+            Task.instance?.WinEvent();
+            Task.instance?.GamesEvent();
+            if (!Config.isDaily)
+            {
+                DataMgr.UpdateAndSaveLevelData(Config.curLevelNum + 1);
+            }
+
+            ScoreStars();
         }
 
-        Task.instance?.WinEvent();
-        Task.instance?.GamesEvent();
-        if (!Config.isDaily)
-        {
-            DataMgr.UpdateAndSaveLevelData(Config.curLevelNum + 1);
-        }
-
-        ScoreStars();
         AdsManager.Instance?.InterstitialCount();
         Engine.Tweens.Delay(1f, () =>
         {
