@@ -25,13 +25,14 @@ internal sealed unsafe class UiBatch : IDisposable
     public const int Shapes = 0;
     public const int Glyphs = 1;
     public const int OutlinedGlyphs = 2;
+    public const int Fills = 3;
 
     private readonly UiVertex[] gathered = new UiVertex[Capacity * 4];
     private readonly UiVertex[] ordered = new UiVertex[Capacity * 4];
     private readonly Quad[] quads = new Quad[Capacity];
     private readonly Run[] runs = new Run[Capacity];
-    private readonly Shader[] shaders = new Shader[3];
-    private readonly int[] mvps = new int[3];
+    private readonly Shader[] shaders = new Shader[4];
+    private readonly int[] mvps = new int[4];
     private readonly uint vertexArray;
     private readonly uint vertexBuffer;
     private readonly uint indexBuffer;
@@ -40,7 +41,7 @@ internal sealed unsafe class UiBatch : IDisposable
 
     public UiBatch()
     {
-        string[] fragments = [UiShader.ShapeFragment, UiShader.GlyphFragment, UiShader.OutlinedGlyphFragment];
+        string[] fragments = [UiShader.ShapeFragment, UiShader.GlyphFragment, UiShader.OutlinedGlyphFragment, UiShader.FillFragment];
         for (var i = 0; i < fragments.Length; i++)
         {
             shaders[i] = Raylib.LoadShaderFromMemory(UiShader.Vertex, fragments[i]);

@@ -1,11 +1,13 @@
 namespace Warren.Desktop.Ui;
 
 /// <summary>
-/// The GLSL of the interface's pass, in three programs of straight-line code each (a software GL runs
-/// both sides of every branch, so one shader for all would make every pixel pay for the dearest). Shapes are drawn on a quad from their distance functions, so
-/// edges stay crisp and anti-aliased at any scale or turn (their local point is the offset from the
-/// element's centre in canvas units, y up); icons from the icon sheet's distance fields; glyphs from the
-/// font atlases, with the outline and the bold stroke taken from the same atlas in the same fragment.
+/// The GLSL of the interface's pass, in four programs of straight-line code each (a software GL runs
+/// both sides of every branch, so one shader for all would make every pixel pay for the dearest). Shapes
+/// are drawn on a quad from their distance functions, so edges stay crisp and anti-aliased at any scale
+/// or turn (their local point is the offset from the element's centre in canvas units, y up), and a big
+/// rectangle's flat inside by a program that only blends its gradient; icons from the icon sheet's
+/// distance fields; glyphs from the font atlases, with the outline and the bold stroke taken from the
+/// same atlas in the same fragment.
 /// </summary>
 internal static class UiShader
 {
@@ -134,6 +136,20 @@ internal static class UiShader
                     float shade = (1.0 - smoothstep(-kind.y * 0.6, kind.y, s)) * 0.3;
                     color = Over(color, vec4(0.16, 0.1, 0.12, shade));
                 }
+            }
+            finalColor = Finish(color);
+        }
+        """;
+
+    /// <summary>The flat inside of a rounded rectangle: its gradient, under which all of its shadow lies.</summary>
+    public const string FillFragment = Inputs + """
+        void main()
+        {
+            float t = clamp((local.y + box.y) / max(2.0 * box.y, 1e-4), 0.0, 1.0);
+            vec4 color = mix(bottomColor, topColor, t);
+            if (kind.y > 0.0)
+            {
+                color = Over(color, vec4(0.16, 0.1, 0.12, 0.3));
             }
             finalColor = Finish(color);
         }
