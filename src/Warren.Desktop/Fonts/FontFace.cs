@@ -65,8 +65,22 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
-    /// <summary>The glyph's index in the atlas, or false while it waits for the next rebuild.</summary>
-    public bool TryGetGlyph(int codePoint, out int index) => glyphs.TryGetValue(codePoint, out index);
+    /// <summary>True while the atlas rasterised at the start waits to become a texture.</summary>
+    public bool IsWaiting => pendingGlyphs != null;
+
+    /// <summary>
+    /// The glyph's index in the atlas, or false while it waits for the next rebuild. An atlas still waiting
+    /// since the start becomes the texture now (on the main thread), as its first text is drawn.
+    /// </summary>
+    public bool TryGetGlyph(int codePoint, out int index)
+    {
+        if (IsWaiting)
+        {
+            Upload(settle: false);
+        }
+
+        return glyphs.TryGetValue(codePoint, out index);
+    }
 
     /// <summary>The pen's advance after the glyph, in atlas pixels.</summary>
     public float Advance(int index)
@@ -79,7 +93,7 @@ internal sealed unsafe class FontFace : IDisposable
     public void Rebuild()
     {
         Rasterise();
-        Upload();
+        Upload(settle: false);
     }
 
     /// <summary>
@@ -134,8 +148,11 @@ internal sealed unsafe class FontFace : IDisposable
         pendingAtlas = atlas;
     }
 
-    /// <summary>The GL half of a rebuild, on the main thread: the rasterised atlas becomes the face's texture.</summary>
-    public void Upload()
+    /// <summary>
+    /// The GL half of a rebuild, on the main thread: the rasterised atlas becomes the face's texture.
+    /// <paramref name="settle"/> draws with it once, outside any batch, for an atlas no text may draw from soon.
+    /// </summary>
+    public void Upload(bool settle)
     {
         if (pendingGlyphs == null)
         {
@@ -163,14 +180,19 @@ internal sealed unsafe class FontFace : IDisposable
 
         // Mipmaps keep small text smooth; the atlas is drawn scaled down almost always.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        UploadedTexture.Settle(font.Texture);
+        if (settle)
+        {
+            UploadedTexture.Settle(font.Texture);
+        }
+
         glyphs.Clear();
         for (var i = 0; i < font.GlyphCount; i++)
         {
             glyphs[font.Glyphs[i].Value] = i;
         }
 
-        IsStale = false;
+        // A code point asked for after the atlas was rasterised waits for the next rebuild.
+        IsStale = wanted.Count > font.GlyphCount;
     }
 
     public void Dispose()

@@ -8,7 +8,8 @@ namespace Warren.Desktop.Fonts;
 /// <summary>
 /// The game's font chain on the GPU: each code point is drawn by the first font that has a glyph for it.
 /// The atlases start with every character the game is known to show and grow when a text shows a new one.
-/// They are rasterised when the set is made, on any thread, and become textures at <see cref="Upload"/>.
+/// They are rasterised when the set is made, on any thread; each becomes a texture as its first text is
+/// drawn, or in one of the first frames.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -44,12 +45,15 @@ internal sealed class FontSet : IDisposable
         System.Threading.Tasks.Parallel.ForEach(faces, face => face.Rasterise());
     }
 
-    /// <summary>Makes the rasterised atlases the faces' textures; on the main thread, before the first text is drawn.</summary>
+    /// <summary>Makes every atlas still waiting its face's texture at once, on the main thread.</summary>
     public void Upload()
     {
         foreach (var face in faces)
         {
-            face.Upload();
+            if (face.IsWaiting)
+            {
+                face.Upload(settle: false);
+            }
         }
     }
 
@@ -69,12 +73,24 @@ internal sealed class FontSet : IDisposable
         return index >= 0 ? faces[index] : null;
     }
 
-    /// <summary>Rebuilds the atlases that were asked for code points they lack; called once a frame before drawing.</summary>
+    /// <summary>
+    /// Rebuilds the atlases that were asked for code points they lack, and makes one atlas still waiting
+    /// since the start a texture, so the first frames need not wait for them all; called once a frame before drawing.
+    /// </summary>
     public void RebuildStale()
     {
+        var uploaded = false;
         foreach (var face in faces)
         {
-            if (face.IsStale)
+            if (face.IsWaiting)
+            {
+                if (!uploaded)
+                {
+                    face.Upload(settle: true);
+                    uploaded = true;
+                }
+            }
+            else if (face.IsStale)
             {
                 face.Rebuild();
             }

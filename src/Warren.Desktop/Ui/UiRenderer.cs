@@ -23,7 +23,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly IconAtlas icons;
     private readonly FontSet fonts;
 
-    /// <summary>Takes the assets, made off the GL, and uploads their textures: on the main thread.</summary>
+    /// <summary>Takes the assets, made off the GL, and uploads the icon sheet: on the main thread. The font atlases follow as they are needed.</summary>
     public UiRenderer(InterfaceAssets assets, ILog log)
     {
         icons = assets.Icons;
@@ -32,7 +32,6 @@ internal sealed class UiRenderer : IDisposable
         {
             batch = new UiBatch();
             icons.Upload();
-            fonts.Upload();
         }
         catch
         {
