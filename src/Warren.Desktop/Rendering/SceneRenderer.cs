@@ -27,6 +27,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache meshes = new();
     private readonly ShadowMap shadows = new();
+    private readonly ShadowMap settledShadows = new();
+    private readonly StaticLayer layer = new();
+    private readonly Stillness stillness = new();
+    private readonly ShadowFootprints footprints = new();
+    private readonly List<Drawable> settled = new();
+    private readonly List<Drawable> moving = new();
+    private readonly List<SurfaceLook> settledLooks = new();
     private readonly ViewShaders shaders;
     private readonly GlowTexture glow = new();
     private readonly List<Drawable> opaque = new();
@@ -35,6 +42,9 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 boundsMin;
     private Vector3 boundsMax;
     private bool collectingStage;
+    private float settledFloor;
+    private Vector3 lightCentre;
+    private float lightRadius;
 
     public SceneRenderer() => shaders = new ViewShaders(shadows);
 
@@ -44,26 +54,75 @@ internal sealed class SceneRenderer : IDisposable
         var camera = engine.MainCamera;
         if (camera == null || view.IsEmpty)
         {
+            layer.Invalidate();
             return false;
         }
 
         var eye = Space.ToRaylib(camera.Object.Position);
         var forward = Space.ToRaylib(camera.Forward);
         Collect(engine, eye, forward);
-        var lightViewProjection = DrawShadows();
+        SplitSettled();
+        var (lightView, lightProjection) = FitLight();
+        var lightViewProjection = lightView * lightProjection;
 
         var near = Math.Max(camera.Near, 0.001f);
         var far = Math.Max(camera.Far, near + 0.01f);
         var view3D = Matrix4x4.CreateLookAt(eye, eye + forward, Space.ToRaylib(camera.Up));
-        BeginView(view, renderHeight, camera.FieldOfView, near, far, view3D);
-        shaders.SetFrame(TowardLight, eye, lightViewProjection);
-        SortNearestFirst(opaque);
-        for (var i = 0; i < opaque.Count; i++)
+        var projection = Projection(view, camera.FieldOfView, near, far);
+        if (!stillness.SettledView(view3D, projection, lightViewProjection, view, top, bottom))
         {
-            DrawLit(opaque[i]);
+            // While the camera or the light moves, a layer would be drawn afresh every frame for nothing.
+            UnsettleAll();
         }
 
-        DrawBackground(top, bottom);
+        var reuse = settled.Count > 0 && layer.Holds(settledLooks, view3D, projection, lightViewProjection, view, top, bottom);
+        if (settled.Count > 0 && !reuse && boundsMin.X <= boundsMax.X)
+        {
+            DrawShadows(settledShadows, lightView, lightProjection, null, settled);
+        }
+
+        if (boundsMin.X <= boundsMax.X)
+        {
+            DrawShadows(shadows, lightView, lightProjection, settled.Count > 0 ? settledShadows : null, moving);
+        }
+        BeginView(view, renderHeight, camera.FieldOfView, near, far, view3D);
+        if (settled.Count == 0)
+        {
+            layer.Invalidate();
+            shaders.SetFrame(TowardLight, eye, lightViewProjection);
+            DrawNearestFirst(moving);
+            DrawBackground(top, bottom);
+        }
+        else
+        {
+            if (reuse)
+            {
+                layer.Draw();
+            }
+            else
+            {
+                // The settled meshes under their own shadows alone, kept for the frames to come.
+                shaders.UseShadows(settledShadows);
+                shaders.SetFrame(TowardLight, eye, lightViewProjection);
+                DrawNearestFirst(settled);
+                DrawBackground(top, bottom);
+                layer.Capture(settledLooks, view3D, projection, lightViewProjection, view, top, bottom, renderWidth, renderHeight);
+                layer.BeginDepth();
+                DrawDepth(settled, castersOnly: false);
+                layer.EndDepth();
+                shaders.UseShadows(shadows);
+                // Painted back at once over a cleared depth, so this frame's edges are resolved as the next frames' will be.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                layer.Draw();
+            }
+
+            shaders.SetFrame(TowardLight, eye, lightViewProjection);
+            RedrawUnderMovingShadows(view3D * projection, view, renderHeight, lightProjection.M11);
+            DrawNearestFirst(moving);
+        }
+
         if (transparent.Count > 0)
         {
             SortFarthestFirst(transparent);
@@ -86,6 +145,133 @@ internal sealed class SceneRenderer : IDisposable
         });
         EndView(renderWidth, renderHeight);
         return true;
+    }
+
+    /// <summary>
+    /// Shades the settled meshes again, with every caster's shadow, where the moving meshes' shadows may fall:
+    /// the rest of the static layer is as a full redraw would make it.
+    /// </summary>
+    private void RedrawUnderMovingShadows(Matrix4x4 viewProjection, ViewLayout view, int renderHeight, float lightScale)
+    {
+        footprints.Clear();
+        var span = 2f / MathF.Max(lightScale, 1e-6f);
+        AddFootprints(moving, viewProjection, view, span);
+        AddFootprints(transparent, viewProjection, view, span);
+        if (footprints.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        for (var r = 0; r < footprints.Count; r++)
+        {
+            var (x0, y0, x1, y1) = footprints[r];
+            Rlgl.Scissor(x0, renderHeight - y1, x1 - x0, y1 - y0);
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            for (var i = 0; i < settled.Count; i++)
+            {
+                DrawLit(settled[i]);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        Rlgl.DisableScissorTest();
+    }
+
+    private void AddFootprints(List<Drawable> drawables, Matrix4x4 viewProjection, ViewLayout view, float lightSpan)
+    {
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            if (drawables[i].Renderer.CastsShadow)
+            {
+                footprints.Add(drawables[i].World, viewProjection, view, TowardLight, settledFloor, lightSpan);
+            }
+        }
+    }
+
+    /// <summary>Parts the opaque meshes into those settled long enough for the static layer and those that move.</summary>
+    private void SplitSettled()
+    {
+        settled.Clear();
+        moving.Clear();
+        settledLooks.Clear();
+        settledFloor = float.MaxValue;
+        stillness.NextFrame(opaque.Count);
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var d = opaque[i];
+            var look = SurfaceLook.Of(d, d.Renderer.Material ?? Unpainted);
+            if (!stillness.Settled(d.Renderer, look))
+            {
+                moving.Add(d);
+                continue;
+            }
+
+            settled.Add(d);
+            settledLooks.Add(look);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var y = Vector3.Transform(
+                    new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f),
+                    d.World).Y;
+                settledFloor = MathF.Min(settledFloor, y);
+            }
+        }
+    }
+
+    private void UnsettleAll()
+    {
+        moving.Clear();
+        moving.AddRange(opaque);
+        settled.Clear();
+        settledLooks.Clear();
+    }
+
+    /// <summary>
+    /// The key light's view and projection over the casters. It is kept while the casters stay inside it and
+    /// it is not much too large, so a piece's bobbing does not move every shadow and spoil the static layer.
+    /// </summary>
+    private (Matrix4x4 View, Matrix4x4 Projection) FitLight()
+    {
+        if (boundsMin.X > boundsMax.X)
+        {
+            // Nothing casts a shadow: a projection that puts every point outside the map, where all is lit.
+            return (Matrix4x4.Identity, Matrix4x4.CreateTranslation(10f, 10f, 10f));
+        }
+
+        var centre = (boundsMin + boundsMax) * 0.5f;
+        var radius = Math.Max((boundsMax - boundsMin).Length() * 0.5f, 0.5f) + 0.5f;
+        if (Vector3.Distance(centre, lightCentre) + radius > lightRadius || lightRadius > radius * 1.1f)
+        {
+            lightCentre = centre;
+            lightRadius = radius * 1.04f;
+        }
+
+        var lightEye = lightCentre + (TowardLight * (lightRadius * 2f));
+        return (
+            Matrix4x4.CreateLookAt(lightEye, lightCentre, Vector3.UnitY),
+            Matrix4x4.CreateOrthographic(lightRadius * 2f, lightRadius * 2f, 0.01f, lightRadius * 4f));
+    }
+
+    /// <summary>The projection <see cref="BeginView"/> sets, as a right-handed System.Numerics matrix.</summary>
+    private static Matrix4x4 Projection(ViewLayout view, float fieldOfView, float near, float far)
+    {
+        var top = near * MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        var right = top * view.Width / view.Height;
+        return Matrix4x4.CreatePerspectiveOffCenter(-right, right, -top, top, near, far);
+    }
+
+    private void DrawNearestFirst(List<Drawable> drawables)
+    {
+        SortNearestFirst(drawables);
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            DrawLit(drawables[i]);
+        }
     }
 
     /// <summary>
@@ -284,34 +470,29 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Renders the casters' depth from the key light over the scene's bounds; returns the light's projection.</summary>
-    private Matrix4x4 DrawShadows()
+    /// <summary>
+    /// Renders the depth of <paramref name="drawables"/>' casters (and of the transparent ones, unless the map is
+    /// only for the settled meshes) from the key light into <paramref name="map"/>, over <paramref name="start"/>'s if given.
+    /// </summary>
+    private void DrawShadows(ShadowMap map, Matrix4x4 lightView, Matrix4x4 lightProjection, ShadowMap? start, List<Drawable> drawables)
     {
-        if (boundsMin.X > boundsMax.X)
+        map.Begin(lightView, lightProjection, start);
+        DrawDepth(drawables, castersOnly: true);
+        if (map != settledShadows)
         {
-            // Nothing casts a shadow: a projection that puts every point outside the map, where all is lit.
-            return Matrix4x4.CreateTranslation(10f, 10f, 10f);
+            DrawDepth(transparent, castersOnly: true);
         }
 
-        var centre = (boundsMin + boundsMax) * 0.5f;
-        var radius = Math.Max((boundsMax - boundsMin).Length() * 0.5f, 0.5f) + 0.5f;
-        var lightEye = centre + (TowardLight * (radius * 2f));
-        var lightView = Matrix4x4.CreateLookAt(lightEye, centre, Vector3.UnitY);
-        var lightProjection = Matrix4x4.CreateOrthographic(radius * 2f, radius * 2f, 0.01f, radius * 4f);
-        shadows.Begin(lightView, lightProjection);
-        DrawDepth(opaque);
-        DrawDepth(transparent);
-        shadows.End();
-        return lightView * lightProjection;
+        map.End();
     }
 
-    private void DrawDepth(List<Drawable> drawables)
+    private void DrawDepth(List<Drawable> drawables, bool castersOnly)
     {
         var material = shaders.Depth;
         for (var i = 0; i < drawables.Count; i++)
         {
             var d = drawables[i];
-            if (!d.Renderer.CastsShadow)
+            if (castersOnly && !d.Renderer.CastsShadow)
             {
                 continue;
             }
@@ -433,6 +614,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         glow.Dispose();
         shaders.Dispose();
+        layer.Dispose();
+        settledShadows.Dispose();
         shadows.Dispose();
         meshes.Dispose();
     }

@@ -32,8 +32,11 @@ internal sealed class ShadowMap : IDisposable
 
     public Texture2D Depth { get; }
 
-    /// <summary>Starts drawing depth from the light; both matrices are right-handed System.Numerics ones.</summary>
-    public void Begin(Matrix4x4 lightView, Matrix4x4 lightProjection)
+    /// <summary>
+    /// Starts drawing depth from the light, over a copy of <paramref name="start"/>'s depth if given (a map of the
+    /// same size, from the same light), else over a cleared map; both matrices are right-handed System.Numerics ones.
+    /// </summary>
+    public void Begin(Matrix4x4 lightView, Matrix4x4 lightProjection, ShadowMap? start = null)
     {
         Raylib.BeginTextureMode(new RenderTexture2D
         {
@@ -41,7 +44,17 @@ internal sealed class ShadowMap : IDisposable
             Texture = new Texture2D { Width = Size, Height = Size },
             Depth = Depth,
         });
-        Rlgl.ClearScreenBuffers();
+        if (start == null)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            Rlgl.BindFramebuffer(Framebuffers.Read, start.framebuffer);
+            Framebuffers.Blit(0, 0, Size, Size, Framebuffers.DepthBit);
+            Rlgl.BindFramebuffer(Framebuffers.Read, framebuffer);
+        }
+
         Rlgl.SetMatrixProjection(Space.ForRaylib(lightProjection));
         Rlgl.SetMatrixModelView(Space.ForRaylib(lightView));
         Rlgl.EnableDepthTest();

@@ -53,6 +53,13 @@ internal sealed unsafe class ViewShaders : IDisposable
 
     public Raylib_cs.Material Lit => lit;
 
+    /// <summary>The shadow map the lit shader reads from the next draw on.</summary>
+    public void UseShadows(ShadowMap shadows)
+    {
+        Rlgl.DrawRenderBatchActive();
+        lit.Maps[(int)MaterialMapIndex.Specular].Texture = shadows.Depth;
+    }
+
     public Raylib_cs.Material Depth => depth;
 
     /// <summary>What stays the same for every mesh of a frame: the light, the eye and the shadow map's projection.</summary>

@@ -1,0 +1,114 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Warren.Desktop.Window;
+
+namespace Warren.Desktop.Rendering;
+
+/// <summary>
+/// The parts of the view where moving meshes may cast their shadows this frame, as a few window-pixel
+/// rectangles: each caster's box and the same box slid along the light down to the lowest surface that
+/// can receive a shadow, seen through the camera. Every shadow of the box falls between the two, so the
+/// rectangle round their picture holds it.
+/// </summary>
+internal sealed class ShadowFootprints
+{
+    // The lit shader's normal offset and the filter's reach, in world units past the box, and a pixel of rounding.
+    private const float NormalOffset = 0.03f;
+    private const float FilterReach = 3.2f / 1024f;
+    private const int PixelPad = 2;
+
+    private readonly List<(int X0, int Y0, int X1, int Y1)> rects = new();
+
+    public int Count => rects.Count;
+
+    public (int X0, int Y0, int X1, int Y1) this[int index] => rects[index];
+
+    public void Clear() => rects.Clear();
+
+    /// <summary>Adds the footprint of a caster's unit box under <paramref name="world"/>.</summary>
+    public void Add(Matrix4x4 world, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan)
+    {
+        var boxLow = new Vector3(float.MaxValue);
+        var boxHigh = new Vector3(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = Vector3.Transform(Corner(corner, new Vector3(-0.5f), new Vector3(0.5f)), world);
+            boxLow = Vector3.Min(boxLow, p);
+            boxHigh = Vector3.Max(boxHigh, p);
+        }
+
+        var margin = new Vector3(NormalOffset + (FilterReach * lightSpan));
+        boxLow -= margin;
+        boxHigh += margin;
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 16; corner++)
+        {
+            var p = Corner(corner, boxLow, boxHigh);
+            if (corner >= 8)
+            {
+                // The corner slid along the light onto the floor.
+                p -= towardLight * (MathF.Max(p.Y - floor, 0f) / towardLight.Y);
+            }
+
+            if (!Project(p, viewProjection, view, out var s))
+            {
+                AddWhole(view);
+                return;
+            }
+
+            low = Vector2.Min(low, s);
+            high = Vector2.Max(high, s);
+        }
+
+        AddMerged(low, high, view);
+    }
+
+    private static Vector3 Corner(int corner, Vector3 low, Vector3 high) =>
+        new((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
+
+    private static bool Project(Vector3 p, Matrix4x4 viewProjection, ViewLayout view, out Vector2 screen)
+    {
+        var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+        if (clip.W < 1e-4f)
+        {
+            screen = default;
+            return false;
+        }
+
+        screen = new Vector2(
+            view.X + (((clip.X / clip.W) * 0.5f) + 0.5f) * view.Width,
+            view.Y + (0.5f - ((clip.Y / clip.W) * 0.5f)) * view.Height);
+        return true;
+    }
+
+    private void AddWhole(ViewLayout view) => AddMerged(new Vector2(view.X, view.Y), new Vector2(view.X + view.Width, view.Y + view.Height), view);
+
+    private void AddMerged(Vector2 low, Vector2 high, ViewLayout view)
+    {
+        var rect = (
+            X0: Math.Max(view.X, (int)MathF.Floor(low.X) - PixelPad),
+            Y0: Math.Max(view.Y, (int)MathF.Floor(low.Y) - PixelPad),
+            X1: Math.Min(view.X + view.Width, (int)MathF.Ceiling(high.X) + PixelPad),
+            Y1: Math.Min(view.Y + view.Height, (int)MathF.Ceiling(high.Y) + PixelPad));
+        if (rect.X1 <= rect.X0 || rect.Y1 <= rect.Y0)
+        {
+            return;
+        }
+
+        // Overlapping rectangles become one, so that no pixel is shaded twice.
+        for (var i = 0; i < rects.Count; i++)
+        {
+            var r = rects[i];
+            if (r.X0 < rect.X1 && rect.X0 < r.X1 && r.Y0 < rect.Y1 && rect.Y0 < r.Y1)
+            {
+                rects.RemoveAt(i);
+                rect = (Math.Min(r.X0, rect.X0), Math.Min(r.Y0, rect.Y0), Math.Max(r.X1, rect.X1), Math.Max(r.Y1, rect.Y1));
+                i = -1;
+            }
+        }
+
+        rects.Add(rect);
+    }
+}
