@@ -273,7 +273,8 @@ public sealed class DesktopHost : IDisposable
         var background = engine.MainCamera?.Background ?? NoCameraBackground;
         Raylib.ClearBackground(LetterboxOf(background));
         var top = TopOf(background);
-        if (!scene.Draw(engine, view, renderWidth, renderHeight, top, background))
+        var covered = ViewCover.Hides(engine.Ui, view);
+        if (!covered && !scene.Draw(engine, view, renderWidth, renderHeight, top, background))
         {
             Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(top), Space.ToRaylib(background));
         }

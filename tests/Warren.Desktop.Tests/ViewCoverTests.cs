@@ -1,0 +1,97 @@
+using System;
+using System.IO;
+using System.Numerics;
+using Warren.Desktop.Rendering;
+using Warren.Desktop.Window;
+using Warren.Platform;
+using Warren.Platform.Audio;
+using Warren.Platform.Device;
+using Warren.Platform.Scenes;
+using Warren.Platform.Services;
+using Warren.Platform.Storage;
+using Warren.Platform.Text;
+using Warren.Platform.UI;
+using Xunit;
+
+namespace Warren.Desktop.Tests;
+
+/// <summary>When the interface hides the whole 3D view, so the host may leave it undrawn.</summary>
+public sealed class ViewCoverTests : IDisposable
+{
+    private static readonly ViewLayout View = new(0, 0, 540, 960);
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "warren-cover-" + Guid.NewGuid().ToString("N"));
+    private readonly Engine engine;
+    private readonly SceneObject canvas;
+
+    public ViewCoverTests()
+    {
+        engine = new Engine(new EngineServices
+        {
+            Preferences = new MemoryPreferenceStore(),
+            DataFolder = new DataFolder(folder),
+            Clock = new FakeClock(new DateTime(2024, 3, 1)),
+            Random = new SeededRandom(1),
+            Log = new MemoryLog(),
+            Device = new HeadlessDevice(540, 960),
+            Haptics = new RecordingHaptics(),
+            Localization = Localization.Load("term\tEnglish\n"),
+            Numbers = new NumberFormat(),
+            DeviceLanguage = "English",
+            AudioBackend = new HeadlessAudioBackend(),
+        });
+        engine.Scenes.Register("Test", _ => { });
+        canvas = engine.Scenes.Load("Test", LoadMode.Single).CreateRoot("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+    }
+
+    [Theory]
+    [InlineData("a flat opaque panel over the whole canvas", true)]
+    [InlineData("a gradient from one opaque colour to another", true)]
+    [InlineData("a panel a little narrower than the view", false)]
+    [InlineData("a panel moved aside", false)]
+    [InlineData("a see-through colour", false)]
+    [InlineData("a gradient to a see-through colour", false)]
+    [InlineData("rounded corners", false)]
+    [InlineData("a group fading it", false)]
+    [InlineData("a panel switched off", false)]
+    public void Only_an_opaque_square_panel_over_all_of_the_view_hides_it(string panel, bool hides)
+    {
+        var o = canvas.CreateChild("Panel");
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), panel == "a panel a little narrower than the view" ? new Vector2(1060f, 1920f) : new Vector2(1080f, 1920f));
+        var image = o.AddComponent<Image>();
+        image.Color = Color.Hex(panel == "a see-through colour" ? "#BFE9F7C0" : "#BFE9F7");
+        switch (panel)
+        {
+            case "a gradient from one opaque colour to another":
+                image.Sprite = new Sprite("sky") { Bottom = Color.Hex("#E8F7D8") };
+                break;
+            case "a gradient to a see-through colour":
+                image.Sprite = new Sprite("sky") { Bottom = Color.Hex("#E8F7D880") };
+                break;
+            case "rounded corners":
+                image.Sprite = new Sprite("card", SpriteShape.RoundedRect, 24f);
+                break;
+            case "a panel moved aside":
+                o.LocalPosition = new Vector3(30f, 0f, 0f);
+                break;
+            case "a group fading it":
+                o.AddComponent<CanvasGroup>().Alpha = 0.95f;
+                break;
+            case "a panel switched off":
+                o.SetActive(false);
+                break;
+        }
+
+        Assert.Equal(hides, ViewCover.Hides(engine.Ui, View));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
