@@ -159,16 +159,18 @@ internal static class UiShader
         uniform sampler2D font;
 
         // The glyph's coverage at an atlas point; nothing outside its own rectangle, where its neighbours are.
-        float Coverage(vec2 uv, vec2 dx, vec2 dy)
+        // Every tap is the quad's point moved by a constant, so the implicit derivatives pick the same mip
+        // level as the point's own, at less cost than explicit ones.
+        float Coverage(vec2 uv)
         {
             vec2 inside = step(cell.xy, uv) * step(uv, cell.zw);
-            return textureGrad(font, uv, dx, dy).a * inside.x * inside.y;
+            return texture(font, uv).a * inside.x * inside.y;
         }
 
         // The glyph drawn once more a little to the right fakes a bold face (box.z is 0 for a regular one).
-        float Stroke(vec2 uv, vec2 dx, vec2 dy)
+        float Stroke(vec2 uv)
         {
-            return 1.0 - (1.0 - Coverage(uv, dx, dy)) * (1.0 - Coverage(uv - vec2(box.z, 0.0), dx, dy));
+            return 1.0 - (1.0 - Coverage(uv)) * (1.0 - Coverage(uv - vec2(box.z, 0.0)));
         }
 
         """;
@@ -177,9 +179,7 @@ internal static class UiShader
     public const string GlyphFragment = Inputs + GlyphCoverage + """
         void main()
         {
-            vec2 dx = dFdx(local);
-            vec2 dy = dFdy(local);
-            finalColor = Finish(vec4(topColor.rgb, topColor.a * Stroke(local, dx, dy)));
+            finalColor = Finish(vec4(topColor.rgb, topColor.a * Stroke(local)));
         }
         """;
 
@@ -191,14 +191,12 @@ internal static class UiShader
 
         void main()
         {
-            vec2 dx = dFdx(local);
-            vec2 dy = dFdy(local);
             float clear = 1.0;
             for (int i = 0; i < 8; i++)
             {
-                clear *= 1.0 - bottomColor.a * Stroke(local - around[i] * box.xy, dx, dy);
+                clear *= 1.0 - bottomColor.a * Stroke(local - around[i] * box.xy);
             }
-            vec4 color = Over(vec4(topColor.rgb, topColor.a * Stroke(local, dx, dy)), vec4(bottomColor.rgb, 1.0 - clear));
+            vec4 color = Over(vec4(topColor.rgb, topColor.a * Stroke(local)), vec4(bottomColor.rgb, 1.0 - clear));
             finalColor = Finish(color);
         }
         """;
