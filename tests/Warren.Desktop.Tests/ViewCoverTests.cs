@@ -56,6 +56,7 @@ public sealed class ViewCoverTests : IDisposable
     [InlineData("rounded corners", false)]
     [InlineData("a group fading it", false)]
     [InlineData("a panel switched off", false)]
+    [InlineData("a button that cannot be pressed", false)]
     public void Only_an_opaque_square_panel_over_all_of_the_view_hides_it(string panel, bool hides)
     {
         var o = canvas.CreateChild("Panel");
@@ -81,6 +82,9 @@ public sealed class ViewCoverTests : IDisposable
                 break;
             case "a panel switched off":
                 o.SetActive(false);
+                break;
+            case "a button that cannot be pressed":
+                o.AddComponent<Button>().Pressable = false;
                 break;
         }
 

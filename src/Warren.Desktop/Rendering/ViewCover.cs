@@ -17,20 +17,30 @@ internal static class ViewCover
     public static bool Hides(UiSystem ui, ViewLayout view)
     {
         ui.Refresh();
+        return LastCover(ui, view) >= 0;
+    }
+
+    /// <summary>
+    /// The place in the interface's drawing order of the last element that covers the whole view, or -1: what
+    /// is drawn before it is hidden as well. Reads the drawing order as the last refresh left it.
+    /// </summary>
+    public static int LastCover(UiSystem ui, ViewLayout view)
+    {
         var (scale, origin) = ui.CanvasPlacement();
         var canvasToScreen = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(view.X + origin.X, view.Y + origin.Y, 0f);
         var items = ui.DrawList;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = items.Count - 1; i >= 0; i--)
         {
+            // A button that cannot be pressed is drawn grey and a little see-through.
             var item = items[i];
-            if (item.Clip == null && item.Alpha >= Opaque && item.Graphic is UiImage image && IsOpaqueFill(image)
+            if (item.Clip == null && !item.Disabled && item.Alpha >= Opaque && item.Graphic is UiImage image && IsOpaqueFill(image)
                 && Covers(image.Object.WorldMatrix * canvasToScreen, image.Object.Rect, view))
             {
-                return true;
+                return i;
             }
         }
 
-        return false;
+        return -1;
     }
 
     private static bool IsOpaqueFill(UiImage image)

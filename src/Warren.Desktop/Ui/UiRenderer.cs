@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
 using Warren.Desktop.Fonts;
+using Warren.Desktop.Rendering;
 using Warren.Desktop.Window;
 using Warren.Platform;
 using Warren.Platform.Services;
@@ -71,7 +72,9 @@ internal sealed class UiRenderer : IDisposable
         ScrollView? clip = null;
         Clip(view, new Vector2(view.X, view.Y), new Vector2(view.X + view.Width, view.Y + view.Height), renderHeight);
         var items = ui.DrawList;
-        for (var i = 0; i < items.Count; i++)
+
+        // What an opaque element over the whole view hides is not drawn.
+        for (var i = Math.Max(ViewCover.LastCover(ui, view), 0); i < items.Count; i++)
         {
             var item = items[i];
             var o = item.Graphic.Object;
