@@ -38,6 +38,8 @@ public abstract class Character : Component
 
     private Tween? wobble;
 
+    private Action? settle;
+
     private Tween? shake;
 
     private Tween? markPop;
@@ -94,7 +96,10 @@ public abstract class Character : Component
 
         var m = model;
         m.LocalScale = Vector3.One;
-        wobble = Engine.Tweens.To(() => m.LocalScale.Y, y => m.LocalScale = Jelly(y), 1.3f, 0.15f, m).Loop(4).Then(() => m.LocalScale = Vector3.One);
+
+        // A setter of the target and a settling action made once: a tap makes no closures.
+        settle ??= () => model?.LocalScale = Vector3.One;
+        wobble = Engine.Tweens.On(m, 1f, 1.3f, 0.15f, static (t, y) => ((SceneObject)t).LocalScale = Jelly(y)).Loop(4).Then(settle);
         AudioMgr.instance.PlayJellySound();
     }
 

@@ -36,6 +36,14 @@ public sealed class Rabbit : Character
 
     private Tween? homeTurn;
 
+    private Action? hopEndLeft;
+
+    private Action? hopEndRight;
+
+    private Action? hopEndForward;
+
+    private Action? hopEndBack;
+
     private static readonly Toward[] TipOrder = [Toward.Left, Toward.Right, Toward.Forward, Toward.Back];
 
     private static Dictionary<Toward, T> NewMap<T>(T value) => new()
@@ -189,11 +197,20 @@ public sealed class Rabbit : Character
         var along = horizontal ? p.X : p.Z;
         var to = MathF.Round(along, MidpointRounding.ToEven) + step;
         var move = horizontal ? Object.TweenMoveX(to, GameController.moveDur) : Object.TweenMoveZ(to, GameController.moveDur);
-        move.Then(() => HopEnd(d));
+        move.Then(HopEndOf(d));
         AudioMgr.instance.PlayJumpSound();
         jumpEffect?.Play();
         animator?.SetTrigger("Jump");
     }
+
+    // Made once per direction, so a hop makes no closure.
+    private Action HopEndOf(Toward d) => d switch
+    {
+        Toward.Left => hopEndLeft ??= () => HopEnd(Toward.Left),
+        Toward.Right => hopEndRight ??= () => HopEnd(Toward.Right),
+        Toward.Forward => hopEndForward ??= () => HopEnd(Toward.Forward),
+        _ => hopEndBack ??= () => HopEnd(Toward.Back),
+    };
 
     private void HopEnd(Toward d)
     {

@@ -187,7 +187,8 @@ public sealed class Task : Component
         }
     }
 
-    private static string PathOf(TaskData data) => Folder.Path + "/" + data.name + ".SaveData";
+    // Kept by the record: its count is saved at every move.
+    private static string PathOf(TaskData data) => data.savePath ??= Folder.Path + "/" + data.name + ".SaveData";
 
     /// <summary>Reads a record from its file; false when it is missing or cannot be read (see <see cref="Read"/>).</summary>
     public bool ReadTaskData(TaskData data) => Read(data, new HashSet<TaskType>());

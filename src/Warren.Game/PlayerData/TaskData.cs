@@ -15,6 +15,9 @@ public sealed class TaskData
 
     public bool isAcquired;
 
+    /// <summary>The file the record is saved in, once its daily tasks have asked for it.</summary>
+    internal string? savePath;
+
     public bool IsFinished => curCount >= requestCount;
 
     /// <summary>The record's save text: one compact JSON object, members in a fixed order.</summary>

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Warren.Platform.Loop;
 using Warren.Platform.Scenes;
 
@@ -12,9 +13,14 @@ namespace Warren.Platform.Animation;
 public sealed class Tween
 {
     // Each update sets from + (to − from) × the eased progress: a float tween needs no closure of its own around the setter.
-    private readonly Action<float> apply;
+    // The shapes hand a setter that takes the target, made once for all their tweens, so they need no closure at all.
+    private readonly Action<float>? apply;
+    private readonly Action<object, float>? applyTo;
+    private readonly Action<object, Vector3>? applyVectorTo;
     private readonly float from;
     private readonly float to;
+    private readonly Vector3 fromVector;
+    private readonly Vector3 toVector;
     private readonly object? target;
     private readonly float duration;
     private readonly long createdFrame;
@@ -25,12 +31,33 @@ public sealed class Tween
     private Action? onComplete;
 
     internal Tween(TweenRunner runner, float duration, Action<float> apply, float from, float to, object? target, long createdFrame)
+        : this(runner, duration, target, createdFrame)
     {
-        Runner = runner;
-        this.duration = Math.Max(0f, duration);
         this.apply = apply;
         this.from = from;
         this.to = to;
+    }
+
+    internal Tween(TweenRunner runner, float duration, Action<object, float> apply, float from, float to, object target, long createdFrame)
+        : this(runner, duration, target, createdFrame)
+    {
+        applyTo = apply;
+        this.from = from;
+        this.to = to;
+    }
+
+    internal Tween(TweenRunner runner, float duration, Action<object, Vector3> apply, Vector3 from, Vector3 to, object target, long createdFrame)
+        : this(runner, duration, target, createdFrame)
+    {
+        applyVectorTo = apply;
+        fromVector = from;
+        toVector = to;
+    }
+
+    private Tween(TweenRunner runner, float duration, object? target, long createdFrame)
+    {
+        Runner = runner;
+        this.duration = Math.Max(0f, duration);
         this.target = target;
         this.createdFrame = createdFrame;
     }
@@ -108,7 +135,24 @@ public sealed class Tween
         Set(Easing.Apply(ease, backwards ? 1f - t : t));
     }
 
-    private void Set(float progress) => apply(from + ((to - from) * progress));
+    private void Set(float progress)
+    {
+        if (applyVectorTo != null)
+        {
+            applyVectorTo(target!, Vector3.Lerp(fromVector, toVector, progress));
+            return;
+        }
+
+        var value = from + ((to - from) * progress);
+        if (applyTo != null)
+        {
+            applyTo(target!, value);
+        }
+        else
+        {
+            apply!(value);
+        }
+    }
 
     private bool TargetAlive() => target switch
     {

@@ -43,9 +43,25 @@ public sealed class TweenRunner
     public Tween Delay(float seconds, Action action, object? target = null) =>
         Add(seconds, static _ => { }, 0f, 1f, target).Then(action);
 
-    private Tween Add(float duration, Action<float> apply, float from, float to, object? target)
+    /// <summary>
+    /// A float of <paramref name="target"/> from <paramref name="from"/> to <paramref name="to"/>, set through a setter
+    /// that takes the target: a setter that captures nothing is made once, so starting the tween makes no closure.
+    /// </summary>
+    public Tween On(object target, float from, float to, float duration, Action<object, float> set)
     {
-        var tween = new Tween(this, duration, apply, from, to, target, time.FrameCount);
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(set);
+        return Added(new Tween(this, duration, set, from, to, target, time.FrameCount));
+    }
+
+    internal Tween On(object target, Vector3 from, Vector3 to, float duration, Action<object, Vector3> set) =>
+        Added(new Tween(this, duration, set, from, to, target, time.FrameCount));
+
+    private Tween Add(float duration, Action<float> apply, float from, float to, object? target) =>
+        Added(new Tween(this, duration, apply, from, to, target, time.FrameCount));
+
+    private Tween Added(Tween tween)
+    {
         tweens.Add(tween);
         return tween;
     }

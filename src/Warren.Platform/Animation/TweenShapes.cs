@@ -4,46 +4,49 @@ using Warren.Platform.UI;
 
 namespace Warren.Platform.Animation;
 
-/// <summary>The shapes of animation the game uses, on top of <see cref="TweenRunner"/>.</summary>
+/// <summary>
+/// The shapes of animation the game uses, on top of <see cref="TweenRunner"/>. Their setters take the
+/// tween's target and capture nothing, so starting one makes no garbage but the tween itself.
+/// </summary>
 public static class TweenShapes
 {
     public static Tween TweenMoveX(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.Value(o.Position.X, to, duration, v => o.Position = o.Position with { X = v }, o);
+        o.Engine.Tweens.On(o, o.Position.X, to, duration, static (t, v) => ((SceneObject)t).Position = ((SceneObject)t).Position with { X = v });
 
     public static Tween TweenMoveY(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.Value(o.Position.Y, to, duration, v => o.Position = o.Position with { Y = v }, o);
+        o.Engine.Tweens.On(o, o.Position.Y, to, duration, static (t, v) => ((SceneObject)t).Position = ((SceneObject)t).Position with { Y = v });
 
     public static Tween TweenMoveZ(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.Value(o.Position.Z, to, duration, v => o.Position = o.Position with { Z = v }, o);
+        o.Engine.Tweens.On(o, o.Position.Z, to, duration, static (t, v) => ((SceneObject)t).Position = ((SceneObject)t).Position with { Z = v });
 
     /// <summary>Moves the world position (for canvas elements: the position in canvas units).</summary>
     public static Tween TweenMove(this SceneObject o, Vector3 to, float duration) =>
-        o.Engine.Tweens.To(() => o.Position, v => o.Position = v, to, duration, o);
+        o.Engine.Tweens.On(o, o.Position, to, duration, static (t, v) => ((SceneObject)t).Position = v);
 
     public static Tween TweenLocalMove(this SceneObject o, Vector3 to, float duration) =>
-        o.Engine.Tweens.To(() => o.LocalPosition, v => o.LocalPosition = v, to, duration, o);
+        o.Engine.Tweens.On(o, o.LocalPosition, to, duration, static (t, v) => ((SceneObject)t).LocalPosition = v);
 
     public static Tween TweenLocalMoveY(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.Value(o.LocalPosition.Y, to, duration, v => o.LocalPosition = o.LocalPosition with { Y = v }, o);
+        o.Engine.Tweens.On(o, o.LocalPosition.Y, to, duration, static (t, v) => ((SceneObject)t).LocalPosition = ((SceneObject)t).LocalPosition with { Y = v });
 
     public static Tween TweenScale(this SceneObject o, float to, float duration) =>
         o.TweenScale(new Vector3(to), duration);
 
     public static Tween TweenScale(this SceneObject o, Vector3 to, float duration) =>
-        o.Engine.Tweens.To(() => o.LocalScale, v => o.LocalScale = v, to, duration, o);
+        o.Engine.Tweens.On(o, o.LocalScale, to, duration, static (t, v) => ((SceneObject)t).LocalScale = v);
 
     public static Tween TweenScaleX(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.Value(o.LocalScale.X, to, duration, v => o.LocalScale = o.LocalScale with { X = v }, o);
+        o.Engine.Tweens.On(o, o.LocalScale.X, to, duration, static (t, v) => ((SceneObject)t).LocalScale = ((SceneObject)t).LocalScale with { X = v });
 
     public static Tween TweenScaleY(this SceneObject o, float to, float duration) =>
-        o.Engine.Tweens.Value(o.LocalScale.Y, to, duration, v => o.LocalScale = o.LocalScale with { Y = v }, o);
+        o.Engine.Tweens.On(o, o.LocalScale.Y, to, duration, static (t, v) => ((SceneObject)t).LocalScale = ((SceneObject)t).LocalScale with { Y = v });
 
     public static Tween TweenAlpha(this CanvasGroup g, float to, float duration) =>
-        g.Engine.Tweens.Value(g.Alpha, to, duration, v => g.Alpha = v, g);
+        g.Engine.Tweens.On(g, g.Alpha, to, duration, static (t, v) => ((CanvasGroup)t).Alpha = v);
 
     public static Tween TweenAlpha(this Graphic g, float to, float duration) =>
-        g.Engine.Tweens.Value(g.Alpha, to, duration, v => g.Alpha = v, g);
+        g.Engine.Tweens.On(g, g.Alpha, to, duration, static (t, v) => ((Graphic)t).Alpha = v);
 
     public static Tween TweenValue(this Slider s, float to, float duration) =>
-        s.Engine.Tweens.Value(s.Value, to, duration, v => s.Value = v, s);
+        s.Engine.Tweens.On(s, s.Value, to, duration, static (t, v) => ((Slider)t).Value = v);
 }

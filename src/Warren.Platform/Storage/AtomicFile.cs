@@ -46,8 +46,23 @@ public static class AtomicFile
         {
             ArrayPool<byte>.Shared.Return(bytes);
         }
-        FlushFolder(Path.GetDirectoryName(target)!);
+        FlushFolder(FolderOf(target));
     }
+
+    // Saves go to one folder: its name is kept from the last write rather than cut out of the path again.
+    private static string FolderOf(string target)
+    {
+        var folder = Path.GetDirectoryName(target.AsSpan());
+        var last = lastFolder;
+        if (last == null || !folder.SequenceEqual(last))
+        {
+            last = lastFolder = folder.ToString();
+        }
+        return last;
+    }
+
+    [ThreadStatic]
+    private static string? lastFolder;
 
     // The write has failed already; a temporary file that cannot be removed either is swept at the next start.
     private static void TryDelete(string temp)

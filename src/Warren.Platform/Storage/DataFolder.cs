@@ -89,10 +89,11 @@ public sealed class DataFolder : IDataFolder
             throw new ArgumentException($"Expected an absolute path inside {Path}, got \"{path}\".", nameof(path));
         }
         var full = IOPath.GetFullPath(path);
-        var parent = IOPath.GetDirectoryName(full);
-        var isInside = parent is not null
-            && (string.Equals(parent, Path, PathComparison)
-                || parent.StartsWith(Path + IOPath.DirectorySeparatorChar, PathComparison));
+        // Compared as spans: a save during play makes no strings here.
+        var parent = IOPath.GetDirectoryName(full.AsSpan());
+        var isInside = !parent.IsEmpty
+            && (parent.Equals(Path, PathComparison)
+                || (parent.Length > Path.Length && parent.StartsWith(Path, PathComparison) && parent[Path.Length] == IOPath.DirectorySeparatorChar));
         if (!isInside)
         {
             throw new ArgumentException($"\"{path}\" is outside the data folder {Path}.", nameof(path));

@@ -10,9 +10,10 @@ namespace Warren.Game.Tests.Play;
 /// <summary>Garbage made in play, counted in bytes on the engine's thread: none in a steady frame, little in a move's start.</summary>
 public sealed class PlayAllocationTests
 {
-    // A move's start: the press's wobble, the hop's tweens, the step label's text, a one-shot sound channel for
-    // the wobble and one for the jump (each sound makes its own), and the save of the day's count of moves.
-    private const long MoveStartBudget = 3584;
+    // A move's start: the press's wobble, the hop's tweens, the step label's pop and text, a one-shot sound
+    // channel for the wobble and one for the jump (each sound makes its own), and the save of the day's count
+    // of moves (its text, the temporary file's name, the file handle).
+    private const long MoveStartBudget = 2560;
 
     [Fact]
     public void A_frame_of_steady_play_allocates_nothing_and_a_move_start_little()
