@@ -45,6 +45,16 @@ public sealed class SavedRecord
     public static string Write(string name, Action<Utf8JsonWriter> members)
     {
         ArgumentNullException.ThrowIfNull(members);
+        return Encoding.UTF8.GetString(WriteUtf8(name, members, static (json, write) => write(json)));
+    }
+
+    /// <summary>
+    /// The same save text as UTF-8, written with <paramref name="state"/> handed to a member writer that needs
+    /// no closure; the bytes are valid until the next record is written on this thread.
+    /// </summary>
+    public static ReadOnlySpan<byte> WriteUtf8<T>(string name, T state, Action<Utf8JsonWriter, T> members)
+    {
+        ArgumentNullException.ThrowIfNull(members);
         var buffer = writeBuffer ??= new ArrayBufferWriter<byte>(256);
         var json = writer ??= new Utf8JsonWriter(buffer);
         buffer.ResetWrittenCount();
@@ -52,10 +62,10 @@ public sealed class SavedRecord
         json.WriteStartObject();
         json.WriteString("name", name);
         json.WriteNumber("hideFlags", 0);
-        members(json);
+        members(json, state);
         json.WriteEndObject();
         json.Flush();
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        return buffer.WrittenSpan;
     }
 
     // One writer and buffer per thread, used again at every save: a task's count is saved at every move.

@@ -262,7 +262,7 @@ public sealed class Task : Component
                 keptPaths.Remove(path);
             }
 
-            Folder.WriteAllText(path, data.ToJson());
+            Folder.WriteAllBytes(path, data.ToJsonUtf8());
             Folder.Health.Succeeded(path, Engine.Services.Log);
         }
         catch (Exception e) when (SaveHealth.IsStorageError(e))

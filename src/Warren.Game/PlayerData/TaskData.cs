@@ -21,12 +21,15 @@ public sealed class TaskData
     public bool IsFinished => curCount >= requestCount;
 
     /// <summary>The record's save text: one compact JSON object, members in a fixed order.</summary>
-    public string ToJson() => SavedRecord.Write(name, json =>
+    public string ToJson() => System.Text.Encoding.UTF8.GetString(ToJsonUtf8());
+
+    /// <summary>The save text as UTF-8, valid until the next record is written on this thread: a save at every move makes no text.</summary>
+    internal ReadOnlySpan<byte> ToJsonUtf8() => SavedRecord.WriteUtf8(name, this, static (json, data) =>
     {
-        json.WriteNumber("taskType", (int)taskType);
-        json.WriteNumber("curCount", curCount);
-        json.WriteNumber("requestCount", requestCount);
-        json.WriteBoolean("isAcquired", isAcquired);
+        json.WriteNumber("taskType", (int)data.taskType);
+        json.WriteNumber("curCount", data.curCount);
+        json.WriteNumber("requestCount", data.requestCount);
+        json.WriteBoolean("isAcquired", data.isAcquired);
     });
 
     /// <summary>

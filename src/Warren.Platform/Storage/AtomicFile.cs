@@ -21,17 +21,29 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var target = Path.GetFullPath(path);
-        // A unique temporary name per write, so two writers can never share a half-written file.
-        var temp = $"{target}.{Guid.NewGuid():N}{TempSuffix}";
         // A borrowed buffer and a bare handle: a save in play (a task's count at every move) leaves no garbage behind.
         var bytes = ArrayPool<byte>.Shared.Rent(Utf8NoBom.GetMaxByteCount(text.Length));
         try
         {
-            var length = Utf8NoBom.GetBytes(text, bytes);
+            WriteAllBytes(path, bytes.AsSpan(0, Utf8NoBom.GetBytes(text, bytes)));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="bytes"/>.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var target = Path.GetFullPath(path);
+        // A unique temporary name per write, so two writers can never share a half-written file.
+        var temp = $"{target}.{Guid.NewGuid():N}{TempSuffix}";
+        try
+        {
             using (var file = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                RandomAccess.Write(file, bytes.AsSpan(0, length), 0);
+                RandomAccess.Write(file, bytes, 0);
                 // The rename must not reach the disk before the data it points at.
                 RandomAccess.FlushToDisk(file);
             }
@@ -41,10 +53,6 @@ public static class AtomicFile
         {
             TryDelete(temp);
             throw;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
         }
         FlushFolder(FolderOf(target));
     }

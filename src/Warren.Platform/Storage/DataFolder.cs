@@ -81,6 +81,8 @@ public sealed class DataFolder : IDataFolder
 
     public void WriteAllText(string path, string text) => AtomicFile.WriteAllText(Inside(path), text);
 
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(Inside(path), bytes);
+
     private string Inside(string path)
     {
         ArgumentNullException.ThrowIfNull(path);

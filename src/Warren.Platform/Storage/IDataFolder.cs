@@ -28,4 +28,7 @@ public interface IDataFolder
 
     /// <summary>Replaces the file atomically with UTF-8 text without a byte-order mark.</summary>
     void WriteAllText(string path, string text);
+
+    /// <summary>Replaces the file atomically with these bytes (UTF-8 text already encoded, say).</summary>
+    void WriteAllBytes(string path, System.ReadOnlySpan<byte> bytes);
 }

@@ -12,8 +12,9 @@ public sealed class PlayAllocationTests
 {
     // A move's start: the press's wobble, the hop's tweens, the step label's pop and text, a one-shot sound
     // channel for the wobble and one for the jump (each sound makes its own), and the save of the day's count
-    // of moves (its text, the temporary file's name, the file handle).
-    private const long MoveStartBudget = 2560;
+    // of moves (the temporary file's name, the file handle).
+    // MoveBenchmarks measures it under 2 KB; the driver's recording audio and haptics add their lists' growth here.
+    private const long MoveStartBudget = 2304;
 
     [Fact]
     public void A_frame_of_steady_play_allocates_nothing_and_a_move_start_little()
