@@ -273,13 +273,13 @@ public sealed class DesktopHost : IDisposable
         var background = engine.MainCamera?.Background ?? NoCameraBackground;
         Raylib.ClearBackground(LetterboxOf(background));
         var top = TopOf(background);
-        var covered = ViewCover.Hides(engine.Ui, view);
-        if (!covered && !scene.Draw(engine, view, renderWidth, renderHeight, top, background))
+        var cover = ViewCover.Find(engine.Ui, view);
+        if (cover < 0 && !scene.Draw(engine, view, renderWidth, renderHeight, top, background))
         {
             Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(top), Space.ToRaylib(background));
         }
 
-        ui.Draw(engine, view, renderHeight);
+        ui.Draw(engine, view, renderHeight, Math.Max(cover, 0));
         adOverlay.Draw(engine, ads, view, renderHeight);
     }
 

@@ -88,7 +88,7 @@ public sealed class ViewCoverTests : IDisposable
                 break;
         }
 
-        Assert.Equal(hides, ViewCover.Hides(engine.Ui, View));
+        Assert.Equal(hides, ViewCover.Find(engine.Ui, View) >= 0);
     }
 
     public void Dispose()

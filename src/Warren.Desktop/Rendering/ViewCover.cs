@@ -14,18 +14,13 @@ internal static class ViewCover
 {
     private const float Opaque = 0.999f;
 
-    public static bool Hides(UiSystem ui, ViewLayout view)
+    /// <summary>
+    /// Refreshes the interface's drawing order and gives the place in it of the last element that covers the
+    /// whole view, or -1: what is drawn before it, the 3D view included, is hidden.
+    /// </summary>
+    public static int Find(UiSystem ui, ViewLayout view)
     {
         ui.Refresh();
-        return LastCover(ui, view) >= 0;
-    }
-
-    /// <summary>
-    /// The place in the interface's drawing order of the last element that covers the whole view, or -1: what
-    /// is drawn before it is hidden as well. Reads the drawing order as the last refresh left it.
-    /// </summary>
-    public static int LastCover(UiSystem ui, ViewLayout view)
-    {
         var (scale, origin) = ui.CanvasPlacement();
         var canvasToScreen = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(view.X + origin.X, view.Y + origin.Y, 0f);
         var items = ui.DrawList;

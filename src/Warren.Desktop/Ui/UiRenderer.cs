@@ -57,11 +57,14 @@ internal sealed class UiRenderer : IDisposable
 
     public FontSet Fonts => fonts;
 
-    public void Draw(Engine engine, ViewLayout view, int renderHeight)
+    /// <summary>
+    /// Draws the interface's elements from <paramref name="first"/> on, in the drawing order of the last
+    /// refresh: those before it are hidden under an opaque element over the whole view.
+    /// </summary>
+    public void Draw(Engine engine, ViewLayout view, int renderHeight, int first)
     {
         fonts.RebuildStale();
         var ui = engine.Ui;
-        ui.Refresh();
         var (scale, origin) = ui.CanvasPlacement();
         var canvasToScreen = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(view.X + origin.X, view.Y + origin.Y, 0f);
         var realTime = engine.Time.RealClock;
@@ -73,8 +76,7 @@ internal sealed class UiRenderer : IDisposable
         Clip(view, new Vector2(view.X, view.Y), new Vector2(view.X + view.Width, view.Y + view.Height), renderHeight);
         var items = ui.DrawList;
 
-        // What an opaque element over the whole view hides is not drawn.
-        for (var i = Math.Max(ViewCover.LastCover(ui, view), 0); i < items.Count; i++)
+        for (var i = first; i < items.Count; i++)
         {
             var item = items[i];
             var o = item.Graphic.Object;
