@@ -42,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 boundsMin;
     private Vector3 boundsMax;
     private bool collectingStage;
+    private bool layerPrimed;
     private float settledFloor;
     private Vector3 lightCentre;
     private float lightRadius;
@@ -86,6 +87,11 @@ internal sealed class SceneRenderer : IDisposable
             DrawShadows(shadows, lightView, lightProjection, settled.Count > 0 ? settledShadows : null, moving);
         }
         BeginView(view, renderHeight, camera.FieldOfView, near, far, view3D);
+        if (!layerPrimed)
+        {
+            PrimeLayer(view, renderWidth, renderHeight, settled.Count > 0 ? settled : moving);
+        }
+
         if (settled.Count == 0)
         {
             layer.Invalidate();
@@ -145,6 +151,34 @@ internal sealed class SceneRenderer : IDisposable
         });
         EndView(renderWidth, renderHeight);
         return true;
+    }
+
+    /// <summary>
+    /// Runs the static layer's passes once on one pixel of the view, at the first frame with meshes. A software
+    /// GL compiles what each pass needs at its first use: without this the first layer of a run, on the menu,
+    /// took four times as long as the layers after it. The pixel is cleared again; the frame draws over it.
+    /// </summary>
+    private void PrimeLayer(ViewLayout view, int renderWidth, int renderHeight, List<Drawable> meshes)
+    {
+        if (meshes.Count == 0)
+        {
+            return;
+        }
+
+        layerPrimed = true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.X, renderHeight - view.Y - 1, 1, 1);
+        layer.Capture(settledLooks, Matrix4x4.Identity, Matrix4x4.Identity, Matrix4x4.Identity, view, default, default, renderWidth, renderHeight);
+        layer.BeginDepth();
+        DrawDepth(meshes, castersOnly: false);
+        layer.EndDepth();
+        layer.Draw();
+        layer.Invalidate();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>
