@@ -86,7 +86,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawShadows(shadows, lightView, lightProjection, settled.Count > 0 ? settledShadows : null, moving);
         }
-        BeginView(view, renderHeight, camera.FieldOfView, near, far, view3D);
+
+        BeginView(view, renderHeight, projection, view3D);
         if (!layerPrimed)
         {
             PrimeLayer(view, renderWidth, renderHeight, settled.Count > 0 ? settled : moving);
@@ -291,7 +292,7 @@ internal sealed class SceneRenderer : IDisposable
             Matrix4x4.CreateOrthographic(lightRadius * 2f, lightRadius * 2f, 0.01f, lightRadius * 4f));
     }
 
-    /// <summary>The projection <see cref="BeginView"/> sets, as a right-handed System.Numerics matrix.</summary>
+    /// <summary>A perspective projection into the view's rectangle with its own aspect, as a right-handed System.Numerics matrix.</summary>
     private static Matrix4x4 Projection(ViewLayout view, float fieldOfView, float near, float far)
     {
         var top = near * MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
@@ -379,7 +380,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var view3D = Matrix4x4.CreateLookAt(eye, focus, Vector3.UnitY);
-        BeginView(new ViewLayout(x, y, width, height), renderHeight, fov, distance * 0.1f, distance * 4f, view3D);
+        var box = new ViewLayout(x, y, width, height);
+        BeginView(box, renderHeight, Projection(box, fov, distance * 0.1f, distance * 4f), view3D);
         shaders.SetFrame(Vector3.TransformNormal(TowardLight, turn), eye, Matrix4x4.CreateTranslation(10f, 10f, 10f));
         SortNearestFirst(opaque);
         for (var i = 0; i < opaque.Count; i++)
@@ -576,17 +578,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Like BeginMode3D, but into the view's rectangle with its own aspect and clip planes.</summary>
-    private static void BeginView(ViewLayout view, int renderHeight, float fieldOfView, float near, float far, Matrix4x4 viewMatrix)
+    /// <summary>Like BeginMode3D, but into the view's rectangle with its own projection.</summary>
+    private static void BeginView(ViewLayout view, int renderHeight, Matrix4x4 projection, Matrix4x4 viewMatrix)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(view.X, renderHeight - view.Y - view.Height, view.Width, view.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        var top = near * Math.Tan(fieldOfView * 0.5 * Math.PI / 180.0);
-        var right = top * view.Width / view.Height;
-        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MultMatrixf(Space.ForRaylib(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Space.ForRaylib(viewMatrix));

@@ -1,9 +1,7 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
 using Warren.Desktop.Fonts;
-using Warren.Desktop.Rendering;
 using Warren.Desktop.Window;
 using Warren.Platform;
 using Warren.Platform.Services;
