@@ -1,11 +1,5 @@
 using System;
-using System.IO;
 using Warren.Platform;
-using Warren.Platform.Audio;
-using Warren.Platform.Device;
-using Warren.Platform.Services;
-using Warren.Platform.Storage;
-using Warren.Platform.Text;
 using Xunit;
 
 namespace Warren.Desktop.Tests;
@@ -13,25 +7,12 @@ namespace Warren.Desktop.Tests;
 /// <summary>The back key the host feeds from Escape, as the engine's input phase hands it to the game.</summary>
 public sealed class KeyInputTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "warren-keys-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessEngine headless = new();
     private readonly Engine engine;
 
     public KeyInputTests()
     {
-        engine = new Engine(new EngineServices
-        {
-            Preferences = new MemoryPreferenceStore(),
-            DataFolder = new DataFolder(folder),
-            Clock = new FakeClock(new DateTime(2024, 3, 1)),
-            Random = new SeededRandom(1),
-            Log = new MemoryLog(),
-            Device = new HeadlessDevice(),
-            Haptics = new RecordingHaptics(),
-            Localization = Localization.Load("term\tEnglish\n"),
-            Numbers = new NumberFormat(),
-            DeviceLanguage = "English",
-            AudioBackend = new HeadlessAudioBackend(),
-        });
+        engine = headless.Engine;
     }
 
     [Fact]
@@ -59,5 +40,5 @@ public sealed class KeyInputTests : IDisposable
         Assert.True(engine.Keys.BackPressedThisFrame);
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => headless.Dispose();
 }

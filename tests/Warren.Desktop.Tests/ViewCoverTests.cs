@@ -1,15 +1,10 @@
 using System;
-using System.IO;
 using System.Numerics;
 using Warren.Desktop.Rendering;
 using Warren.Desktop.Window;
 using Warren.Platform;
-using Warren.Platform.Audio;
 using Warren.Platform.Device;
 using Warren.Platform.Scenes;
-using Warren.Platform.Services;
-using Warren.Platform.Storage;
-using Warren.Platform.Text;
 using Warren.Platform.UI;
 using Xunit;
 
@@ -20,26 +15,13 @@ public sealed class ViewCoverTests : IDisposable
 {
     private static readonly ViewLayout View = new(0, 0, 540, 960);
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "warren-cover-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessEngine headless = new(new HeadlessDevice(540, 960));
     private readonly Engine engine;
     private readonly SceneObject canvas;
 
     public ViewCoverTests()
     {
-        engine = new Engine(new EngineServices
-        {
-            Preferences = new MemoryPreferenceStore(),
-            DataFolder = new DataFolder(folder),
-            Clock = new FakeClock(new DateTime(2024, 3, 1)),
-            Random = new SeededRandom(1),
-            Log = new MemoryLog(),
-            Device = new HeadlessDevice(540, 960),
-            Haptics = new RecordingHaptics(),
-            Localization = Localization.Load("term\tEnglish\n"),
-            Numbers = new NumberFormat(),
-            DeviceLanguage = "English",
-            AudioBackend = new HeadlessAudioBackend(),
-        });
+        engine = headless.Engine;
         engine.Scenes.Register("Test", _ => { });
         canvas = engine.Scenes.Load("Test", LoadMode.Single).CreateRoot("Canvas");
         canvas.AddComponent<RectTransform>();
@@ -91,11 +73,5 @@ public sealed class ViewCoverTests : IDisposable
         Assert.Equal(hides, ViewCover.Find(engine.Ui, View) >= 0);
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => headless.Dispose();
 }
