@@ -272,15 +272,27 @@ public sealed class DesktopHost : IDisposable
         var renderHeight = Raylib.GetRenderHeight();
         var background = engine.MainCamera?.Background ?? NoCameraBackground;
         Raylib.ClearBackground(LetterboxOf(background));
-        var top = TopOf(background);
-        var cover = ViewCover.Find(engine.Ui, view);
-        if (cover < 0 && !scene.Draw(engine, view, renderWidth, renderHeight, top, background))
+
+        // An advertisement's scenery is opaque and fills the view: nothing of the game beneath it would be seen.
+        // Read once, so that the frame that skips the game is the frame that draws the advertisement.
+        var show = ads.Showing;
+        if (show != null)
         {
-            Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(top), Space.ToRaylib(background));
+            ui.Batch.BeginFrame();
+        }
+        else
+        {
+            var top = TopOf(background);
+            var cover = ViewCover.Find(engine.Ui, view);
+            if (cover < 0 && !scene.Draw(engine, view, renderWidth, renderHeight, top, background))
+            {
+                Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(top), Space.ToRaylib(background));
+            }
+
+            ui.Draw(engine, view, renderHeight, Math.Max(cover, 0));
         }
 
-        ui.Draw(engine, view, renderHeight, Math.Max(cover, 0));
-        adOverlay.Draw(engine, ads, view, renderHeight);
+        adOverlay.Draw(engine, show, ads.BannerVisible, view, renderHeight);
     }
 
     private void Capture(int frame)

@@ -10,10 +10,10 @@ internal sealed class AdOverlay(UiRenderer ui)
 {
     private AdArt? art;
 
-    public void Draw(Engine engine, HouseAdNetwork network, ViewLayout view, int renderHeight)
+    /// <summary>The advertisement on show over the whole view, or else the banner if it is up.</summary>
+    public void Draw(Engine engine, AdShow? show, bool banner, ViewLayout view, int renderHeight)
     {
-        var show = network.Showing;
-        if (show == null && !network.BannerVisible)
+        if (show == null && !banner)
         {
             return;
         }
