@@ -8,6 +8,7 @@ using System.Numerics;
 using System.Runtime;
 using Raylib_cs;
 using Warren.Desktop;
+using Warren.Desktop.Rendering;
 using Warren.Game.Ads;
 using Warren.Game.Board;
 using Warren.Game.Level;
@@ -28,11 +29,21 @@ namespace Warren.Benchmarks;
 /// shop. Each of these starts a phase; every frame is set against its phase's median frame. The loading
 /// screen before the menu is left out. Each run is a process of its own, so that whatever is built on first
 /// use is built in every run; the report shows min / median / max over runs.
+/// <para>
+/// A phase that ends under something covering the whole view (the level map's panel, an advertisement) has a
+/// cheap median, since the 3D view is then left undrawn; the frames while that panel opens or closes still draw the
+/// screen beneath it. So each frame is also set against its screen's median: the median of the frames of its
+/// phase that drew the same (the 3D view or not), or, where a phase has too few of them to say, of the
+/// nearest phase with enough.
+/// </para>
 /// </summary>
 internal static class SwapBenchmark
 {
     private const string RunArgument = "swaps-run";
     private const int Timeout = 1800;
+
+    // Fewer frames of a kind than this in a phase are its transition, not a screen of its own.
+    private const int ScreenFrames = 20;
 
     // Shorter than the defaults, so a run takes less time; the overlay is drawn the same.
     private static readonly HouseAdSettings Ads = new() { LoadSeconds = 0.5f, RewardedSeconds = 2f, InterstitialSeconds = 1f };
@@ -86,7 +97,8 @@ internal static class SwapBenchmark
             var bytes = string.Join(',', phase.Bytes.Select(b => b.ToString(CultureInfo.InvariantCulture)));
             var steps = string.Join(',', phase.StepMilliseconds.Select(t => t.ToString("F2", CultureInfo.InvariantCulture)));
             var jit = string.Join(',', phase.JitMilliseconds.Select(t => t.ToString("F2", CultureInfo.InvariantCulture)));
-            Console.WriteLine($"phase\t{phase.Name}\t{times}\t{bytes}\t{steps}\t{jit}");
+            var drawn = string.Concat(phase.ViewDrawn.Select(d => d ? '1' : '0'));
+            Console.WriteLine($"phase\t{phase.Name}\t{times}\t{bytes}\t{steps}\t{jit}\t{drawn}");
         }
     }
 
@@ -108,7 +120,7 @@ internal static class SwapBenchmark
         while (child.StandardOutput.ReadLine() is { } line)
         {
             var parts = line.Split('\t');
-            if (parts.Length != 6 || parts[0] != "phase")
+            if (parts.Length != 7 || parts[0] != "phase")
             {
                 continue;
             }
@@ -118,6 +130,7 @@ internal static class SwapBenchmark
             phase.Bytes.AddRange(parts[3].Split(',').Select(b => long.Parse(b, CultureInfo.InvariantCulture)));
             phase.StepMilliseconds.AddRange(parts[4].Split(',').Select(t => double.Parse(t, CultureInfo.InvariantCulture)));
             phase.JitMilliseconds.AddRange(parts[5].Split(',').Select(t => double.Parse(t, CultureInfo.InvariantCulture)));
+            phase.ViewDrawn.AddRange(parts[6].Select(c => c == '1'));
             phases[phase.Name] = phase;
         }
 
@@ -138,14 +151,19 @@ internal static class SwapBenchmark
             return $"{sorted[0]:F2} / {sorted[sorted.Length / 2]:F2} / {sorted[^1]:F2}";
         }
 
-        Console.WriteLine($"Swap benchmark, 540 × 960, {runs.Count} runs (one process each); a frame's time against its phase's median frame");
-        Console.WriteLine($"{"phase",-24} {"frames",6} {"p50 ms",7} {"worst : p50 (min / median / max)",-34} {"worst at",8} {">2×p50",6} {"B/frame p50",11} {"B/frame max",11}");
+        var screens = runs.Select(ScreenMedians).ToList();
+        Console.WriteLine($"Swap benchmark, 540 × 960, {runs.Count} runs (one process each); a frame's time against its phase's median frame and its screen's");
+        Console.WriteLine($"{"phase",-24} {"frames",6} {"p50 ms",7} {"worst : p50 (min / median / max)",-34} {"worst at",8} {">2×p50",6} "
+            + $"{"worst : screen's p50",-22} {">2×",4} {"B/frame p50",11} {"B/frame max",11}");
         var worstPerRun = new double[runs.Count];
+        var worstOfScreenPerRun = new double[runs.Count];
         foreach (var name in runs[0].Keys)
         {
             var ratios = new List<double>();
+            var screenRatios = new List<double>();
             var medians = new List<double>();
             var over = 0;
+            var overScreen = 0;
             var worstAt = 0;
             var worstRatio = 0.0;
             var bytesMedian = new List<long>();
@@ -170,26 +188,68 @@ internal static class SwapBenchmark
                     worstAt = phase.Milliseconds.IndexOf(worst);
                 }
 
+                var against = screens[r][name];
+                var screenRatio = phase.Milliseconds.Select((t, i) => t / against[i]).Max();
+                screenRatios.Add(screenRatio);
+                worstOfScreenPerRun[r] = Math.Max(worstOfScreenPerRun[r], screenRatio);
+                overScreen += phase.Milliseconds.Where((t, i) => t > 2 * against[i]).Count();
                 bytesMedian.Add(phase.Bytes.OrderBy(b => b).ElementAt(phase.Bytes.Count / 2));
                 bytesMax = Math.Max(bytesMax, phase.Bytes.Max());
             }
 
             Console.WriteLine(
                 $"{name,-24} {runs[0][name].Milliseconds.Count,6} {Median(medians),7:F1} {Spread(ratios),-34} {worstAt,8} {over,6} "
-                + $"{bytesMedian.OrderBy(b => b).ElementAt(bytesMedian.Count / 2),11} {bytesMax,11}");
+                + $"{Spread(screenRatios),-22} {overScreen,4} {bytesMedian.OrderBy(b => b).ElementAt(bytesMedian.Count / 2),11} {bytesMax,11}");
         }
 
         Console.WriteLine($"worst frame of a run against its phase's p50: {Spread(worstPerRun)}");
+        Console.WriteLine($"worst frame of a run against its screen's p50: {Spread(worstOfScreenPerRun)}");
         for (var r = 0; r < runs.Count; r++)
         {
-            var slow = runs[r].Values.SelectMany(p =>
-            {
-                var median = Median(p.Milliseconds);
-                return p.Milliseconds.Select((t, i) => (p.Name, i, t, Step: p.StepMilliseconds[i], Jit: p.JitMilliseconds[i], Ratio: t / median)).Where(f => f.Ratio > 2);
-            });
-            Console.WriteLine($"run {r + 1}, frames over 2 × p50 (phase +frame: ms; the step's; compiling's; ratio): "
-                + string.Join("; ", slow.Select(f => $"{f.Name} +{f.i}: {f.t:F0}; {f.Step:F0}; {f.Jit:F0} ({f.Ratio:F1})")));
+            var against = screens[r];
+            var slow = runs[r].Values.SelectMany(p => p.Milliseconds
+                .Select((t, i) => (p.Name, i, t, Step: p.StepMilliseconds[i], Jit: p.JitMilliseconds[i], Drawn: p.ViewDrawn[i], Ratio: t / against[p.Name][i]))
+                .Where(f => f.Ratio > 2));
+            Console.WriteLine($"run {r + 1}, frames over 2 × their screen's p50 (phase +frame: ms; the step's; compiling's; ratio; 3D drawn or covered): "
+                + string.Join("; ", slow.Select(f => $"{f.Name} +{f.i}: {f.t:F0}; {f.Step:F0}; {f.Jit:F0} ({f.Ratio:F1}; {(f.Drawn ? "3D" : "covered")})")));
         }
+    }
+
+    /// <summary>
+    /// For each frame of a run, the median of the frames that drew the same screen: those of its phase with the
+    /// 3D view drawn as in it, or where the phase has fewer than <see cref="ScreenFrames"/> of them, those of
+    /// the nearest phase before it (else after it) that has enough.
+    /// </summary>
+    private static Dictionary<string, double[]> ScreenMedians(Dictionary<string, PhaseFrames> run)
+    {
+        var phases = run.Values.ToList();
+        double? KindMedian(int index, bool drawn)
+        {
+            var times = phases[index].Milliseconds.Where((_, i) => phases[index].ViewDrawn[i] == drawn).ToList();
+            return times.Count >= ScreenFrames ? Median(times) : null;
+        }
+
+        var result = new Dictionary<string, double[]>();
+        for (var p = 0; p < phases.Count; p++)
+        {
+            var phase = phases[p];
+            var own = Median(phase.Milliseconds);
+            var byKind = new Dictionary<bool, double>();
+            foreach (var drawn in new[] { true, false })
+            {
+                var found = KindMedian(p, drawn);
+                for (var d = 1; found == null && d < phases.Count; d++)
+                {
+                    found = (p - d >= 0 ? KindMedian(p - d, drawn) : null) ?? (p + d < phases.Count ? KindMedian(p + d, drawn) : null);
+                }
+
+                byKind[drawn] = found ?? own;
+            }
+
+            result[phase.Name] = phase.ViewDrawn.Select(d => byKind[d]).ToArray();
+        }
+
+        return result;
     }
 
     private static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
@@ -208,6 +268,9 @@ internal static class SwapBenchmark
 
         // Compiling methods on first call, on the main thread.
         public List<double> JitMilliseconds { get; } = [];
+
+        // Whether the frame drew the 3D view, or left it undrawn under a panel covering the whole view.
+        public List<bool> ViewDrawn { get; } = [];
     }
 
     /// <summary>
@@ -230,6 +293,7 @@ internal static class SwapBenchmark
         private int busyUntil;
         private int waitingSince;
         private IReadOnlyList<Move> moves = [];
+        private Warren.Desktop.Window.ViewLayout view;
 
         public Script()
         {
@@ -277,6 +341,9 @@ internal static class SwapBenchmark
                 phase.Bytes.Add(bytes - lastBytes);
                 phase.StepMilliseconds.Add(stepped - last);
                 phase.JitMilliseconds.Add(jit - lastJit);
+
+                // The interface is still as the frame just timed drew it: the step comes after.
+                phase.ViewDrawn.Add(Network(engine).Showing == null && ViewCover.Find(engine.Ui, view) < 0);
             }
 
             for (var i = timed.Count - 1; i >= 0; i--)
@@ -299,6 +366,7 @@ internal static class SwapBenchmark
         public bool Stepped(Engine engine, Warren.Desktop.Window.ViewLayout view)
         {
             stepped = clock.Elapsed.TotalMilliseconds;
+            this.view = view;
             return false;
         }
 
