@@ -273,6 +273,9 @@ public sealed class DesktopHost : IDisposable
         var background = engine.MainCamera?.Background ?? NoCameraBackground;
         Raylib.ClearBackground(LetterboxOf(background));
 
+        // Found even under an advertisement: it refreshes the drawing order, which the next step's input reads.
+        var cover = ViewCover.Find(engine.Ui, view);
+
         // An advertisement's scenery is opaque and fills the view: nothing of the game beneath it would be seen.
         // Read once, so that the frame that skips the game is the frame that draws the advertisement.
         var show = ads.Showing;
@@ -283,7 +286,6 @@ public sealed class DesktopHost : IDisposable
         else
         {
             var top = TopOf(background);
-            var cover = ViewCover.Find(engine.Ui, view);
             if (cover < 0 && !scene.Draw(engine, view, renderWidth, renderHeight, top, background))
             {
                 Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(top), Space.ToRaylib(background));
