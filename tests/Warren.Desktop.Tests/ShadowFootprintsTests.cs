@@ -10,6 +10,8 @@ public sealed class ShadowFootprintsTests
 {
     private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.45f, 1f, 0.55f));
     private static readonly ViewLayout View = new(0, 0, 540, 960);
+    private static readonly Vector3 Low = new(-0.5f);
+    private static readonly Vector3 High = new(0.5f);
 
     // A camera above and in front of a board at y = 0, looking down at it, as the game's are.
     private static readonly Matrix4x4 ViewProjection =
@@ -26,7 +28,7 @@ public sealed class ShadowFootprintsTests
         var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(x, y, z);
         var footprints = new ShadowFootprints();
 
-        footprints.Add(world, ViewProjection, View, TowardLight, floor: 0f, lightSpan: 8f);
+        footprints.Add(world, Low, High, ViewProjection, View, TowardLight, floor: 0f, lightSpan: 8f);
 
         Assert.Equal(1, footprints.Count);
         var (x0, y0, x1, y1) = footprints[0];
@@ -55,29 +57,60 @@ public sealed class ShadowFootprintsTests
     {
         var footprints = new ShadowFootprints();
 
-        footprints.Add(Matrix4x4.CreateTranslation(0f, 9f, 9f), ViewProjection, View, TowardLight, floor: 0f, lightSpan: 8f);
+        footprints.Add(Matrix4x4.CreateTranslation(0f, 9f, 9f), Low, High, ViewProjection, View, TowardLight, floor: 0f, lightSpan: 8f);
 
         Assert.Equal(1, footprints.Count);
         Assert.Equal((0, 0, 540, 960), footprints[0]);
     }
 
     [Fact]
-    public void Overlapping_footprints_become_one_and_apart_ones_stay_apart()
+    public void Footprints_merge_where_their_bounding_rectangle_shades_little_more_and_stay_apart_elsewhere()
     {
         var footprints = new ShadowFootprints();
         var small = Matrix4x4.CreateScale(0.3f);
 
-        footprints.Add(small * Matrix4x4.CreateTranslation(-2f, 0.2f, 2f), ViewProjection, View, TowardLight, 0f, 8f);
-        footprints.Add(small * Matrix4x4.CreateTranslation(2f, 0.2f, -2f), ViewProjection, View, TowardLight, 0f, 8f);
+        footprints.Add(small * Matrix4x4.CreateTranslation(-2f, 0.2f, 2f), Low, High, ViewProjection, View, TowardLight, 0f, 8f);
+        footprints.Add(small * Matrix4x4.CreateTranslation(2f, 0.2f, -2f), Low, High, ViewProjection, View, TowardLight, 0f, 8f);
+        Assert.Equal(2, footprints.Count);
+
+        // A second piece of the first caster, overlapping it: one rectangle.
+        footprints.Add(small * Matrix4x4.CreateTranslation(-1.9f, 0.3f, 2f), Low, High, ViewProjection, View, TowardLight, 0f, 8f);
         Assert.Equal(2, footprints.Count);
 
         var (ax0, ay0, ax1, ay1) = footprints[0];
         var (bx0, by0, bx1, by1) = footprints[1];
-        footprints.Add(small * Matrix4x4.CreateScale(20f), ViewProjection, View, TowardLight, 0f, 8f);
+        footprints.Add(small * Matrix4x4.CreateScale(20f), Low, High, ViewProjection, View, TowardLight, 0f, 8f);
 
         Assert.Equal(1, footprints.Count);
         var (x0, y0, x1, y1) = footprints[0];
         Assert.True(x0 <= Math.Min(ax0, bx0) && y0 <= Math.Min(ay0, by0) && x1 >= Math.Max(ax1, bx1) && y1 >= Math.Max(ay1, by1));
+    }
+
+    [Fact]
+    public void Two_bars_meeting_at_a_corner_keep_their_own_rectangles()
+    {
+        var footprints = new ShadowFootprints();
+
+        footprints.Add(Matrix4x4.CreateScale(4f, 0.1f, 0.1f) * Matrix4x4.CreateTranslation(0f, 0.1f, 0f), Low, High, ViewProjection, View, TowardLight, 0f, 8f);
+        footprints.Add(Matrix4x4.CreateScale(0.1f, 0.1f, 4f) * Matrix4x4.CreateTranslation(2f, 0.1f, 2f), Low, High, ViewProjection, View, TowardLight, 0f, 8f);
+
+        Assert.Equal(2, footprints.Count);
+    }
+
+    [Fact]
+    public void A_flat_mesh_is_slid_from_its_own_height_not_from_its_unit_box()
+    {
+        var world = Matrix4x4.CreateScale(2f, 1f, 2f) * Matrix4x4.CreateTranslation(0f, 1f, 0f);
+        var box = new ShadowFootprints();
+        var disc = new ShadowFootprints();
+
+        box.Add(world, Low, High, ViewProjection, View, TowardLight, 0f, 8f);
+        disc.Add(world, new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f), ViewProjection, View, TowardLight, 0f, 8f);
+
+        var (bx0, by0, bx1, by1) = box[0];
+        var (dx0, dy0, dx1, dy1) = disc[0];
+        Assert.True(dx0 >= bx0 && dy0 >= by0 && dx1 <= bx1 && dy1 <= by1);
+        Assert.True((long)(dx1 - dx0) * (dy1 - dy0) < (long)(bx1 - bx0) * (by1 - by0) * 3 / 4);
     }
 
     private static Vector2 Screen(Vector3 p)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Raylib_cs;
 using Warren.Platform.Rendering;
 
@@ -66,7 +67,16 @@ internal sealed class MeshCache : IDisposable
         }
 
         Raylib.UploadMesh(ref mesh, false);
-        return new GpuMesh(mesh, data.Rounded, data.HeightRange);
+        // A rounded box's positions are corner directions: the vertex stage keeps it inside the unit box.
+        var low = data.Rounded ? new Vector3(-0.5f) : new Vector3(float.MaxValue);
+        var high = data.Rounded ? new Vector3(0.5f) : new Vector3(float.MinValue);
+        for (var i = 0; !data.Rounded && i < data.VertexCount; i++)
+        {
+            low = Vector3.Min(low, data.Positions[i]);
+            high = Vector3.Max(high, data.Positions[i]);
+        }
+
+        return new GpuMesh(mesh, data.Rounded, data.HeightRange, low, high);
     }
 
     public void Dispose()

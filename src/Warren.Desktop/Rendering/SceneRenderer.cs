@@ -197,18 +197,23 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        SortNearestFirst(settled);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         for (var r = 0; r < footprints.Count; r++)
         {
-            var (x0, y0, x1, y1) = footprints[r];
-            Rlgl.Scissor(x0, renderHeight - y1, x1 - x0, y1 - y0);
+            var rect = footprints[r];
+            Rlgl.Scissor(rect.X0, renderHeight - rect.Y1, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
             Rlgl.ColorMask(false, false, false, false);
             Rlgl.ClearScreenBuffers();
             Rlgl.ColorMask(true, true, true, true);
             for (var i = 0; i < settled.Count; i++)
             {
-                DrawLit(settled[i]);
+                var d = settled[i];
+                if (ShadowFootprints.Reaches(rect, d.World, d.Mesh.Low, d.Mesh.High, viewProjection, view))
+                {
+                    DrawLit(d);
+                }
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -223,7 +228,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (drawables[i].Renderer.CastsShadow)
             {
-                footprints.Add(drawables[i].World, viewProjection, view, TowardLight, settledFloor, lightSpan);
+                footprints.Add(drawables[i].World, drawables[i].Mesh.Low, drawables[i].Mesh.High, viewProjection, view, TowardLight, settledFloor, lightSpan);
             }
         }
     }
@@ -248,13 +253,7 @@ internal sealed class SceneRenderer : IDisposable
 
             settled.Add(d);
             settledLooks.Add(look);
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var y = Vector3.Transform(
-                    new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f),
-                    d.World).Y;
-                settledFloor = MathF.Min(settledFloor, y);
-            }
+            settledFloor = MathF.Min(settledFloor, ShadowFootprints.WorldBox(d.World, d.Mesh.Low, d.Mesh.High).Low.Y);
         }
     }
 

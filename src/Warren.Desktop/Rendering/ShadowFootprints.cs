@@ -18,6 +18,9 @@ internal sealed class ShadowFootprints
     private const float FilterReach = 3.2f / 1024f;
     private const int PixelPad = 2;
 
+    // What one more rectangle costs beside its pixels (a depth clear and the settled meshes' draws), in pixels shaded.
+    private const int RectangleCost = 4096;
+
     private readonly List<(int X0, int Y0, int X1, int Y1)> rects = new();
 
     public int Count => rects.Count;
@@ -26,23 +29,15 @@ internal sealed class ShadowFootprints
 
     public void Clear() => rects.Clear();
 
-    /// <summary>Adds the footprint of a caster's unit box under <paramref name="world"/>.</summary>
-    public void Add(Matrix4x4 world, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan)
+    /// <summary>Adds the footprint of a caster whose mesh lies between <paramref name="low"/> and <paramref name="high"/> under <paramref name="world"/>.</summary>
+    public void Add(Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan)
     {
-        var boxLow = new Vector3(float.MaxValue);
-        var boxHigh = new Vector3(float.MinValue);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var p = Vector3.Transform(Corner(corner, new Vector3(-0.5f), new Vector3(0.5f)), world);
-            boxLow = Vector3.Min(boxLow, p);
-            boxHigh = Vector3.Max(boxHigh, p);
-        }
-
+        var (boxLow, boxHigh) = WorldBox(world, low, high);
         var margin = new Vector3(NormalOffset + (FilterReach * lightSpan));
         boxLow -= margin;
         boxHigh += margin;
-        var low = new Vector2(float.MaxValue);
-        var high = new Vector2(float.MinValue);
+        var screenLow = new Vector2(float.MaxValue);
+        var screenHigh = new Vector2(float.MinValue);
         for (var corner = 0; corner < 16; corner++)
         {
             var p = Corner(corner, boxLow, boxHigh);
@@ -58,11 +53,46 @@ internal sealed class ShadowFootprints
                 return;
             }
 
-            low = Vector2.Min(low, s);
-            high = Vector2.Max(high, s);
+            screenLow = Vector2.Min(screenLow, s);
+            screenHigh = Vector2.Max(screenHigh, s);
         }
 
-        AddMerged(low, high, view);
+        AddMerged(screenLow, screenHigh, view);
+    }
+
+    /// <summary>The world's axis-aligned box round a mesh lying between <paramref name="low"/> and <paramref name="high"/> in its own space.</summary>
+    public static (Vector3 Low, Vector3 High) WorldBox(Matrix4x4 world, Vector3 low, Vector3 high)
+    {
+        var boxLow = new Vector3(float.MaxValue);
+        var boxHigh = new Vector3(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = Vector3.Transform(Corner(corner, low, high), world);
+            boxLow = Vector3.Min(boxLow, p);
+            boxHigh = Vector3.Max(boxHigh, p);
+        }
+
+        return (boxLow, boxHigh);
+    }
+
+    /// <summary>False when the mesh between <paramref name="low"/> and <paramref name="high"/> is seen wholly outside <paramref name="rect"/>.</summary>
+    public static bool Reaches((int X0, int Y0, int X1, int Y1) rect, Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view)
+    {
+        var screenLow = new Vector2(float.MaxValue);
+        var screenHigh = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            if (!Project(Vector3.Transform(Corner(corner, low, high), world), viewProjection, view, out var s))
+            {
+                return true;
+            }
+
+            screenLow = Vector2.Min(screenLow, s);
+            screenHigh = Vector2.Max(screenHigh, s);
+        }
+
+        return screenLow.X < rect.X1 + PixelPad && screenHigh.X > rect.X0 - PixelPad
+            && screenLow.Y < rect.Y1 + PixelPad && screenHigh.Y > rect.Y0 - PixelPad;
     }
 
     private static Vector3 Corner(int corner, Vector3 low, Vector3 high) =>
@@ -97,18 +127,22 @@ internal sealed class ShadowFootprints
             return;
         }
 
-        // Overlapping rectangles become one, so that no pixel is shaded twice.
+        // Two rectangles become their bounding one when that shades no more than the two apart would: the
+        // pieces of one caster merge, and casters far apart keep their own, leaving the board between unshaded.
         for (var i = 0; i < rects.Count; i++)
         {
             var r = rects[i];
-            if (r.X0 < rect.X1 && rect.X0 < r.X1 && r.Y0 < rect.Y1 && rect.Y0 < r.Y1)
+            var merged = (X0: Math.Min(r.X0, rect.X0), Y0: Math.Min(r.Y0, rect.Y0), X1: Math.Max(r.X1, rect.X1), Y1: Math.Max(r.Y1, rect.Y1));
+            if (Area(merged) <= Area(r) + Area(rect) + RectangleCost)
             {
                 rects.RemoveAt(i);
-                rect = (Math.Min(r.X0, rect.X0), Math.Min(r.Y0, rect.Y0), Math.Max(r.X1, rect.X1), Math.Max(r.Y1, rect.Y1));
+                rect = merged;
                 i = -1;
             }
         }
 
         rects.Add(rect);
     }
+
+    private static long Area((int X0, int Y0, int X1, int Y1) r) => (long)(r.X1 - r.X0) * (r.Y1 - r.Y0);
 }
