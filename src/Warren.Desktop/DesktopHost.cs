@@ -286,7 +286,7 @@ public sealed class DesktopHost : IDisposable
         else
         {
             var top = TopOf(background);
-            if (cover < 0 && !scene.Draw(engine, view, renderWidth, renderHeight, top, background))
+            if (cover < 0 && !scene.Draw(engine, view, renderWidth, renderHeight, top, background, ViewCover.Hidden(engine.Ui, view)))
             {
                 Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(top), Space.ToRaylib(background));
             }

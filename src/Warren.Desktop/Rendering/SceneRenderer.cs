@@ -49,8 +49,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer() => shaders = new ViewShaders(shadows);
 
-    /// <summary>Draws the view over the background gradient from <paramref name="top"/> to <paramref name="bottom"/>; false when there is no camera to draw through.</summary>
-    public bool Draw(Engine engine, ViewLayout view, int renderWidth, int renderHeight, Color top, Color bottom)
+    /// <summary>
+    /// Draws the view over the background gradient from <paramref name="top"/> to <paramref name="bottom"/>, leaving
+    /// out the window-pixel rectangle <paramref name="hidden"/> that the interface paints over; false when there is
+    /// no camera to draw through.
+    /// </summary>
+    public bool Draw(Engine engine, ViewLayout view, int renderWidth, int renderHeight, Color top, Color bottom, (int X0, int Y0, int X1, int Y1) hidden)
     {
         var camera = engine.MainCamera;
         if (camera == null || view.IsEmpty)
@@ -93,9 +97,17 @@ internal sealed class SceneRenderer : IDisposable
             PrimeLayer(view, renderWidth, renderHeight, settled.Count > 0 ? settled : moving);
         }
 
+        var hole = hidden.X1 > hidden.X0 && hidden.Y1 > hidden.Y0
+            ? new Vector4(
+                ((hidden.X0 - view.X) * 2f / view.Width) - 1f,
+                1f - ((hidden.Y1 - view.Y) * 2f / view.Height),
+                ((hidden.X1 - view.X) * 2f / view.Width) - 1f,
+                1f - ((hidden.Y0 - view.Y) * 2f / view.Height))
+            : (Vector4?)null;
         if (settled.Count == 0)
         {
             layer.Invalidate();
+            HideUnder(hole);
             shaders.SetFrame(TowardLight, eye, lightViewProjection);
             DrawNearestFirst(moving);
             DrawBackground(top, bottom);
@@ -104,7 +116,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (reuse)
             {
-                layer.Draw();
+                HideUnder(hole);
+                layer.Draw(hole);
             }
             else
             {
@@ -122,11 +135,12 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);
-                layer.Draw();
+                HideUnder(hole);
+                layer.Draw(hole);
             }
 
             shaders.SetFrame(TowardLight, eye, lightViewProjection);
-            RedrawUnderMovingShadows(view3D * projection, view, renderHeight, lightProjection.M11);
+            RedrawUnderMovingShadows(view3D * projection, view, renderHeight, lightProjection.M11, hidden, hole);
             DrawNearestFirst(moving);
         }
 
@@ -174,7 +188,7 @@ internal sealed class SceneRenderer : IDisposable
         layer.BeginDepth();
         DrawDepth(meshes, castersOnly: false);
         layer.EndDepth();
-        layer.Draw();
+        layer.Draw(null);
         layer.Invalidate();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
@@ -186,7 +200,7 @@ internal sealed class SceneRenderer : IDisposable
     /// Shades the settled meshes again, with every caster's shadow, where the moving meshes' shadows may fall:
     /// the rest of the static layer is as a full redraw would make it.
     /// </summary>
-    private void RedrawUnderMovingShadows(Matrix4x4 viewProjection, ViewLayout view, int renderHeight, float lightScale)
+    private void RedrawUnderMovingShadows(Matrix4x4 viewProjection, ViewLayout view, int renderHeight, float lightScale, (int X0, int Y0, int X1, int Y1) hidden, Vector4? hole)
     {
         footprints.Clear();
         var span = 2f / MathF.Max(lightScale, 1e-6f);
@@ -203,10 +217,16 @@ internal sealed class SceneRenderer : IDisposable
         for (var r = 0; r < footprints.Count; r++)
         {
             var rect = footprints[r];
+            if (rect.X0 >= hidden.X0 && rect.Y0 >= hidden.Y0 && rect.X1 <= hidden.X1 && rect.Y1 <= hidden.Y1)
+            {
+                continue;
+            }
+
             Rlgl.Scissor(rect.X0, renderHeight - rect.Y1, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
             Rlgl.ColorMask(false, false, false, false);
             Rlgl.ClearScreenBuffers();
             Rlgl.ColorMask(true, true, true, true);
+            HideUnder(hole);
             for (var i = 0; i < settled.Count; i++)
             {
                 var d = settled[i];
@@ -220,6 +240,36 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Puts the depth of the near plane into the view's <paramref name="hole"/> (left, bottom, right, top in the view's
+    /// clip space), so that the depth test turns away every mesh and the background there before they are shaded.
+    /// </summary>
+    private static void HideUnder(Vector4? hole)
+    {
+        if (hole is not { } h)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(h.X, h.W, -1f);
+        Rlgl.Vertex3f(h.X, h.Y, -1f);
+        Rlgl.Vertex3f(h.Z, h.Y, -1f);
+        Rlgl.Vertex3f(h.Z, h.W, -1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     private void AddFootprints(List<Drawable> drawables, Matrix4x4 viewProjection, ViewLayout view, float lightSpan)

@@ -104,8 +104,11 @@ internal sealed unsafe class StaticLayer : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
-    /// <summary>Paints the layer's colour and depth into the view; the caller has set the view's viewport.</summary>
-    public void Draw()
+    /// <summary>
+    /// Paints the layer's colour and depth into the view but for <paramref name="hole"/> (left, bottom, right, top in
+    /// the view's clip space), which the interface covers; the caller has set the view's viewport.
+    /// </summary>
+    public void Draw(Vector4? hole)
     {
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
@@ -118,10 +121,19 @@ internal sealed unsafe class StaticLayer : IDisposable
         Rlgl.SetTexture(colour);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, 1f, 0f);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, 1f, 0f);
+        if (hole is { } h)
+        {
+            // The frame round the hole: above, below, left and right of it.
+            Quad(-1f, h.W, 1f, 1f);
+            Quad(-1f, -1f, 1f, h.Y);
+            Quad(-1f, h.Y, h.X, h.W);
+            Quad(h.Z, h.Y, 1f, h.W);
+        }
+        else
+        {
+            Quad(-1f, -1f, 1f, 1f);
+        }
+
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -129,6 +141,14 @@ internal sealed unsafe class StaticLayer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private static void Quad(float left, float bottom, float right, float top)
+    {
+        Rlgl.Vertex3f(left, top, 0f);
+        Rlgl.Vertex3f(left, bottom, 0f);
+        Rlgl.Vertex3f(right, bottom, 0f);
+        Rlgl.Vertex3f(right, top, 0f);
     }
 
     /// <summary>Forgets the layer, so that the next frame draws everything afresh.</summary>
