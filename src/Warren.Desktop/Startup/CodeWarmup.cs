@@ -7,8 +7,9 @@ namespace Warren.Desktop.Startup;
 
 /// <summary>
 /// Compiles the game's own methods on a worker thread while the loading screen shows, so that the first
-/// frame of the menu, of a level or of an advertisement does not stop to compile the code it runs.
-/// Generic code is left to its first call: which instantiations the game uses is known only then.
+/// frame of the menu, of a level or of an advertisement does not stop to compile the code it runs; and the
+/// generic instantiations its code names (<see cref="GenericCalls"/>). Generic code reached only through an
+/// interface or a virtual call is left to its first call.
 /// </summary>
 internal static class CodeWarmup
 {
@@ -16,14 +17,31 @@ internal static class CodeWarmup
 
     public static void Start(params Assembly[] assemblies)
     {
-        var thread = new Thread(() => Compile(assemblies)) { IsBackground = true, Name = "Code warm-up", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(() =>
+        {
+            Compile(assemblies);
+
+            // Reading the code leaves megabytes of reflection's objects in the young generation. Collected now,
+            // under the loading screen, they are not left for the allocation that next fills it: the menu's
+            // first frame, half-way through making its scene.
+            GC.Collect(0);
+        })
+        {
+            IsBackground = true,
+            Name = "Code warm-up",
+            Priority = ThreadPriority.BelowNormal,
+        };
         thread.Start();
     }
 
-    /// <summary>Compiles every method and constructor with a body, static constructors included (compiled, not run); the number compiled.</summary>
+    /// <summary>
+    /// Compiles every method and constructor with a body, static constructors included (compiled, not run), then
+    /// the generic instantiations their code calls; the number prepared.
+    /// </summary>
     public static int Compile(params Assembly[] assemblies)
     {
         var count = 0;
+        var generic = new GenericCalls(assemblies);
         foreach (var assembly in assemblies)
         {
             Type?[] types;
@@ -45,26 +63,36 @@ internal static class CodeWarmup
 
                 foreach (var method in type.GetMethods(Declared))
                 {
-                    if (!method.ContainsGenericParameters && Prepare(method))
+                    if (!method.ContainsGenericParameters && Prepare(method, null))
                     {
                         count++;
+                        generic.Scan(method);
                     }
                 }
 
                 foreach (var constructor in type.GetConstructors(Declared))
                 {
-                    if (Prepare(constructor))
+                    if (Prepare(constructor, null))
                     {
                         count++;
+                        generic.Scan(constructor);
                     }
                 }
+            }
+        }
+
+        while (generic.TryTake(out var method))
+        {
+            if (Prepare(method, GenericCalls.Instantiation(method)))
+            {
+                count++;
             }
         }
 
         return count;
     }
 
-    private static bool Prepare(MethodBase method)
+    private static bool Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation)
     {
         if (method.IsAbstract || method.GetMethodBody() == null)
         {
@@ -73,10 +101,18 @@ internal static class CodeWarmup
 
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (method.IsVirtual)
+            {
+                // Under tiered compilation a virtual method without an entry point of its own is left as it is by
+                // PrepareMethod, and compiled at its first call through a virtual or interface slot. Asking for its
+                // address gives it one, which PrepareMethod then compiles.
+                _ = method.MethodHandle.GetFunctionPointer();
+            }
+
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             return true;
         }
-        catch (Exception e) when (e is TypeLoadException or BadImageFormatException or ArgumentException or InvalidOperationException or NotSupportedException)
+        catch (Exception e) when (e is TypeLoadException or BadImageFormatException or ArgumentException or InvalidOperationException or NotSupportedException or MemberAccessException or InvalidProgramException)
         {
             // Left to compile at its first call, as without the warm-up.
             return false;

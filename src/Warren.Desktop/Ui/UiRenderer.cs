@@ -21,6 +21,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiBatch batch;
     private readonly IconAtlas icons;
     private readonly FontSet fonts;
+    private readonly (int Program, uint Texture)[] primed;
+    private int framesDrawn;
 
     /// <summary>Takes the assets, made off the GL, and uploads the icon sheet: on the main thread. The font atlases follow as they are needed.</summary>
     public UiRenderer(InterfaceAssets assets, ILog log)
@@ -41,6 +43,7 @@ internal sealed class UiRenderer : IDisposable
 
         Shapes = new ShapeDrawer(batch, icons, log);
         Texts = new TextDrawer(fonts, batch, Shapes);
+        primed = [(UiBatch.Fills, 0), (UiBatch.Shapes, 0), (UiBatch.Shapes, icons.Texture.Id)];
     }
 
     /// <summary>Draws a model view's stage into a window-pixel box; set by the host, which owns the 3D renderer.</summary>
@@ -122,9 +125,34 @@ internal sealed class UiRenderer : IDisposable
             }
         }
 
+        Prime(view);
         batch.Flush();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// From the second frame, one shape program a frame with the texture it draws with, on one pixel and
+    /// unseen. A software GL compiles a program for its textures at its first draw: unprimed, the menu's
+    /// first frame, the first to fill a big panel's inside, waited for it.
+    /// </summary>
+    private void Prime(ViewLayout view)
+    {
+        if (framesDrawn > primed.Length)
+        {
+            return;
+        }
+
+        var next = framesDrawn++ - 1;
+        if (next < 0)
+        {
+            return;
+        }
+
+        // A look of nothing: no colour, and a group alpha of 0.
+        var corner = new Vector2(view.X, view.Y);
+        var (program, texture) = primed[next];
+        batch.Add(program, texture, default, corner, corner + Vector2.UnitY, corner + Vector2.One, corner + Vector2.UnitX, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX);
     }
 
     /// <summary>
