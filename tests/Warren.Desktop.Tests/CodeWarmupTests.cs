@@ -16,6 +16,7 @@ public sealed class CodeWarmupTests
         { "a static method", () => MoveRules.CellZ(4), -2f },
         { "a class's method called through its interface", () => Shape.Area(3f), 9f },
         { "the base library's list of one of our value types", () => WarmedSquare.CornerSum(2f), 13f },
+        { "a native function", () => WarmedNative.ParentProcess() > 0 ? 1f : 0f, 1f },
     };
 
     [Theory]

@@ -1,6 +1,7 @@
 using System;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Threading;
 
 namespace Warren.Desktop.Startup;
@@ -8,8 +9,8 @@ namespace Warren.Desktop.Startup;
 /// <summary>
 /// Compiles the game's own methods on a worker thread while the loading screen shows, so that the first
 /// frame of the menu, of a level or of an advertisement does not stop to compile the code it runs; and the
-/// generic instantiations its code names (<see cref="GenericCalls"/>). Generic code reached only through an
-/// interface or a virtual call is left to its first call.
+/// generic instantiations and native functions its code names (<see cref="CalledMethods"/>). Generic code
+/// reached only through an interface or a virtual call is left to its first call.
 /// </summary>
 internal static class CodeWarmup
 {
@@ -36,12 +37,12 @@ internal static class CodeWarmup
 
     /// <summary>
     /// Compiles every method and constructor with a body, static constructors included (compiled, not run), then
-    /// the generic instantiations their code calls; the number prepared.
+    /// the generic instantiations their code calls, and binds the native functions it calls; the number prepared.
     /// </summary>
     public static int Compile(params Assembly[] assemblies)
     {
         var count = 0;
-        var generic = new GenericCalls(assemblies);
+        var called = new CalledMethods(assemblies);
         foreach (var assembly in assemblies)
         {
             Type?[] types;
@@ -66,7 +67,7 @@ internal static class CodeWarmup
                     if (!method.ContainsGenericParameters && Prepare(method, null))
                     {
                         count++;
-                        generic.Scan(method);
+                        called.Scan(method);
                     }
                 }
 
@@ -75,17 +76,30 @@ internal static class CodeWarmup
                     if (Prepare(constructor, null))
                     {
                         count++;
-                        generic.Scan(constructor);
+                        called.Scan(constructor);
                     }
                 }
             }
         }
 
-        while (generic.TryTake(out var method))
+        while (called.TryTake(out var method))
         {
-            if (Prepare(method, GenericCalls.Instantiation(method)))
+            if (Prepare(method, CalledMethods.Instantiation(method)))
             {
                 count++;
+            }
+        }
+
+        foreach (var function in called.NativeCalls)
+        {
+            try
+            {
+                Marshal.Prelink(function);
+                count++;
+            }
+            catch (Exception e) when (e is TypeLoadException or ArgumentException or BadImageFormatException)
+            {
+                // A library this system lacks (the X11 one elsewhere than Linux): it is never called here.
             }
         }
 

@@ -8,13 +8,14 @@ using System.Reflection.Emit;
 namespace Warren.Desktop.Startup;
 
 /// <summary>
-/// The closed generic methods the game's code calls, found in its IL: the base library's collections over
-/// the game's value types (a list of task kinds, a dictionary keyed by direction) and the game's own generic
-/// methods. Followed into the bodies of those it finds, a few calls deep, so that a list's Add brings its
-/// growing along. Instantiations over reference types only are left out when they are the library's: those
-/// share code the library ships compiled.
+/// What the game's code calls that compiling its own methods does not prepare, found in its IL. The closed
+/// generic methods: the base library's collections over the game's value types (a list of task kinds, a
+/// dictionary keyed by direction) and the game's own generic methods, followed into their bodies a few calls
+/// deep, so that a list's Add brings its growing along; instantiations over reference types only are left
+/// out when they are the library's, which share code the library ships compiled. And the native functions
+/// it calls, whose marshalling stubs are otherwise made at their first call.
 /// </summary>
-internal sealed class GenericCalls
+internal sealed class CalledMethods
 {
     // Deep enough for a dictionary's indexer to reach its resize.
     private const int Depth = 4;
@@ -29,8 +30,9 @@ internal sealed class GenericCalls
     private readonly HashSet<Type> wholeTypes = new();
     private readonly HashSet<Type> types = new();
     private readonly Queue<(MethodBase Method, int Depth)> waiting = new();
+    private readonly HashSet<MethodInfo> native = new();
 
-    static GenericCalls()
+    static CalledMethods()
     {
         foreach (var field in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
@@ -51,7 +53,10 @@ internal sealed class GenericCalls
         }
     }
 
-    public GenericCalls(IEnumerable<Assembly> ours) => this.ours = new HashSet<Assembly>(ours);
+    public CalledMethods(IEnumerable<Assembly> ours) => this.ours = new HashSet<Assembly>(ours);
+
+    /// <summary>The native functions called, found so far.</summary>
+    public IReadOnlyCollection<MethodInfo> NativeCalls => native;
 
     /// <summary>Notes the generic calls in the body of one of the game's own non-generic methods.</summary>
     public void Scan(MethodBase method) => Walk(method, 0);
@@ -176,6 +181,11 @@ internal sealed class GenericCalls
 
         if (!method.IsGenericMethod && !type.IsGenericType)
         {
+            if (method is MethodInfo info && (info.Attributes & MethodAttributes.PinvokeImpl) != 0)
+            {
+                native.Add(info);
+            }
+
             // The game's own are compiled anyway; the library's come compiled. Reading the library's bodies
             // for the generic code they call would find more, at the cost of megabytes of its pages read in.
             return;
