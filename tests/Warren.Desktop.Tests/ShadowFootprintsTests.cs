@@ -113,6 +113,33 @@ public sealed class ShadowFootprintsTests
         Assert.True((long)(dx1 - dx0) * (dy1 - dy0) < (long)(bx1 - bx0) * (by1 - by0) * 3 / 4);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 0, true)]
+    [InlineData(1, 0, 0, 0, false)]
+    [InlineData(0, 1, 0, 0, false)]
+    [InlineData(0, 0, 1, 0, false)]
+    [InlineData(0, 0, 0, 1, false)]
+    public void A_caster_is_inside_a_rectangle_only_with_all_of_its_footprint(int left, int top, int right, int bottom, bool inside)
+    {
+        var world = Matrix4x4.CreateScale(0.5f, 1.2f, 0.5f) * Matrix4x4.CreateTranslation(1f, 0.6f, 1f);
+        var footprints = new ShadowFootprints();
+        footprints.Add(world, Low, High, ViewProjection, View, TowardLight, 0f, 8f);
+        var (x0, y0, x1, y1) = footprints[0];
+
+        var rect = (x0 + left, y0 + top, x1 - right, y1 - bottom);
+
+        Assert.Equal(inside, ShadowFootprints.Inside(rect, world, Low, High, ViewProjection, View, TowardLight, 0f, 8f));
+    }
+
+    [Fact]
+    public void A_caster_behind_the_eye_is_inside_nothing_short_of_the_whole_view()
+    {
+        var behind = Matrix4x4.CreateTranslation(0f, 9f, 9f);
+
+        Assert.False(ShadowFootprints.Inside((10, 10, 530, 950), behind, Low, High, ViewProjection, View, TowardLight, 0f, 8f));
+        Assert.True(ShadowFootprints.Inside((0, 0, 540, 960), behind, Low, High, ViewProjection, View, TowardLight, 0f, 8f));
+    }
+
     private static Vector2 Screen(Vector3 p)
     {
         var clip = Vector4.Transform(new Vector4(p, 1f), ViewProjection);

@@ -80,6 +80,8 @@ internal sealed class SceneRenderer : IDisposable
             UnsettleAll();
         }
 
+        LeaveOutHidden(hidden, view3D * projection, view, lightProjection.M11);
+
         var reuse = settled.Count > 0 && layer.Holds(settledLooks, view3D, projection, lightViewProjection, view, top, bottom);
         if (settled.Count > 0 && !reuse && boundsMin.X <= boundsMax.X)
         {
@@ -281,6 +283,44 @@ internal sealed class SceneRenderer : IDisposable
                 footprints.Add(drawables[i].World, drawables[i].Mesh.Low, drawables[i].Mesh.High, viewProjection, view, TowardLight, settledFloor, lightSpan);
             }
         }
+    }
+
+    /// <summary>
+    /// Leaves out of this frame the moving meshes that the interface hides, along with every shadow they could
+    /// cast: neither would be seen, and drawing them is most of a frame's work on a software renderer.
+    /// </summary>
+    private void LeaveOutHidden((int X0, int Y0, int X1, int Y1) hidden, Matrix4x4 viewProjection, ViewLayout view, float lightScale)
+    {
+        if (hidden.X1 <= hidden.X0 || hidden.Y1 <= hidden.Y0)
+        {
+            return;
+        }
+
+        // Their shadows may fall on any mesh, moving ones too, so the floor is the lowest of all.
+        var floor = Math.Min(LowestOf(opaque), LowestOf(transparent));
+        var span = 2f / MathF.Max(lightScale, 1e-6f);
+        var kept = 0;
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var d = moving[i];
+            if (!ShadowFootprints.Inside(hidden, d.World, d.Mesh.Low, d.Mesh.High, viewProjection, view, TowardLight, floor, span))
+            {
+                moving[kept++] = d;
+            }
+        }
+
+        moving.RemoveRange(kept, moving.Count - kept);
+    }
+
+    private static float LowestOf(List<Drawable> drawables)
+    {
+        var lowest = float.MaxValue;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            lowest = MathF.Min(lowest, ShadowFootprints.WorldBox(drawables[i].World, drawables[i].Mesh.Low, drawables[i].Mesh.High).Low.Y);
+        }
+
+        return lowest;
     }
 
     /// <summary>Parts the opaque meshes into those settled long enough for the static layer and those that move.</summary>

@@ -30,7 +30,17 @@ internal sealed class ShadowFootprints
     public void Clear() => rects.Clear();
 
     /// <summary>Adds the footprint of a caster whose mesh lies between <paramref name="low"/> and <paramref name="high"/> under <paramref name="world"/>.</summary>
-    public void Add(Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan)
+    public void Add(Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan) =>
+        AddMerged(Of(world, low, high, viewProjection, view, towardLight, floor, lightSpan));
+
+    /// <summary>True when the caster and every shadow it can cast are seen inside <paramref name="rect"/> alone.</summary>
+    public static bool Inside((int X0, int Y0, int X1, int Y1) rect, Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan)
+    {
+        var r = Of(world, low, high, viewProjection, view, towardLight, floor, lightSpan);
+        return r.X0 >= rect.X0 && r.Y0 >= rect.Y0 && r.X1 <= rect.X1 && r.Y1 <= rect.Y1;
+    }
+
+    private static (int X0, int Y0, int X1, int Y1) Of(Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan)
     {
         var (boxLow, boxHigh) = WorldBox(world, low, high);
         var margin = new Vector3(NormalOffset + (FilterReach * lightSpan));
@@ -49,15 +59,18 @@ internal sealed class ShadowFootprints
 
             if (!Project(p, viewProjection, view, out var s))
             {
-                AddWhole(view);
-                return;
+                return (view.X, view.Y, view.X + view.Width, view.Y + view.Height);
             }
 
             screenLow = Vector2.Min(screenLow, s);
             screenHigh = Vector2.Max(screenHigh, s);
         }
 
-        AddMerged(screenLow, screenHigh, view);
+        return (
+            Math.Max(view.X, (int)MathF.Floor(screenLow.X) - PixelPad),
+            Math.Max(view.Y, (int)MathF.Floor(screenLow.Y) - PixelPad),
+            Math.Min(view.X + view.Width, (int)MathF.Ceiling(screenHigh.X) + PixelPad),
+            Math.Min(view.Y + view.Height, (int)MathF.Ceiling(screenHigh.Y) + PixelPad));
     }
 
     /// <summary>The world's axis-aligned box round a mesh lying between <paramref name="low"/> and <paramref name="high"/> in its own space.</summary>
@@ -113,15 +126,8 @@ internal sealed class ShadowFootprints
         return true;
     }
 
-    private void AddWhole(ViewLayout view) => AddMerged(new Vector2(view.X, view.Y), new Vector2(view.X + view.Width, view.Y + view.Height), view);
-
-    private void AddMerged(Vector2 low, Vector2 high, ViewLayout view)
+    private void AddMerged((int X0, int Y0, int X1, int Y1) rect)
     {
-        var rect = (
-            X0: Math.Max(view.X, (int)MathF.Floor(low.X) - PixelPad),
-            Y0: Math.Max(view.Y, (int)MathF.Floor(low.Y) - PixelPad),
-            X1: Math.Min(view.X + view.Width, (int)MathF.Ceiling(high.X) + PixelPad),
-            Y1: Math.Min(view.Y + view.Height, (int)MathF.Ceiling(high.Y) + PixelPad));
         if (rect.X1 <= rect.X0 || rect.Y1 <= rect.Y0)
         {
             return;
