@@ -8,8 +8,22 @@ public static class Rotation3
 {
     private const float DegToRad = MathF.PI / 180f;
 
-    public static Quaternion FromEuler(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * DegToRad, degrees.X * DegToRad, degrees.Z * DegToRad);
+    /// <summary>
+    /// The rotation by yaw, then pitch, then roll, as <see cref="Quaternion.CreateFromYawPitchRoll"/> makes it,
+    /// from scalar sines: the library's vectorised ones compile a second, wide path at the first angle beyond a
+    /// small range, which fell on the menu's first frame.
+    /// </summary>
+    public static Quaternion FromEuler(Vector3 degrees)
+    {
+        var (sy, cy) = (MathF.Sin(degrees.Y * DegToRad * 0.5f), MathF.Cos(degrees.Y * DegToRad * 0.5f));
+        var (sp, cp) = (MathF.Sin(degrees.X * DegToRad * 0.5f), MathF.Cos(degrees.X * DegToRad * 0.5f));
+        var (sr, cr) = (MathF.Sin(degrees.Z * DegToRad * 0.5f), MathF.Cos(degrees.Z * DegToRad * 0.5f));
+        return new Quaternion(
+            (cy * sp * cr) + (sy * cp * sr),
+            (sy * cp * cr) - (cy * sp * sr),
+            (cy * cp * sr) - (sy * sp * cr),
+            (cy * cp * cr) + (sy * sp * sr));
+    }
 
     public static Quaternion FromYaw(float yawDegrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * DegToRad);
 
