@@ -30,11 +30,12 @@ namespace Warren.Benchmarks;
 /// screen before the menu is left out. Each run is a process of its own, so that whatever is built on first
 /// use is built in every run; the report shows min / median / max over runs.
 /// <para>
-/// A phase that ends under something covering the whole view (the level map's panel, an advertisement) has a
-/// cheap median, since the 3D view is then left undrawn; the frames while that panel opens or closes still draw the
-/// screen beneath it. So each frame is also set against its screen's median: the median of the frames of its
-/// phase that drew the same (the 3D view or not), or, where a phase has too few of them to say, of the
-/// nearest phase with enough.
+/// A phase that ends under something covering the whole view (the level map's panel, an advertisement) or most
+/// of it (the victory panel) has a cheap median, since the 3D view is then left undrawn where it is hidden; the
+/// frames while that panel opens or closes still draw the screen beneath it. So each frame is also set against
+/// its screen's median: the median of the frames of its phase that drew as much of the 3D view (all of it, with
+/// a quarter or more hidden, or none), or, where a phase has too few of them to say, of the nearest phase with
+/// enough.
 /// </para>
 /// </summary>
 internal static class SwapBenchmark
@@ -44,6 +45,17 @@ internal static class SwapBenchmark
 
     // Fewer frames of a kind than this in a phase are its transition, not a screen of its own.
     private const int ScreenFrames = 20;
+
+    // A panel hiding this share of the view or more leaves enough of the 3D undrawn to make a cheaper screen.
+    private const float PartlyHidden = 0.25f;
+
+    /// <summary>How much of the 3D view a frame drew.</summary>
+    private enum Shown
+    {
+        Whole,
+        PartlyHidden,
+        Covered,
+    }
 
     // Shorter than the defaults, so a run takes less time; the overlay is drawn the same.
     private static readonly HouseAdSettings Ads = new() { LoadSeconds = 0.5f, RewardedSeconds = 2f, InterstitialSeconds = 1f };
@@ -97,7 +109,7 @@ internal static class SwapBenchmark
             var bytes = string.Join(',', phase.Bytes.Select(b => b.ToString(CultureInfo.InvariantCulture)));
             var steps = string.Join(',', phase.StepMilliseconds.Select(t => t.ToString("F2", CultureInfo.InvariantCulture)));
             var jit = string.Join(',', phase.JitMilliseconds.Select(t => t.ToString("F2", CultureInfo.InvariantCulture)));
-            var drawn = string.Concat(phase.ViewDrawn.Select(d => d ? '1' : '0'));
+            var drawn = string.Concat(phase.Shown.Select(d => (char)('0' + (int)d)));
             Console.WriteLine($"phase\t{phase.Name}\t{times}\t{bytes}\t{steps}\t{jit}\t{drawn}");
         }
     }
@@ -130,7 +142,7 @@ internal static class SwapBenchmark
             phase.Bytes.AddRange(parts[3].Split(',').Select(b => long.Parse(b, CultureInfo.InvariantCulture)));
             phase.StepMilliseconds.AddRange(parts[4].Split(',').Select(t => double.Parse(t, CultureInfo.InvariantCulture)));
             phase.JitMilliseconds.AddRange(parts[5].Split(',').Select(t => double.Parse(t, CultureInfo.InvariantCulture)));
-            phase.ViewDrawn.AddRange(parts[6].Select(c => c == '1'));
+            phase.Shown.AddRange(parts[6].Select(c => (Shown)(c - '0')));
             phases[phase.Name] = phase;
         }
 
@@ -208,24 +220,24 @@ internal static class SwapBenchmark
         {
             var against = screens[r];
             var slow = runs[r].Values.SelectMany(p => p.Milliseconds
-                .Select((t, i) => (p.Name, i, t, Step: p.StepMilliseconds[i], Jit: p.JitMilliseconds[i], Drawn: p.ViewDrawn[i], Ratio: t / against[p.Name][i]))
+                .Select((t, i) => (p.Name, i, t, Step: p.StepMilliseconds[i], Jit: p.JitMilliseconds[i], Shown: p.Shown[i], Ratio: t / against[p.Name][i]))
                 .Where(f => f.Ratio > 2));
-            Console.WriteLine($"run {r + 1}, frames over 2 × their screen's p50 (phase +frame: ms; the step's; compiling's; ratio; 3D drawn or covered): "
-                + string.Join("; ", slow.Select(f => $"{f.Name} +{f.i}: {f.t:F0}; {f.Step:F0}; {f.Jit:F0} ({f.Ratio:F1}; {(f.Drawn ? "3D" : "covered")})")));
+            Console.WriteLine($"run {r + 1}, frames over 2 × their screen's p50 (phase +frame: ms; the step's; compiling's; ratio; the 3D view drawn whole, partly hidden or covered): "
+                + string.Join("; ", slow.Select(f => $"{f.Name} +{f.i}: {f.t:F0}; {f.Step:F0}; {f.Jit:F0} ({f.Ratio:F1}; {f.Shown})")));
         }
     }
 
     /// <summary>
-    /// For each frame of a run, the median of the frames that drew the same screen: those of its phase with the
-    /// 3D view drawn as in it, or where the phase has fewer than <see cref="ScreenFrames"/> of them, those of
+    /// For each frame of a run, the median of the frames that drew the same screen: those of its phase that drew
+    /// as much of the 3D view, or where the phase has fewer than <see cref="ScreenFrames"/> of them, those of
     /// the nearest phase before it (else after it) that has enough.
     /// </summary>
     private static Dictionary<string, double[]> ScreenMedians(Dictionary<string, PhaseFrames> run)
     {
         var phases = run.Values.ToList();
-        double? KindMedian(int index, bool drawn)
+        double? KindMedian(int index, Shown shown)
         {
-            var times = phases[index].Milliseconds.Where((_, i) => phases[index].ViewDrawn[i] == drawn).ToList();
+            var times = phases[index].Milliseconds.Where((_, i) => phases[index].Shown[i] == shown).ToList();
             return times.Count >= ScreenFrames ? Median(times) : null;
         }
 
@@ -234,19 +246,19 @@ internal static class SwapBenchmark
         {
             var phase = phases[p];
             var own = Median(phase.Milliseconds);
-            var byKind = new Dictionary<bool, double>();
-            foreach (var drawn in new[] { true, false })
+            var byKind = new Dictionary<Shown, double>();
+            foreach (var shown in Enum.GetValues<Shown>())
             {
-                var found = KindMedian(p, drawn);
+                var found = KindMedian(p, shown);
                 for (var d = 1; found == null && d < phases.Count; d++)
                 {
-                    found = (p - d >= 0 ? KindMedian(p - d, drawn) : null) ?? (p + d < phases.Count ? KindMedian(p + d, drawn) : null);
+                    found = (p - d >= 0 ? KindMedian(p - d, shown) : null) ?? (p + d < phases.Count ? KindMedian(p + d, shown) : null);
                 }
 
-                byKind[drawn] = found ?? own;
+                byKind[shown] = found ?? own;
             }
 
-            result[phase.Name] = phase.ViewDrawn.Select(d => byKind[d]).ToArray();
+            result[phase.Name] = phase.Shown.Select(d => byKind[d]).ToArray();
         }
 
         return result;
@@ -269,8 +281,8 @@ internal static class SwapBenchmark
         // Compiling methods on first call, on the main thread.
         public List<double> JitMilliseconds { get; } = [];
 
-        // Whether the frame drew the 3D view, or left it undrawn under a panel covering the whole view.
-        public List<bool> ViewDrawn { get; } = [];
+        // How much of the 3D view the frame drew.
+        public List<Shown> Shown { get; } = [];
     }
 
     /// <summary>
@@ -343,7 +355,7 @@ internal static class SwapBenchmark
                 phase.JitMilliseconds.Add(jit - lastJit);
 
                 // The interface is still as the frame just timed drew it: the step comes after.
-                phase.ViewDrawn.Add(Network(engine).Showing == null && ViewCover.Find(engine.Ui, view) < 0);
+                phase.Shown.Add(ShownIn(engine));
             }
 
             for (var i = timed.Count - 1; i >= 0; i--)
@@ -368,6 +380,18 @@ internal static class SwapBenchmark
             stepped = clock.Elapsed.TotalMilliseconds;
             this.view = view;
             return false;
+        }
+
+        private Shown ShownIn(Engine engine)
+        {
+            if (Network(engine).Showing != null || ViewCover.Find(engine.Ui, view) >= 0)
+            {
+                return SwapBenchmark.Shown.Covered;
+            }
+
+            var (x0, y0, x1, y1) = ViewCover.Hidden(engine.Ui, view);
+            var hidden = (float)Math.Max(x1 - x0, 0) * Math.Max(y1 - y0, 0);
+            return hidden >= PartlyHidden * view.Width * view.Height ? SwapBenchmark.Shown.PartlyHidden : SwapBenchmark.Shown.Whole;
         }
 
         private void Advance(Engine engine, int frame)
