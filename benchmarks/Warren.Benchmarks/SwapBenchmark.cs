@@ -109,8 +109,8 @@ internal static class SwapBenchmark
             var bytes = string.Join(',', phase.Bytes.Select(b => b.ToString(CultureInfo.InvariantCulture)));
             var steps = string.Join(',', phase.StepMilliseconds.Select(t => t.ToString("F2", CultureInfo.InvariantCulture)));
             var jit = string.Join(',', phase.JitMilliseconds.Select(t => t.ToString("F2", CultureInfo.InvariantCulture)));
-            var drawn = string.Concat(phase.Shown.Select(d => (char)('0' + (int)d)));
-            Console.WriteLine($"phase\t{phase.Name}\t{times}\t{bytes}\t{steps}\t{jit}\t{drawn}");
+            var shown = string.Concat(phase.Shown.Select(d => (char)('0' + (int)d)));
+            Console.WriteLine($"phase\t{phase.Name}\t{times}\t{bytes}\t{steps}\t{jit}\t{shown}");
         }
     }
 
