@@ -41,8 +41,7 @@ internal sealed class AdPainter
     public void Begin(Engine engine, ViewLayout view, int renderHeight)
     {
         fonts.RebuildStale();
-        var (scale, origin) = engine.Ui.CanvasPlacement();
-        canvasToScreen = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(view.X + origin.X, view.Y + origin.Y, 0f);
+        canvasToScreen = view.CanvasToWindow(engine.Ui);
         realTime = engine.Time.RealClock;
         Rlgl.DrawRenderBatchActive();
 

@@ -66,8 +66,7 @@ internal sealed class UiRenderer : IDisposable
     {
         fonts.RebuildStale();
         var ui = engine.Ui;
-        var (scale, origin) = ui.CanvasPlacement();
-        var canvasToScreen = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(view.X + origin.X, view.Y + origin.Y, 0f);
+        var canvasToScreen = view.CanvasToWindow(ui);
         var realTime = engine.Time.RealClock;
 
         batch.BeginFrame();

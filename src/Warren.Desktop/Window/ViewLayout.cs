@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Warren.Platform.UI;
 
 namespace Warren.Desktop.Window;
 
@@ -32,6 +33,13 @@ public readonly record struct ViewLayout(int X, int Y, int Width, int Height)
         }
 
         return new ViewLayout((renderWidth - width) / 2, (renderHeight - height) / 2, width, height);
+    }
+
+    /// <summary>From the interface's canvas units (y up, placed as its canvases are) to this view's window pixels (y down).</summary>
+    public Matrix4x4 CanvasToWindow(UiSystem ui)
+    {
+        var (scale, origin) = ui.CanvasPlacement();
+        return Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(X + origin.X, Y + origin.Y, 0f);
     }
 
     /// <summary>
