@@ -255,23 +255,14 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        using var clip = ClipSpace.Begin();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(h.X, h.W, -1f);
-        Rlgl.Vertex3f(h.X, h.Y, -1f);
-        Rlgl.Vertex3f(h.Z, h.Y, -1f);
-        Rlgl.Vertex3f(h.Z, h.W, -1f);
+        ClipSpace.Quad(h.X, h.Y, h.Z, h.W, -1f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
     }
 
     private void AddFootprints(List<Drawable> drawables, Matrix4x4 viewProjection, ViewLayout view, float lightSpan)
@@ -404,11 +395,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private static void DrawBackground(Color top, Color bottom)
     {
-        Rlgl.DrawRenderBatchActive();
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        using var clip = ClipSpace.Begin();
         var t = Space.ToRaylib(top);
         var b = Space.ToRaylib(bottom);
         Rlgl.Begin(DrawMode.Quads);
@@ -420,9 +407,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Color4ub(t.R, t.G, t.B, t.A);
         Rlgl.Vertex3f(1f, 1f, 1f);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
     }
 
     /// <summary>

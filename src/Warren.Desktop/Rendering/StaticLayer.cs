@@ -110,11 +110,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     /// </summary>
     public void Draw(Vector4? hole)
     {
-        Rlgl.DrawRenderBatchActive();
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        using var clip = ClipSpace.Begin();
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValueTexture(shader, depthMapLocation, new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1 });
@@ -124,14 +120,14 @@ internal sealed unsafe class StaticLayer : IDisposable
         if (hole is { } h)
         {
             // The frame round the hole: above, below, left and right of it.
-            Quad(-1f, h.W, 1f, 1f);
-            Quad(-1f, -1f, 1f, h.Y);
-            Quad(-1f, h.Y, h.X, h.W);
-            Quad(h.Z, h.Y, 1f, h.W);
+            ClipSpace.Quad(-1f, h.W, 1f, 1f, 0f);
+            ClipSpace.Quad(-1f, -1f, 1f, h.Y, 0f);
+            ClipSpace.Quad(-1f, h.Y, h.X, h.W, 0f);
+            ClipSpace.Quad(h.Z, h.Y, 1f, h.W, 0f);
         }
         else
         {
-            Quad(-1f, -1f, 1f, 1f);
+            ClipSpace.Quad(-1f, -1f, 1f, 1f, 0f);
         }
 
         Rlgl.End();
@@ -139,16 +135,6 @@ internal sealed unsafe class StaticLayer : IDisposable
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
-    }
-
-    private static void Quad(float left, float bottom, float right, float top)
-    {
-        Rlgl.Vertex3f(left, top, 0f);
-        Rlgl.Vertex3f(left, bottom, 0f);
-        Rlgl.Vertex3f(right, bottom, 0f);
-        Rlgl.Vertex3f(right, top, 0f);
     }
 
     /// <summary>Forgets the layer, so that the next frame draws everything afresh.</summary>
