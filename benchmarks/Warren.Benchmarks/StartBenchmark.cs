@@ -3,7 +3,9 @@ using System.Diagnostics;
 using System.IO;
 using Raylib_cs;
 using Warren.Desktop;
+using Warren.Desktop.Startup;
 using Warren.Game.Scenes;
+using Warren.Platform.Services;
 
 namespace Warren.Benchmarks;
 
@@ -11,6 +13,7 @@ namespace Warren.Benchmarks;
 /// One process's time from its start to its first drawn frame, and its resident memory at the menu: the
 /// game's, or a minimal Raylib-cs window's. Run each several times by turns, one process each. The game's
 /// first frame is its window's opening backdrop; the time to the loading screen's first frame is shown beside it.
+/// The game's runs use the user's cache folder as the game does (set XDG_CACHE_HOME to keep builds apart).
 /// </summary>
 internal static class StartBenchmark
 {
@@ -42,6 +45,7 @@ internal static class StartBenchmark
         }
 
         var folder = Directory.CreateTempSubdirectory("warren-start-bench-").FullName;
+        CompileProfile.Start(CacheFolder.ForUser(), new MemoryLog(), GameBoot.GameCode);
         double loading = 0;
         try
         {

@@ -9,6 +9,7 @@ using System.Runtime;
 using Raylib_cs;
 using Warren.Desktop;
 using Warren.Desktop.Rendering;
+using Warren.Desktop.Startup;
 using Warren.Game.Ads;
 using Warren.Game.Board;
 using Warren.Game.Level;
@@ -28,7 +29,9 @@ namespace Warren.Benchmarks;
 /// move, the next level, a replay that brings the first interstitial and its close, back to the menu, the
 /// shop. Each of these starts a phase; every frame is set against its phase's median frame. The loading
 /// screen before the menu is left out. Each run is a process of its own, so that whatever is built on first
-/// use is built in every run; the report shows min / median / max over runs.
+/// use is built in every run; the report shows min / median / max over runs. The runs share a cache folder of
+/// their own, as one player's starts do: the first run is a first start, the others find what it kept (the icon
+/// sheet, the record of the code it compiled).
 /// <para>
 /// A phase that ends under something covering the whole view (the level map's panel, an advertisement) or most
 /// of it (the victory panel) has a cheap median, since the 3D view is then left undrawn where it is hidden; the
@@ -64,9 +67,17 @@ internal static class SwapBenchmark
     public static void Run(int runs)
     {
         var all = new List<Dictionary<string, PhaseFrames>>();
-        for (var run = 0; run < runs; run++)
+        var cache = Directory.CreateTempSubdirectory("warren-swap-cache-").FullName;
+        try
         {
-            all.Add(RunChild());
+            for (var run = 0; run < runs; run++)
+            {
+                all.Add(RunChild(cache));
+            }
+        }
+        finally
+        {
+            Directory.Delete(cache, recursive: true);
         }
 
         Report(all);
@@ -77,6 +88,7 @@ internal static class SwapBenchmark
     {
         var script = new Script();
         var folder = Directory.CreateTempSubdirectory("warren-swap-bench-").FullName;
+        CompileProfile.Start(CacheFolder.ForUser(), new Warren.Platform.Services.MemoryLog(), GameBoot.GameCode);
         try
         {
             DesktopHost.Run(
@@ -116,11 +128,12 @@ internal static class SwapBenchmark
 
     public static bool IsChild(string[] args) => args.Length == 1 && args[0] == RunArgument;
 
-    private static Dictionary<string, PhaseFrames> RunChild()
+    private static Dictionary<string, PhaseFrames> RunChild(string cache)
     {
         var self = typeof(SwapBenchmark).Assembly.Location;
         var host = Environment.ProcessPath!;
         var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        start.Environment["XDG_CACHE_HOME"] = cache;
         if (Path.GetFileNameWithoutExtension(host) == "dotnet")
         {
             start.ArgumentList.Add(self);
@@ -216,13 +229,19 @@ internal static class SwapBenchmark
 
         Console.WriteLine($"worst frame of a run against its phase's p50: {Spread(worstPerRun)}");
         Console.WriteLine($"worst frame of a run against its screen's p50: {Spread(worstOfScreenPerRun)}");
+
+        // The scene swap with the most work of its own: the menu's scene is made in the frame that ends the loading screen.
+        var first = runs[0].Keys.First();
+        var firstFrames = runs.Select((run, r) => (Ms: run[first].Milliseconds[0], Step: run[first].StepMilliseconds[0], Jit: run[first].JitMilliseconds[0], Ratio: run[first].Milliseconds[0] / screens[r][first][0])).ToList();
+        Console.WriteLine($"the first frame of \"{first}\" against its screen's p50: {Spread(firstFrames.Select(f => f.Ratio))}; by run (ms; the step's; compiling's): "
+            + string.Join(", ", firstFrames.Select(f => $"{f.Ms:F0}; {f.Step:F0}; {f.Jit:F1}")));
         for (var r = 0; r < runs.Count; r++)
         {
             var against = screens[r];
             var slow = runs[r].Values.SelectMany(p => p.Milliseconds
                 .Select((t, i) => (p.Name, i, t, Step: p.StepMilliseconds[i], Jit: p.JitMilliseconds[i], Shown: p.Shown[i], Ratio: t / against[p.Name][i]))
                 .Where(f => f.Ratio > 2));
-            Console.WriteLine($"run {r + 1}, frames over 2 × their screen's p50 (phase +frame: ms; the step's; compiling's; ratio; the 3D view drawn whole, partly hidden or covered): "
+            Console.WriteLine($"run {r + 1}{(r == 0 ? " (a first start)" : string.Empty)}, frames over 2 × their screen's p50 (phase +frame: ms; the step's; compiling's; ratio; the 3D view drawn whole, partly hidden or covered): "
                 + string.Join("; ", slow.Select(f => $"{f.Name} +{f.i}: {f.t:F0}; {f.Step:F0}; {f.Jit:F0} ({f.Ratio:F1}; {f.Shown})")));
         }
     }

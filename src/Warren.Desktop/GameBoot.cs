@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Reflection;
 using Warren.Desktop.Diagnostics;
 using Warren.Desktop.Startup;
 using Warren.Game.Feedback;
@@ -17,6 +18,9 @@ public static class GameBoot
 {
     /// <summary>The exit code of a run that an unexpected error stopped.</summary>
     public const int Crashed = 1;
+
+    /// <summary>The game's own assemblies, whose code is compiled ahead of its first call.</summary>
+    internal static readonly Assembly[] GameCode = [typeof(GameSetup).Assembly, typeof(Engine).Assembly, typeof(GameBoot).Assembly, typeof(LevelLayout).Assembly];
 
     public static string LevelFilePath => Path.Combine(AppContext.BaseDirectory, "assets", "levels", "levels.txt");
 
@@ -40,6 +44,7 @@ public static class GameBoot
         var folder = launch.Host.DataFolder ?? DataFolder.DefaultPath();
         using var log = GameLog.Open(folder, Console.Error);
         log.Info($"Warren {GameVersion.Text} starts; its data folder is {folder}.");
+        CompileProfile.Start(CacheFolder.ForUser(), log, GameCode);
         var lastCrash = CrashReport.TakeUnseen(folder);
         var settings = lastCrash == null ? launch.Game : launch.Game with { lastCrashReport = DisplayPath.Of(lastCrash) };
 
@@ -111,7 +116,7 @@ public static class GameBoot
 
     private static void Setup(Engine engine, IReadOnlyList<LevelLayout> levels, GameSettings settings)
     {
-        CodeWarmup.Start(typeof(GameSetup).Assembly, typeof(Engine).Assembly, typeof(GameBoot).Assembly, typeof(LevelLayout).Assembly);
+        CodeWarmup.Start(GameCode);
         GameSetup.Register(engine, levels, settings);
         GameSetup.Boot(engine);
     }

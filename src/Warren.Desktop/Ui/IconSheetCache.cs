@@ -1,12 +1,13 @@
 using System;
 using System.IO;
 using System.Security.Cryptography;
+using Warren.Desktop.Startup;
 using Warren.Platform.Services;
 
 namespace Warren.Desktop.Ui;
 
 /// <summary>
-/// The rendered icon sheet kept in the user's cache folder ($XDG_CACHE_HOME/warren, by default ~/.cache/warren),
+/// The rendered icon sheet kept in the user's cache folder (<see cref="CacheFolder"/>),
 /// so that later starts load it instead of rendering it. The file is named after this build of the code
 /// (a deterministic build's module id changes with any change to the code that draws the icons) and ends
 /// with a SHA-256 of the pixels: a file of another build, a short or damaged one is ignored and made again.
@@ -15,16 +16,7 @@ internal sealed class IconSheetCache(string folder, ILog log)
 {
     private const int HashSize = 32;
 
-    public static IconSheetCache ForUser(ILog log)
-    {
-        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        }
-
-        return new IconSheetCache(Path.Combine(root, "warren"), log);
-    }
+    public static IconSheetCache ForUser(ILog log) => new(CacheFolder.ForUser(), log);
 
     private string FilePath => Path.Combine(folder, $"icons-{typeof(IconSheetCache).Assembly.ManifestModule.ModuleVersionId:N}-{IconRaster.Cell}.bin");
 
