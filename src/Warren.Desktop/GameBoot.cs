@@ -24,14 +24,19 @@ public static class GameBoot
 
     public static string LevelFilePath => Path.Combine(AppContext.BaseDirectory, "assets", "levels", "levels.txt");
 
-    /// <summary>A run of the game as the command line asked for it, until its window closes; the process's exit code.</summary>
-    public static int Play(GameLaunch launch) => Play(launch, Setup);
+    /// <summary>
+    /// A run of the game as the command line asked for it, until its window closes; the process's exit code. It
+    /// replays and records the code it compiles (<see cref="CompileProfile"/>), as a process of its own.
+    /// </summary>
+    public static int Play(GameLaunch launch) => Play(launch, Setup, recordCompiledCode: true);
 
     /// <summary>
     /// A run with its own setup of the engine. Whatever error stops the run, on this thread or another, leaves a
     /// crash report in the data folder, and the next start says where it is.
     /// </summary>
-    public static int Play(GameLaunch launch, Action<Engine, GameSettings> setup)
+    public static int Play(GameLaunch launch, Action<Engine, GameSettings> setup) => Play(launch, setup, recordCompiledCode: false);
+
+    private static int Play(GameLaunch launch, Action<Engine, GameSettings> setup, bool recordCompiledCode)
     {
         ArgumentNullException.ThrowIfNull(launch);
         ArgumentNullException.ThrowIfNull(setup);
@@ -44,7 +49,11 @@ public static class GameBoot
         var folder = launch.Host.DataFolder ?? DataFolder.DefaultPath();
         using var log = GameLog.Open(folder, Console.Error);
         log.Info($"Warren {GameVersion.Text} starts; its data folder is {folder}.");
-        CompileProfile.Start(CacheFolder.ForUser(), log, GameCode);
+        if (recordCompiledCode)
+        {
+            CompileProfile.Start(CacheFolder.ForUser(), log, GameCode);
+        }
+
         var lastCrash = CrashReport.TakeUnseen(folder);
         var settings = lastCrash == null ? launch.Game : launch.Game with { lastCrashReport = DisplayPath.Of(lastCrash) };
 
