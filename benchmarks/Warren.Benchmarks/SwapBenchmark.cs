@@ -408,8 +408,7 @@ internal static class SwapBenchmark
                 return SwapBenchmark.Shown.Covered;
             }
 
-            var (x0, y0, x1, y1) = ViewCover.Hidden(engine.Ui, view);
-            var hidden = (float)Math.Max(x1 - x0, 0) * Math.Max(y1 - y0, 0);
+            var hidden = ViewCover.Hidden(engine.Ui, view).Area;
             return hidden >= PartlyHidden * view.Width * view.Height ? SwapBenchmark.Shown.PartlyHidden : SwapBenchmark.Shown.Whole;
         }
 

@@ -60,7 +60,7 @@ public sealed class ShadowFootprintsTests
         footprints.Add(Matrix4x4.CreateTranslation(0f, 9f, 9f), Low, High, ViewProjection, View, TowardLight, floor: 0f, lightSpan: 8f);
 
         Assert.Equal(1, footprints.Count);
-        Assert.Equal((0, 0, 540, 960), footprints[0]);
+        Assert.Equal(new PixelRect(0, 0, 540, 960), footprints[0]);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class ShadowFootprintsTests
         footprints.Add(world, Low, High, ViewProjection, View, TowardLight, 0f, 8f);
         var (x0, y0, x1, y1) = footprints[0];
 
-        var rect = (x0 + left, y0 + top, x1 - right, y1 - bottom);
+        var rect = new PixelRect(x0 + left, y0 + top, x1 - right, y1 - bottom);
 
         Assert.Equal(inside, ShadowFootprints.Inside(rect, world, Low, High, ViewProjection, View, TowardLight, 0f, 8f));
     }
@@ -136,8 +136,8 @@ public sealed class ShadowFootprintsTests
     {
         var behind = Matrix4x4.CreateTranslation(0f, 9f, 9f);
 
-        Assert.False(ShadowFootprints.Inside((10, 10, 530, 950), behind, Low, High, ViewProjection, View, TowardLight, 0f, 8f));
-        Assert.True(ShadowFootprints.Inside((0, 0, 540, 960), behind, Low, High, ViewProjection, View, TowardLight, 0f, 8f));
+        Assert.False(ShadowFootprints.Inside(new PixelRect(10, 10, 530, 950), behind, Low, High, ViewProjection, View, TowardLight, 0f, 8f));
+        Assert.True(ShadowFootprints.Inside(new PixelRect(0, 0, 540, 960), behind, Low, High, ViewProjection, View, TowardLight, 0f, 8f));
     }
 
     private static Vector2 Screen(Vector3 p)

@@ -127,7 +127,7 @@ public sealed class ViewCoverTests : IDisposable
         }
 
         ViewCover.Find(engine.Ui, View);
-        Assert.Equal((x0, y0, x1, y1), ViewCover.Hidden(engine.Ui, View));
+        Assert.Equal(new PixelRect(x0, y0, x1, y1), ViewCover.Hidden(engine.Ui, View));
     }
 
     public void Dispose() => headless.Dispose();

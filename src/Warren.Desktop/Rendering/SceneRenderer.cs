@@ -54,7 +54,7 @@ internal sealed class SceneRenderer : IDisposable
     /// out the window-pixel rectangle <paramref name="hidden"/> that the interface paints over; false when there is
     /// no camera to draw through.
     /// </summary>
-    public bool Draw(Engine engine, ViewLayout view, int renderWidth, int renderHeight, Color top, Color bottom, (int X0, int Y0, int X1, int Y1) hidden)
+    public bool Draw(Engine engine, ViewLayout view, int renderWidth, int renderHeight, Color top, Color bottom, PixelRect hidden)
     {
         var camera = engine.MainCamera;
         if (camera == null || view.IsEmpty)
@@ -99,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
             PrimeLayer(view, renderWidth, renderHeight, settled.Count > 0 ? settled : moving);
         }
 
-        var hole = hidden.X1 > hidden.X0 && hidden.Y1 > hidden.Y0
+        var hole = !hidden.IsEmpty
             ? new Vector4(
                 ((hidden.X0 - view.X) * 2f / view.Width) - 1f,
                 1f - ((hidden.Y1 - view.Y) * 2f / view.Height),
@@ -202,7 +202,7 @@ internal sealed class SceneRenderer : IDisposable
     /// Shades the settled meshes again, with every caster's shadow, where the moving meshes' shadows may fall:
     /// the rest of the static layer is as a full redraw would make it.
     /// </summary>
-    private void RedrawUnderMovingShadows(Matrix4x4 viewProjection, ViewLayout view, int renderHeight, float lightScale, (int X0, int Y0, int X1, int Y1) hidden, Vector4? hole)
+    private void RedrawUnderMovingShadows(Matrix4x4 viewProjection, ViewLayout view, int renderHeight, float lightScale, PixelRect hidden, Vector4? hole)
     {
         footprints.Clear();
         var span = 2f / MathF.Max(lightScale, 1e-6f);
@@ -219,12 +219,12 @@ internal sealed class SceneRenderer : IDisposable
         for (var r = 0; r < footprints.Count; r++)
         {
             var rect = footprints[r];
-            if (rect.X0 >= hidden.X0 && rect.Y0 >= hidden.Y0 && rect.X1 <= hidden.X1 && rect.Y1 <= hidden.Y1)
+            if (hidden.Holds(rect))
             {
                 continue;
             }
 
-            Rlgl.Scissor(rect.X0, renderHeight - rect.Y1, rect.X1 - rect.X0, rect.Y1 - rect.Y0);
+            Rlgl.Scissor(rect.X0, renderHeight - rect.Y1, rect.Width, rect.Height);
             Rlgl.ColorMask(false, false, false, false);
             Rlgl.ClearScreenBuffers();
             Rlgl.ColorMask(true, true, true, true);
@@ -280,9 +280,9 @@ internal sealed class SceneRenderer : IDisposable
     /// Leaves out of this frame the moving meshes that the interface hides, along with every shadow they could
     /// cast: neither would be seen, and drawing them is most of a frame's work on a software renderer.
     /// </summary>
-    private void LeaveOutHidden((int X0, int Y0, int X1, int Y1) hidden, Matrix4x4 viewProjection, ViewLayout view, float lightScale)
+    private void LeaveOutHidden(PixelRect hidden, Matrix4x4 viewProjection, ViewLayout view, float lightScale)
     {
-        if (hidden.X1 <= hidden.X0 || hidden.Y1 <= hidden.Y0)
+        if (hidden.IsEmpty)
         {
             return;
         }

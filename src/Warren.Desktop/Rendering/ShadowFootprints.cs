@@ -21,11 +21,11 @@ internal sealed class ShadowFootprints
     // What one more rectangle costs beside its pixels (a depth clear and the settled meshes' draws), in pixels shaded.
     private const int RectangleCost = 4096;
 
-    private readonly List<(int X0, int Y0, int X1, int Y1)> rects = new();
+    private readonly List<PixelRect> rects = new();
 
     public int Count => rects.Count;
 
-    public (int X0, int Y0, int X1, int Y1) this[int index] => rects[index];
+    public PixelRect this[int index] => rects[index];
 
     public void Clear() => rects.Clear();
 
@@ -34,13 +34,12 @@ internal sealed class ShadowFootprints
         AddMerged(Of(world, low, high, viewProjection, view, towardLight, floor, lightSpan));
 
     /// <summary>True when the caster and every shadow it can cast are seen inside <paramref name="rect"/> alone.</summary>
-    public static bool Inside((int X0, int Y0, int X1, int Y1) rect, Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan)
+    public static bool Inside(PixelRect rect, Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan)
     {
-        var r = Of(world, low, high, viewProjection, view, towardLight, floor, lightSpan);
-        return r.X0 >= rect.X0 && r.Y0 >= rect.Y0 && r.X1 <= rect.X1 && r.Y1 <= rect.Y1;
+        return rect.Holds(Of(world, low, high, viewProjection, view, towardLight, floor, lightSpan));
     }
 
-    private static (int X0, int Y0, int X1, int Y1) Of(Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan)
+    private static PixelRect Of(Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view, Vector3 towardLight, float floor, float lightSpan)
     {
         var (boxLow, boxHigh) = WorldBox(world, low, high);
         var margin = new Vector3(NormalOffset + (FilterReach * lightSpan));
@@ -59,14 +58,14 @@ internal sealed class ShadowFootprints
 
             if (!Project(p, viewProjection, view, out var s))
             {
-                return (view.X, view.Y, view.X + view.Width, view.Y + view.Height);
+                return new PixelRect(view.X, view.Y, view.X + view.Width, view.Y + view.Height);
             }
 
             screenLow = Vector2.Min(screenLow, s);
             screenHigh = Vector2.Max(screenHigh, s);
         }
 
-        return (
+        return new PixelRect(
             Math.Max(view.X, (int)MathF.Floor(screenLow.X) - PixelPad),
             Math.Max(view.Y, (int)MathF.Floor(screenLow.Y) - PixelPad),
             Math.Min(view.X + view.Width, (int)MathF.Ceiling(screenHigh.X) + PixelPad),
@@ -89,7 +88,7 @@ internal sealed class ShadowFootprints
     }
 
     /// <summary>False when the mesh between <paramref name="low"/> and <paramref name="high"/> is seen wholly outside <paramref name="rect"/>.</summary>
-    public static bool Reaches((int X0, int Y0, int X1, int Y1) rect, Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view)
+    public static bool Reaches(PixelRect rect, Matrix4x4 world, Vector3 low, Vector3 high, Matrix4x4 viewProjection, ViewLayout view)
     {
         var screenLow = new Vector2(float.MaxValue);
         var screenHigh = new Vector2(float.MinValue);
@@ -126,9 +125,9 @@ internal sealed class ShadowFootprints
         return true;
     }
 
-    private void AddMerged((int X0, int Y0, int X1, int Y1) rect)
+    private void AddMerged(PixelRect rect)
     {
-        if (rect.X1 <= rect.X0 || rect.Y1 <= rect.Y0)
+        if (rect.IsEmpty)
         {
             return;
         }
@@ -138,8 +137,8 @@ internal sealed class ShadowFootprints
         for (var i = 0; i < rects.Count; i++)
         {
             var r = rects[i];
-            var merged = (X0: Math.Min(r.X0, rect.X0), Y0: Math.Min(r.Y0, rect.Y0), X1: Math.Max(r.X1, rect.X1), Y1: Math.Max(r.Y1, rect.Y1));
-            if (Area(merged) <= Area(r) + Area(rect) + RectangleCost)
+            var merged = r.Union(rect);
+            if (merged.Area <= r.Area + rect.Area + RectangleCost)
             {
                 rects.RemoveAt(i);
                 rect = merged;
@@ -149,6 +148,4 @@ internal sealed class ShadowFootprints
 
         rects.Add(rect);
     }
-
-    private static long Area((int X0, int Y0, int X1, int Y1) r) => (long)(r.X1 - r.X0) * (r.Y1 - r.Y0);
 }

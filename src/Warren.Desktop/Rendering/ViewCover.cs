@@ -45,12 +45,11 @@ internal static class ViewCover
     /// panel's inside, short of its rounded corners and edges), or an empty one: the 3D drawn there is never seen.
     /// Uses the drawing order of the last <see cref="Find"/>.
     /// </summary>
-    public static (int X0, int Y0, int X1, int Y1) Hidden(UiSystem ui, ViewLayout view)
+    public static PixelRect Hidden(UiSystem ui, ViewLayout view)
     {
         var canvasToWindow = view.CanvasToWindow(ui);
         var items = ui.DrawList;
-        var best = (X0: 0, Y0: 0, X1: 0, Y1: 0);
-        var bestArea = 0L;
+        var best = default(PixelRect);
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -62,12 +61,10 @@ internal static class ViewCover
 
             var low = Vector2.Max(box.Low + new Vector2(inset), new Vector2(view.X, view.Y));
             var high = Vector2.Min(box.High - new Vector2(inset), new Vector2(view.X + view.Width, view.Y + view.Height));
-            var rect = ((int)MathF.Ceiling(low.X), (int)MathF.Ceiling(low.Y), (int)MathF.Floor(high.X), (int)MathF.Floor(high.Y));
-            var area = (long)Math.Max(rect.Item3 - rect.Item1, 0) * Math.Max(rect.Item4 - rect.Item2, 0);
-            if (area > bestArea)
+            var rect = new PixelRect((int)MathF.Ceiling(low.X), (int)MathF.Ceiling(low.Y), (int)MathF.Floor(high.X), (int)MathF.Floor(high.Y));
+            if (rect.Area > best.Area)
             {
                 best = rect;
-                bestArea = area;
             }
         }
 
