@@ -24,7 +24,7 @@ internal sealed class HeadlessGame : IDisposable
     {
         var assets = Path.GetDirectoryName(Path.GetDirectoryName(LevelFile.Locate()!))!;
         GameStatics.Reset();
-        var data = new DataFolder(folder);
+        var data = new DataFolder(folder, new MemoryLog());
         Engine = new Engine(new EngineServices
         {
             Preferences = new MemoryPreferenceStore(),

@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
     private readonly AdInput adInput = new();
     private readonly WindowKeeper window;
     private readonly ILog log;
+    private readonly DataFolder folder;
     private readonly string dataPath;
 
     // Set from a signal handler's thread: the loop ends at the next frame, and the window closes as if by its button.
@@ -62,7 +63,8 @@ public sealed class DesktopHost : IDisposable
         }
 
         log = options.Log ?? new ConsoleLog();
-        var folder = options.DataFolder == null ? DataFolder.OpenDefault() : new DataFolder(options.DataFolder);
+        // Saves are written behind the frames, so a slow disk never freezes one.
+        folder = options.DataFolder == null ? DataFolder.OpenDefault(log, writeBehind: true) : new DataFolder(options.DataFolder, log, writeBehind: true);
         dataPath = folder.Path;
 
         // The interface's term table, font atlases and icon sheet are made on other threads while the window opens.
@@ -76,6 +78,7 @@ public sealed class DesktopHost : IDisposable
         catch
         {
             InterfaceAssets.DisposeWhenMade(making);
+            folder.Dispose();
             throw;
         }
 
@@ -139,6 +142,7 @@ public sealed class DesktopHost : IDisposable
             audio?.Dispose();
             pointer.Dispose();
             Raylib.CloseWindow();
+            folder.Dispose();
             throw;
         }
     }
@@ -160,15 +164,27 @@ public sealed class DesktopHost : IDisposable
         }
 
         using var host = new DesktopHost(options);
-        PosixSignalRegistration? Close(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+        // An error on another thread ends the process once its handlers return: what the game saved reaches the disk first.
+        void OnCrash(object? sender, UnhandledExceptionEventArgs e) => host.folder.WaitForWrites();
+        AppDomain.CurrentDomain.UnhandledException += OnCrash;
+        try
         {
-            context.Cancel = true;
-            host.closeAsked = true;
-        });
-        using var terminate = Close(PosixSignal.SIGTERM);
-        using var interrupt = Close(PosixSignal.SIGINT);
-        setup(host.engine);
-        host.Loop();
+            PosixSignalRegistration? Close(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                host.closeAsked = true;
+            });
+            using var terminate = Close(PosixSignal.SIGTERM);
+            using var interrupt = Close(PosixSignal.SIGINT);
+            setup(host.engine);
+            host.Loop();
+            // The last frames' saves are on the disk, and how they went is in the log, before the window closes.
+            host.folder.Flush();
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnCrash;
+        }
     }
 
     private void Loop()
@@ -383,6 +399,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        // Also after an error: whatever the game saved before it reaches the disk.
+        folder.Dispose();
         ads.Dispose();
         ui.Dispose();
         scene.Dispose();

@@ -19,7 +19,7 @@ internal sealed class HeadlessEngine : IDisposable
         Engine = new Engine(new EngineServices
         {
             Preferences = new MemoryPreferenceStore(),
-            DataFolder = new DataFolder(folder),
+            DataFolder = new DataFolder(folder, new MemoryLog()),
             Clock = new FakeClock(new DateTime(2024, 3, 1)),
             Random = new SeededRandom(1),
             Log = new MemoryLog(),

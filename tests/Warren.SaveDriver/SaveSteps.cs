@@ -5,14 +5,16 @@ using System.Linq;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Platform;
+using Warren.Platform.Storage;
 
 namespace Warren.SaveDriver;
 
 /// <summary>
 /// The saves of the kill run, made through the game's own operations once the menu is up: a
 /// setting toggled, a task's progress rewritten, today's sign-in claimed. Before each one it prints
-/// "begin" and the action, after it "commit" and the state it has saved, so a checker that kills
-/// the process at any moment knows what reached the disk for certain and what was under way.
+/// "begin" and the action, after it "commit" and the state it has saved once the folder's writes
+/// behind the frame are on the disk, so a checker that kills the process at any moment knows what
+/// reached the disk for certain and what was under way.
 /// Asked to, it claims the sign-in first, so a kill can be aimed at it.
 /// </summary>
 public sealed class SaveSteps(TextWriter output, Random random, bool signFirst)
@@ -38,11 +40,11 @@ public sealed class SaveSteps(TextWriter output, Random random, bool signFirst)
         // Many saves a frame, so most kills land among them rather than in the drawing.
         for (var i = 0; i < 10; i++)
         {
-            Save();
+            Save((DataFolder)engine.Services.DataFolder);
         }
     }
 
-    private void Save()
+    private void Save(DataFolder folder)
     {
         var signIn = SignIn.instance!;
         var roll = random.Next(10);
@@ -85,6 +87,7 @@ public sealed class SaveSteps(TextWriter output, Random random, bool signFirst)
             }
         }
 
+        folder.WaitForWrites();
         output.WriteLine("commit " + State());
     }
 

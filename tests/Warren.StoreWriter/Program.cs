@@ -6,8 +6,9 @@ using Warren.StoreWriter;
 
 // Usage: Warren.StoreWriter <data folder> <first step>
 // Writes steps from the first one on until it is killed; "ready" tells the caller it has started.
-var folder = new DataFolder(args[0]);
-var store = new FilePreferenceStore(folder, new ConsoleLog());
+var log = new ConsoleLog();
+var folder = new DataFolder(args[0], log);
+var store = new FilePreferenceStore(folder, log);
 var filePath = folder.Path + "/" + WriterSteps.FileName;
 Console.WriteLine("ready");
 for (var step = int.Parse(args[1], CultureInfo.InvariantCulture); ; step++)

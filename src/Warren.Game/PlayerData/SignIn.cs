@@ -112,7 +112,7 @@ public sealed class SignIn : Component
         var aside = DamagedFile.AsidePath(Engine.Services.DataFolder.Path + "/signInData");
         try
         {
-            Engine.Services.DataFolder.WriteAllText(aside, Store.GetString("signInData"));
+            Engine.Services.DataFolder.WriteAtOnce(aside, Store.GetString("signInData"));
             log.Info($"The sign-in record could not be read; it was kept as {Path.GetFileName(aside)} and the calendar starts afresh.");
         }
         catch (Exception e) when (SaveHealth.IsStorageError(e))

@@ -245,30 +245,36 @@ public sealed class Task : Component
         return false;
     }
 
-    /// <summary>Saves a record to its file; a save that fails is reported and the game plays on with the record in memory.</summary>
+    /// <summary>Saves a record to its file; the folder reports a save that fails, and the game plays on with the record in memory.</summary>
     public void SaveTaskData(TaskData data)
     {
         var path = PathOf(data);
+        if (keptPaths.Contains(path) && !MoveKeptFileAside(path))
+        {
+            return;
+        }
+
+        Folder.WriteAllBytes(path, data.ToJsonUtf8());
+    }
+
+    // Tried again at every save: once the file can be moved aside, it is no longer in the way.
+    private bool MoveKeptFileAside(string path)
+    {
         try
         {
-            if (keptPaths.Contains(path))
+            if (Folder.Exists(path))
             {
-                // Tried again at every save: once the file can be moved aside, it is no longer in the way.
-                if (Folder.Exists(path))
-                {
-                    Folder.SetAside(path);
-                }
-
-                keptPaths.Remove(path);
+                Folder.SetAside(path);
             }
-
-            Folder.WriteAllBytes(path, data.ToJsonUtf8());
-            Folder.Health.Succeeded(path, Engine.Services.Log);
         }
         catch (Exception e) when (SaveHealth.IsStorageError(e))
         {
             Folder.Health.Failed(path, e, Engine.Services.Log);
+            return false;
         }
+
+        keptPaths.Remove(path);
+        return true;
     }
 
     public static void CopyTaskData(TaskData from, TaskData to)

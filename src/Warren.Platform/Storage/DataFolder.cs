@@ -1,29 +1,50 @@
 using System;
+using System.Buffers;
 using System.IO;
+using System.Runtime.ExceptionServices;
+using System.Text;
+using Warren.Platform.Loop;
+using Warren.Platform.Services;
 using IOPath = System.IO.Path;
 
 namespace Warren.Platform.Storage;
 
 /// <summary>
 /// The persistent data folder on disk. Every path handed to it must lie inside the folder, so
-/// a name built from outside input can never make the game read or write elsewhere.
+/// a name built from outside input can never make the game read or write elsewhere. The folder
+/// reports every save to its <see cref="Health"/>: at once when it writes at once, or, when it
+/// writes behind, at the end of the frame after the write (see <see cref="Tick"/>).
 /// </summary>
-public sealed class DataFolder : IDataFolder
+public sealed class DataFolder : IDataFolder, IFrameTicked, IDisposable
 {
     private const string FolderName = "warren";
 
-    private static readonly StringComparison PathComparison =
+    internal static readonly StringComparison PathComparison =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
             ? StringComparison.OrdinalIgnoreCase
             : StringComparison.Ordinal;
 
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly ILog log;
+    private readonly SaveWriter? writer;
+
     /// <summary>
     /// Uses <paramref name="path"/> as the data folder, creating it when missing. A folder that cannot
     /// be made (a file in its place, a read-only parent) is no error here: every save into it fails
-    /// and says so through <see cref="Health"/>, and the game plays on.
+    /// and says so through <see cref="Health"/>, and the game plays on. With <paramref name="writeBehind"/>
+    /// saves are written on a thread of the folder's own, and the frame that asks for one goes on at once.
     /// </summary>
-    public DataFolder(string path)
+    public DataFolder(string path, ILog log, bool writeBehind = false)
+        : this(path, log, writeBehind ? AtomicFile.WriteAllBytes : null)
     {
+    }
+
+    // A test hands in a write of its own to hold the writer or make it fail.
+    internal DataFolder(string path, ILog log, Action<string, ReadOnlySpan<byte>>? writeBehind)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        this.log = log;
         Path = IOPath.TrimEndingDirectorySeparator(IOPath.GetFullPath(path));
         try
         {
@@ -35,6 +56,10 @@ public sealed class DataFolder : IDataFolder
         }
         // Nothing writes yet, so any temporary file here was left by a write that a crash cut short.
         AtomicFile.DeleteLeftovers(Path);
+        if (writeBehind != null)
+        {
+            writer = new SaveWriter(writeBehind, PathComparison);
+        }
     }
 
     public string Path { get; }
@@ -42,7 +67,7 @@ public sealed class DataFolder : IDataFolder
     public SaveHealth Health { get; } = new();
 
     /// <summary>The data folder of the machine's user; see <see cref="DefaultPath"/>.</summary>
-    public static DataFolder OpenDefault() => new(DefaultPath());
+    public static DataFolder OpenDefault(ILog log, bool writeBehind = false) => new(DefaultPath(), log, writeBehind);
 
     /// <summary>
     /// <c>$XDG_DATA_HOME/warren</c>, by default <c>~/.local/share/warren</c>, on Linux and other
@@ -69,19 +94,110 @@ public sealed class DataFolder : IDataFolder
         return IOPath.Combine(dataHome, FolderName);
     }
 
-    public bool Exists(string path) => File.Exists(Inside(path));
+    public bool Exists(string path) => File.Exists(Settled(path));
 
-    public string ReadAllText(string path) => File.ReadAllText(Inside(path));
+    public string ReadAllText(string path) => File.ReadAllText(Settled(path));
 
-    public long Length(string path) => new FileInfo(Inside(path)).Length;
+    public long Length(string path) => new FileInfo(Settled(path)).Length;
 
-    public DateTime LastWriteTime(string path) => File.GetLastWriteTime(Inside(path));
+    public DateTime LastWriteTime(string path) => File.GetLastWriteTime(Settled(path));
 
-    public string SetAside(string path) => DamagedFile.SetAside(Inside(path));
+    public string SetAside(string path) => DamagedFile.SetAside(Settled(path));
 
-    public void WriteAllText(string path, string text) => AtomicFile.WriteAllText(Inside(path), text);
+    public void WriteAllText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        // A borrowed buffer: a save in play (a task's count at every move) leaves no garbage behind.
+        var bytes = ArrayPool<byte>.Shared.Rent(Utf8NoBom.GetMaxByteCount(text.Length));
+        try
+        {
+            WriteAllBytes(path, bytes.AsSpan(0, Utf8NoBom.GetBytes(text, bytes)));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
 
-    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(Inside(path), bytes);
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var full = Inside(path);
+        if (writer != null)
+        {
+            writer.Enqueue(full, bytes);
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(full, bytes);
+        }
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            Health.Failed(full, e, log);
+            return;
+        }
+
+        Health.Succeeded(full, log);
+    }
+
+    public void WriteAtOnce(string path, string text) => AtomicFile.WriteAllText(Settled(path), text);
+
+    /// <summary>
+    /// Waits until every save asked for so far has reached the disk or failed, and reports them to
+    /// <see cref="Health"/>; on the main thread, when the game quits, say.
+    /// </summary>
+    public void Flush()
+    {
+        writer?.WaitForAll();
+        Report();
+    }
+
+    /// <summary>
+    /// Waits until every save asked for so far has reached the disk or failed, on any thread (a crash's,
+    /// say); how they went is left for the main thread's next report.
+    /// </summary>
+    public void WaitForWrites() => writer?.WaitForAll();
+
+    /// <summary>Reports the writes made since the last frame.</summary>
+    public void Tick(float realSeconds) => Report();
+
+    /// <summary>Makes the saves still waiting, then ends the folder's writer thread; saving afterwards is an error.</summary>
+    public void Dispose() => writer?.Dispose();
+
+    // Main thread only, like the health. A fault in the code that a write met is thrown here, as the
+    // save itself would have thrown it.
+    private void Report()
+    {
+        if (writer == null)
+        {
+            return;
+        }
+
+        while (writer.TryTakeOutcome(out var outcome))
+        {
+            if (outcome.Error == null)
+            {
+                Health.Succeeded(outcome.Path, log);
+            }
+            else if (SaveHealth.IsStorageError(outcome.Error))
+            {
+                Health.Failed(outcome.Path, outcome.Error, log);
+            }
+            else
+            {
+                ExceptionDispatchInfo.Throw(outcome.Error);
+            }
+        }
+    }
+
+    // A file is looked at only once no write of it is waiting or under way.
+    private string Settled(string path)
+    {
+        var full = Inside(path);
+        writer?.WaitFor(full);
+        return full;
+    }
 
     private string Inside(string path)
     {

@@ -12,9 +12,9 @@ namespace Warren.Platform.Storage;
 
 /// <summary>
 /// Preferences kept in one JSON object in the data folder: ints as numbers, strings as strings.
-/// The file is read once, and every change rewrites it whole through <see cref="AtomicFile"/>.
-/// Nothing the disk does stops the game: a file that cannot be read is set aside, a value that
-/// cannot be typed falls back alone, and a write that fails is reported to the folder's
+/// The file is read once, and every change rewrites it whole through the folder, which saves it
+/// atomically. Nothing the disk does stops the game: a file that cannot be read is set aside, a value
+/// that cannot be typed falls back alone, and a write that fails is reported by the folder to its
 /// <see cref="SaveHealth"/> and made again at the next change.
 /// Not thread-safe: the game changes preferences from its main thread only.
 /// </summary>
@@ -34,6 +34,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private readonly IDataFolder folder;
     private readonly string path;
     private readonly ILog log;
     private readonly SaveHealth health;
@@ -55,6 +56,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
+        this.folder = folder;
         path = Path.Combine(folder.Path, FileName);
         this.log = log;
         health = folder.Health;
@@ -119,18 +121,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Write();
     }
 
-    private void Write()
-    {
-        try
-        {
-            AtomicFile.WriteAllText(path, Serialize(values));
-            health.Succeeded(path, log);
-        }
-        catch (Exception e) when (SaveHealth.IsStorageError(e))
-        {
-            health.Failed(path, e, log);
-        }
-    }
+    private void Write() => folder.WriteAllText(path, Serialize(values));
 
     // The file has come back (the player fixed its rights, say): this run's changes go over it.
     private bool RetryLoad()
@@ -164,7 +155,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 // Whatever the player keeps there is theirs; the store waits for the path to be free.
                 throw new IOException($"{path} is a folder, not a file.");
             }
-            if (!File.Exists(path))
+            if (!folder.Exists(path))
             {
                 values = [];
                 return true;

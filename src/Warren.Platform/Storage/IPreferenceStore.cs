@@ -3,8 +3,9 @@ using System;
 namespace Warren.Platform.Storage;
 
 /// <summary>
-/// Key-value preferences. A store on disk makes every write durable before it returns, replacing
-/// the stored file atomically, so a crash leaves either the old or the new content. A write that
+/// Key-value preferences. A store on disk replaces the stored file atomically at every write (behind
+/// the frame when its folder writes behind, and on the disk once the folder is flushed), so a crash
+/// leaves either the old or the new content. A write that
 /// cannot reach the disk still changes the values the store answers, so the game plays on; the
 /// store reports it and writes everything again at the next change. A value keeps the type it was
 /// written with: reading an int as a string, or a string as an int, gives the fallback. A boolean

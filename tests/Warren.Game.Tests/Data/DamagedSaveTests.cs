@@ -152,7 +152,7 @@ public sealed class DamagedSaveTests
         }
 
         // What is on disk now reads whole.
-        Assert.True(new FilePreferenceStore(new DataFolder(folder.Path), new Warren.Platform.Services.MemoryLog()) is { WasDamaged: false });
+        Assert.True(new FilePreferenceStore(new DataFolder(folder.Path, new Warren.Platform.Services.MemoryLog()), new Warren.Platform.Services.MemoryLog()) is { WasDamaged: false });
         Assert.All(Enumerable.Range(0, 3), i => Assert.True(new TaskData().TryReadJson(File.ReadAllText(Path.Combine(folder.Path, $"TaskData{i}.SaveData")))));
         Assert.True(new SignInData().TryReadJson(game.Preferences.GetString(SignInKey)));
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("   at ", StringComparison.Ordinal));

@@ -27,7 +27,7 @@ public sealed class UnwritableSaveTests(ITestOutputHelper output) : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "warren-test-" + Guid.NewGuid().ToString("N"));
     private readonly List<Action> undo = [];
 
-    public static TheoryData<string> Cases() =>
+    private static readonly string[] Scenes =
     [
         "folder in place of preferences.json",
         "folder in place of TaskData0.SaveData",
@@ -39,9 +39,23 @@ public sealed class UnwritableSaveTests(ITestOutputHelper output) : IDisposable
         "immutable preferences.json",
     ];
 
+    // Every scene with the saves written at once; two of them written behind the frames, as the window writes them.
+    public static TheoryData<string, bool> Cases()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var scene in Scenes)
+        {
+            cases.Add(scene, false);
+        }
+
+        cases.Add("folder in place of TaskData1.SaveData", true);
+        cases.Add("read-only filesystem", true);
+        return cases;
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_game_plays_on_says_so_once_destroys_nothing_and_saves_again_when_it_can(string scene)
+    public void The_game_plays_on_says_so_once_destroys_nothing_and_saves_again_when_it_can(string scene, bool writeBehind)
     {
         var folder = Path.Combine(root, "warren");
         Directory.CreateDirectory(root);
@@ -107,13 +121,15 @@ public sealed class UnwritableSaveTests(ITestOutputHelper output) : IDisposable
         }
 
         var before = Snapshot(root);
-        using var game = new GameDriver(dataFolder: folder, now: Today);
+        using var game = new GameDriver(dataFolder: folder, now: Today, writeBehind: writeBehind);
         var toasts = new Dictionary<SceneObject, string>();
         void Watch(int frames)
         {
             for (var i = 0; i < frames; i++)
             {
                 game.Engine.Step(GameDriver.Frame);
+                // A disk that is done by the end of the frame: the next frame reports what it wrote.
+                game.Data.WaitForWrites();
                 foreach (var toast in Tip.instance?.Object.Children ?? [])
                 {
                     toasts.TryAdd(toast, toast.GetComponentInChildren<Warren.Platform.UI.Text>()!.Content);
@@ -168,8 +184,9 @@ public sealed class UnwritableSaveTests(ITestOutputHelper output) : IDisposable
             Task.instance.SaveTaskData(task);
         }
 
+        game.Data.Flush();
         Assert.Null(game.Data.Health.Current);
-        var reread = new FilePreferenceStore(new DataFolder(folder), new Warren.Platform.Services.MemoryLog());
+        var reread = new FilePreferenceStore(new DataFolder(folder, new Warren.Platform.Services.MemoryLog()), new Warren.Platform.Services.MemoryLog());
         Assert.Equal(coins + 100, reread.GetInt("moneyCount"));
         Assert.All(Task.instance.taskDataList, d => Assert.Equal(d.ToJson(), File.ReadAllText(Path.Combine(folder, d.name + ".SaveData"))));
     }

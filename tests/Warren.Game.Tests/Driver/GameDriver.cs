@@ -33,7 +33,7 @@ public sealed class GameDriver : IDisposable
 
     private static IReadOnlyList<LevelLayout>? shippedLevels;
 
-    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true, HouseAdSettings? ads = null, bool adIsRelease = true, bool dev = false, string? runLanguage = null, IPreferenceStore? preferences = null)
+    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true, HouseAdSettings? ads = null, bool adIsRelease = true, bool dev = false, string? runLanguage = null, IPreferenceStore? preferences = null, bool writeBehind = false)
     {
         OwnsFolder = dataFolder == null;
         Folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "warren-test-" + Guid.NewGuid().ToString("N"));
@@ -42,7 +42,8 @@ public sealed class GameDriver : IDisposable
         Haptics = new RecordingHaptics();
         Audio = new HeadlessAudioBackend();
         Device = new HeadlessDevice(1080, 1920);
-        var data = new DataFolder(Folder);
+        // Saves are written at once unless asked: a test then sees them on the disk and in the health as it makes them.
+        var data = new DataFolder(Folder, Log, writeBehind);
         Network = new HouseAdNetwork(ads ?? new HouseAdSettings());
         Data = data;
         Preferences = preferences ?? new FilePreferenceStore(data, Log);
@@ -342,6 +343,7 @@ public sealed class GameDriver : IDisposable
     public void Dispose()
     {
         Network.Dispose();
+        Data.Dispose();
         if (OwnsFolder)
         {
             try

@@ -3,6 +3,7 @@ using Warren.Game.Board;
 using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Warren.Rules;
+using Warren.Rules.Layouts;
 using Xunit;
 
 namespace Warren.Game.Tests.Play;
@@ -12,14 +13,17 @@ public sealed class PlayAllocationTests
 {
     // A move's start: the press's wobble, the hop's tweens, the step label's pop and text, a one-shot sound
     // channel for the wobble and one for the jump (each sound makes its own), and the save of the day's count
-    // of moves (the temporary file's name, the file handle).
+    // of moves (the temporary file's name, the file handle; on the folder's own thread when it writes behind).
     // MoveBenchmarks measures it under 2 KB; the driver's recording audio and haptics add their lists' growth here.
     private const long MoveStartBudget = 2304;
 
-    [Fact]
-    public void A_frame_of_steady_play_allocates_nothing_and_a_move_start_little()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_of_steady_play_allocates_nothing_and_a_move_start_little(bool writeBehind)
     {
-        using var game = GameDriver.OnBoard("rabbit (1,1)", "mushroom (1,2)", "rabbit (4,2)").Playing();
+        var level = LevelFile.Parse("level 1\nrabbit (1,1)\nmushroom (1,2)\nrabbit (4,2)");
+        using var game = new GameDriver(levels: level, writeBehind: writeBehind).Playing();
         game.Level.curStepNum = 99;
         var rabbit = game.Board.rabbits[0];
 

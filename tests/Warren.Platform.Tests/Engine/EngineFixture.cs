@@ -21,7 +21,7 @@ internal sealed class EngineFixture : IDisposable
         Engine = new Platform.Engine(new EngineServices
         {
             Preferences = new MemoryPreferenceStore(),
-            DataFolder = new DataFolder(folder),
+            DataFolder = new DataFolder(folder, new MemoryLog()),
             Clock = new FakeClock(new DateTime(2024, 3, 1, 12, 0, 0)),
             Random = new SeededRandom(1),
             Log = new MemoryLog(),

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Warren.Platform.Services;
 using Warren.Platform.Storage;
 using Xunit;
 
@@ -14,7 +15,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void Creates_a_missing_folder_and_round_trips_a_file_in_it()
     {
-        var folder = new DataFolder(temp.File("data/warren/"));
+        var folder = new DataFolder(temp.File("data/warren/"), new MemoryLog());
         var path = folder.Path + "/TaskData0.SaveData";
 
         Assert.Equal(temp.File("data/warren"), folder.Path);
@@ -35,7 +36,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("TaskData0.SaveData")]
     public void Rejects_a_path_outside_the_folder(string pattern)
     {
-        var folder = new DataFolder(temp.File("warren"));
+        var folder = new DataFolder(temp.File("warren"), new MemoryLog());
         Directory.CreateDirectory(folder.Path + "-sibling");
         var path = pattern.Replace("{folder}", folder.Path, StringComparison.Ordinal);
 

@@ -13,7 +13,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
     private readonly TempFolder temp = new();
     private readonly DataFolder folder;
 
-    public FilePreferenceStoreTests() => folder = new DataFolder(temp.Path);
+    // The folder logs the saves that fail.
+    private readonly MemoryLog folderLog = new();
+
+    public FilePreferenceStoreTests() => folder = new DataFolder(temp.Path, folderLog);
 
     public void Dispose() => temp.Dispose();
 
@@ -164,7 +167,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void A_write_that_fails_keeps_the_values_in_memory_is_reported_and_is_made_again_at_the_next_change()
     {
-        var log = new MemoryLog();
+        var log = folderLog;
         var store = new FilePreferenceStore(folder, log);
         store.SetInt("moneyCount", 1);
         // A folder in the file's place makes the final rename fail.

@@ -69,5 +69,5 @@ public sealed class PreferenceStoreContractTests : IDisposable
 
     private IPreferenceStore Open(string kind) => kind == "memory"
         ? new MemoryPreferenceStore()
-        : new FilePreferenceStore(new DataFolder(temp.Path), new MemoryLog());
+        : new FilePreferenceStore(new DataFolder(temp.Path, new MemoryLog()), new MemoryLog());
 }

@@ -69,7 +69,7 @@ public sealed class StoreDurabilityTests(ITestOutputHelper output)
     {
         Assert.True(Directory.GetFiles(path, "*.damaged-*").Length == 0, $"{context}: the preferences were found damaged");
         var log = new MemoryLog();
-        var folder = new DataFolder(path);
+        var folder = new DataFolder(path, log);
         var store = new FilePreferenceStore(folder, log);
         Assert.True(log.Lines.Count == 0, $"{context}: {string.Join(" ", log.Lines)}");
 
@@ -100,7 +100,7 @@ public sealed class StoreDurabilityTests(ITestOutputHelper output)
     /// </summary>
     private static int CheckFile(string path, int previousFileStep, int step, string context)
     {
-        var folder = new DataFolder(path);
+        var folder = new DataFolder(path, new MemoryLog());
         var filePath = folder.Path + "/" + WriterSteps.FileName;
         var text = folder.Exists(filePath) ? folder.ReadAllText(filePath) : null;
         var fileStep = text is null ? -1 : StepOf(text, '\n', context);
