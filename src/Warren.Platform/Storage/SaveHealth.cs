@@ -9,7 +9,8 @@ namespace Warren.Platform.Storage;
 /// <summary>
 /// Whether the saves of one data folder reach the disk. Every save reports how it went; a spell of
 /// failures is logged when it starts (and again when its cause changes) and when saving works again,
-/// and its cause is handed once to whoever tells the player. Main thread only, like the saves.
+/// and its cause is handed once to whoever tells the player. Main thread only: the data folder
+/// reports to it there, also for the saves it writes behind the frames on a thread of its own.
 /// </summary>
 public sealed class SaveHealth
 {
