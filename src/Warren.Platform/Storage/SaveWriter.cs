@@ -38,21 +38,27 @@ internal sealed class SaveWriter : IDisposable
     /// <summary>Queues a copy of <paramref name="bytes"/> for <paramref name="path"/>, in place of any bytes still waiting for it.</summary>
     public void Enqueue(string path, ReadOnlySpan<byte> bytes)
     {
-        var buffer = buffers.Rent(bytes.Length);
-        bytes.CopyTo(buffer);
-        byte[]? replaced = null;
         lock (gate)
         {
             if (stopping)
             {
-                buffers.Return(buffer);
                 throw new ObjectDisposedException(nameof(SaveWriter), $"{path} was saved after its folder was closed.");
             }
 
             var index = IndexOf(path);
+            if (index >= 0 && waiting[index].Buffer.Length >= bytes.Length)
+            {
+                bytes.CopyTo(waiting[index].Buffer);
+                waiting[index] = waiting[index] with { Length = bytes.Length };
+                return;
+            }
+
+            // A buffer for each file waiting and the one in flight: the pool stops growing at the most that wait at once.
+            var buffer = buffers.Rent(bytes.Length);
+            bytes.CopyTo(buffer);
             if (index >= 0)
             {
-                replaced = waiting[index].Buffer;
+                buffers.Return(waiting[index].Buffer);
                 waiting[index] = new Waiting(path, buffer, bytes.Length);
             }
             else
@@ -60,11 +66,6 @@ internal sealed class SaveWriter : IDisposable
                 waiting.Add(new Waiting(path, buffer, bytes.Length));
                 Monitor.PulseAll(gate);
             }
-        }
-
-        if (replaced != null)
-        {
-            buffers.Return(replaced);
         }
     }
 

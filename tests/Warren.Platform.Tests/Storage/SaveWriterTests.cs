@@ -168,7 +168,9 @@ public sealed class SaveWriterTests : IDisposable
     [Fact]
     public void A_save_allocates_nothing_on_the_main_thread_once_warm()
     {
-        using var folder = new DataFolder(temp.Path, log, writeBehind: true);
+        var held = new HeldWrite();
+        using var folder = new DataFolder(temp.Path, log, held.Write);
+        using var release = held;
         var paths = Enumerable.Range(0, 3).Select(i => temp.File($"TaskData{i}.SaveData")).ToArray();
         var bytes = Encoding.UTF8.GetBytes("{\"taskType\":3,\"curCount\":12,\"requestCount\":80,\"isAcquired\":false}");
         void Save(int times)
@@ -182,7 +184,17 @@ public sealed class SaveWriterTests : IDisposable
             folder.Flush();
         }
 
+        // Warm as a slow disk makes it: one file in flight and every file waiting behind it.
+        folder.WriteAllBytes(paths[0], bytes);
+        held.WaitUntilStarted();
+        foreach (var path in paths)
+        {
+            folder.WriteAllBytes(path, bytes);
+        }
+
+        held.Release();
         Save(30);
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         Save(300);
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
