@@ -1,8 +1,6 @@
 using System;
-using System.Buffers;
 using System.IO;
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Warren.Platform.Storage;
 
@@ -15,22 +13,11 @@ public static class AtomicFile
 {
     private const string TempSuffix = ".tmp";
 
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
-
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string text)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        // A borrowed buffer and a bare handle: a save in play (a task's count at every move) leaves no garbage behind.
-        var bytes = ArrayPool<byte>.Shared.Rent(Utf8NoBom.GetMaxByteCount(text.Length));
-        try
-        {
-            WriteAllBytes(path, bytes.AsSpan(0, Utf8NoBom.GetBytes(text, bytes)));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
+        using var utf8 = new PooledUtf8(text);
+        WriteAllBytes(path, utf8.Bytes);
     }
 
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="bytes"/>.</summary>

@@ -1,8 +1,6 @@
 using System;
-using System.Buffers;
 using System.IO;
 using System.Runtime.ExceptionServices;
-using System.Text;
 using Warren.Platform.Loop;
 using Warren.Platform.Services;
 using IOPath = System.IO.Path;
@@ -23,8 +21,6 @@ public sealed class DataFolder : IDataFolder, IFrameTicked, IDisposable
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
             ? StringComparison.OrdinalIgnoreCase
             : StringComparison.Ordinal;
-
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly ILog log;
     private readonly SaveWriter? writer;
@@ -106,17 +102,8 @@ public sealed class DataFolder : IDataFolder, IFrameTicked, IDisposable
 
     public void WriteAllText(string path, string text)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        // A borrowed buffer: a save in play (a task's count at every move) leaves no garbage behind.
-        var bytes = ArrayPool<byte>.Shared.Rent(Utf8NoBom.GetMaxByteCount(text.Length));
-        try
-        {
-            WriteAllBytes(path, bytes.AsSpan(0, Utf8NoBom.GetBytes(text, bytes)));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
+        using var utf8 = new PooledUtf8(text);
+        WriteAllBytes(path, utf8.Bytes);
     }
 
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
