@@ -43,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 boundsMax;
     private bool collectingStage;
     private bool layerPrimed;
+    private bool particlesPrimed;
     private float settledFloor;
     private Vector3 lightCentre;
     private float lightRadius;
@@ -94,6 +95,9 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         BeginView(view, renderHeight, projection, view3D);
+
+        // A frame after the layer's, so that the two compiles do not fall in one frame.
+        var primeParticles = layerPrimed && !particlesPrimed;
         if (!layerPrimed)
         {
             PrimeLayer(view, renderWidth, renderHeight, settled.Count > 0 ? settled : moving);
@@ -158,14 +162,16 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        DrawParticles(new Camera3D
-        {
-            Position = eye,
-            Target = eye + forward,
-            Up = Space.ToRaylib(camera.Up),
-            FovY = camera.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        });
+        DrawParticles(
+            new Camera3D
+            {
+                Position = eye,
+                Target = eye + forward,
+                Up = Space.ToRaylib(camera.Up),
+                FovY = camera.FieldOfView,
+                Projection = CameraProjection.Perspective,
+            },
+            primeParticles);
         EndView(renderWidth, renderHeight);
         return true;
     }
@@ -618,15 +624,26 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(d.Mesh.Mesh, shaders.Lit, Space.ForRaylib(d.World));
     }
 
-    private void DrawParticles(Camera3D camera)
+    /// <summary>
+    /// Draws the particles; with <paramref name="prime"/>, also one glow of no colour in front of the eye, which
+    /// adds nothing to the picture. A software GL compiles the additive pass at its first draw: unprimed, the
+    /// first burst of a run (the tutorial's first hop) waited for it.
+    /// </summary>
+    private void DrawParticles(Camera3D camera, bool prime)
     {
-        if (effects.Count == 0)
+        if (effects.Count == 0 && !prime)
         {
             return;
         }
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
+        if (prime)
+        {
+            particlesPrimed = true;
+            Raylib.DrawBillboard(camera, glow.Texture, camera.Target, 0.1f, Raylib_cs.Color.Blank);
+        }
+
         for (var i = 0; i < effects.Count; i++)
         {
             var particles = effects[i].Particles;

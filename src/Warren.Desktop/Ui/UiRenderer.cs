@@ -151,6 +151,9 @@ internal sealed class UiRenderer : IDisposable
         // A look of nothing: no colour, and a group alpha of 0.
         var corner = new Vector2(view.X, view.Y);
         var (program, texture) = primed[next];
+
+        // In a run of its own: a quad that samples no texture would join a run of its program that samples one, and prime that.
+        batch.Flush();
         batch.Add(program, texture, default, corner, corner + Vector2.UnitY, corner + Vector2.One, corner + Vector2.UnitX, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX);
     }
 
