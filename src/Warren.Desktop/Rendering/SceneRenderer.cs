@@ -122,27 +122,28 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (reuse)
             {
+                if (!layer.HasDepth)
+                {
+                    layer.BeginDepth();
+                    DrawDepth(settled, castersOnly: false);
+                    layer.EndDepth();
+                }
+
                 HideUnder(hole);
                 layer.Draw(hole);
             }
             else
             {
-                // The settled meshes under their own shadows alone, kept for the frames to come.
+                // The settled meshes under their own shadows alone, kept for the frames to come. Their depth goes
+                // into the layer at the next frame that paints it back: the build is split over two frames, so
+                // that neither costs much more than a frame that draws everything.
                 shaders.UseShadows(settledShadows);
                 shaders.SetFrame(TowardLight, eye, lightViewProjection);
                 DrawNearestFirst(settled);
                 DrawBackground(top, bottom);
                 layer.Capture(settledLooks, view3D, projection, lightViewProjection, view, top, bottom, renderWidth, renderHeight);
-                layer.BeginDepth();
-                DrawDepth(settled, castersOnly: false);
-                layer.EndDepth();
                 shaders.UseShadows(shadows);
-                // Painted back at once over a cleared depth, so this frame's edges are resolved as the next frames' will be.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
                 HideUnder(hole);
-                layer.Draw(hole);
             }
 
             shaders.SetFrame(TowardLight, eye, lightViewProjection);

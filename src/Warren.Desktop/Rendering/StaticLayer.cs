@@ -70,7 +70,8 @@ internal sealed unsafe class StaticLayer : IDisposable
 
     /// <summary>
     /// Keeps what has just been drawn into the window's view as the layer (the multisampled colour resolved)
-    /// and remembers what it shows; its depth is drawn next, between <see cref="BeginDepth"/> and <see cref="EndDepth"/>.
+    /// and remembers what it shows; its depth is drawn later, between <see cref="BeginDepth"/> and <see cref="EndDepth"/>,
+    /// before the layer is first painted back.
     /// </summary>
     public void Capture(List<SurfaceLook> settled, Matrix4x4 view, Matrix4x4 projection, Matrix4x4 light, ViewLayout layout, Warren.Platform.Color top, Warren.Platform.Color bottom, int renderWidth, int renderHeight)
     {
@@ -79,6 +80,7 @@ internal sealed unsafe class StaticLayer : IDisposable
         looks.AddRange(settled);
         frame = (view, projection, light, layout, top, bottom);
         valid = true;
+        HasDepth = false;
 
         Rlgl.DrawRenderBatchActive();
         var glY = renderHeight - layout.Y - layout.Height;
@@ -88,6 +90,9 @@ internal sealed unsafe class StaticLayer : IDisposable
         Framebuffers.Blit(layout.X, glY, layout.Width, layout.Height, Framebuffers.ColourBit);
         Rlgl.BindFramebuffer(Framebuffers.Draw, 0);
     }
+
+    /// <summary>False from a capture until its depth has been drawn.</summary>
+    public bool HasDepth { get; private set; }
 
     public void BeginDepth()
     {
@@ -102,6 +107,7 @@ internal sealed unsafe class StaticLayer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableFramebuffer();
+        HasDepth = true;
     }
 
     /// <summary>
