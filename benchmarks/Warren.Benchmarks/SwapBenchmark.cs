@@ -31,7 +31,7 @@ namespace Warren.Benchmarks;
 /// screen before the menu is left out. Each run is a process of its own, so that whatever is built on first
 /// use is built in every run; the report shows min / median / max over runs. The runs share a cache folder of
 /// their own, as one player's starts do: the first run is a first start, the others find what it kept (the icon
-/// sheet, the record of the code it compiled).
+/// sheet, the record of the code it compiled, and the GL's shader cache, where Mesa keeps it).
 /// <para>
 /// A phase that ends under something covering the whole view (the level map's panel, an advertisement) or most
 /// of it (the victory panel) has a cheap median, since the 3D view is then left undrawn where it is hidden; the

@@ -5,11 +5,10 @@ namespace Warren.Platform.Storage;
 /// <summary>
 /// Key-value preferences. A store on disk replaces the stored file atomically at every write (behind
 /// the frame when its folder writes behind, and on the disk once the folder is flushed), so a crash
-/// leaves either the old or the new content. A write that
-/// cannot reach the disk still changes the values the store answers, so the game plays on; the
-/// store reports it and writes everything again at the next change. A value keeps the type it was
-/// written with: reading an int as a string, or a string as an int, gives the fallback. A boolean
-/// is stored as the int 1 or 0.
+/// leaves either the old or the new content. A write that cannot reach the disk still changes the
+/// values the store answers, so the game plays on; the store reports it and writes everything again
+/// at the next change. A value keeps the type it was written with: reading an int as a string, or a
+/// string as an int, gives the fallback. A boolean is stored as the int 1 or 0.
 /// </summary>
 public interface IPreferenceStore
 {
