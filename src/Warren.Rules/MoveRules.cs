@@ -60,6 +60,15 @@ public static class MoveRules
 
     public static bool IsHorizontal(Toward d) => d is Toward.Left or Toward.Right;
 
+    public static Toward Opposite(Toward d) => d switch
+    {
+        Toward.Forward => Toward.Back,
+        Toward.Back => Toward.Forward,
+        Toward.Left => Toward.Right,
+        Toward.Right => Toward.Left,
+        _ => throw new ArgumentOutOfRangeException(nameof(d), d, null),
+    };
+
     // MathF.Round rounds halves to the even neighbour, which the board's cell borders rely on.
     public static int GetRowIndex(float z) => Centre - (int)MathF.Round(z, MidpointRounding.ToEven);
 
@@ -108,29 +117,36 @@ public static class MoveRules
     /// A rabbit's jump: it needs a piece right next to it and lands on the first empty cell or hole
     /// after the unbroken run of pieces that starts there; a run that reaches the edge blocks it.
     /// </summary>
-    public static bool TryRabbitJump(GridState[,] grid, int row, int column, Toward d, out int landRow, out int landColumn)
+    public static bool TryRabbitJump(GridState[,] grid, int row, int column, Toward d, out int landRow, out int landColumn) =>
+        RabbitJump(grid, row, column, d, out landRow, out landColumn) == MoveRefusal.None;
+
+    /// <summary>The rabbit's jump of <see cref="TryRabbitJump"/>, with the reason when there is none.</summary>
+    public static MoveRefusal RabbitJump(GridState[,] grid, int row, int column, Toward d, out int landRow, out int landColumn)
     {
         ArgumentNullException.ThrowIfNull(grid);
         var (dRow, dColumn) = Step(d);
         var r = row + dRow;
         var c = column + dColumn;
-        if (IsOnBoard(r, c) && IsObstacle(grid[r, c]))
-        {
-            while (IsOnBoard(r, c))
-            {
-                if (!IsObstacle(grid[r, c]))
-                {
-                    landRow = r;
-                    landColumn = c;
-                    return true;
-                }
-                r += dRow;
-                c += dColumn;
-            }
-        }
         landRow = 0;
         landColumn = 0;
-        return false;
+        if (!IsOnBoard(r, c) || !IsObstacle(grid[r, c]))
+        {
+            return MoveRefusal.NothingToJumpOver;
+        }
+
+        while (IsOnBoard(r, c))
+        {
+            if (!IsObstacle(grid[r, c]))
+            {
+                landRow = r;
+                landColumn = c;
+                return MoveRefusal.None;
+            }
+            r += dRow;
+            c += dColumn;
+        }
+
+        return MoveRefusal.NoLandingCell;
     }
 
     /// <summary>The tail of a fox: the cell one step behind its head.</summary>
@@ -144,19 +160,33 @@ public static class MoveRules
     /// A fox slides one cell along its own axis, head first or tail first, only onto a cell of the
     /// board that is exactly Null: holes and every piece block it. Across its axis it never moves.
     /// </summary>
-    public static bool CanFoxSlide(GridState[,] grid, int headRow, int headColumn, Toward facing, Toward d)
+    public static bool CanFoxSlide(GridState[,] grid, int headRow, int headColumn, Toward facing, Toward d) =>
+        FoxSlide(grid, headRow, headColumn, facing, d) == MoveRefusal.None;
+
+    /// <summary>The fox's slide of <see cref="CanFoxSlide"/>, with the reason when it cannot go.</summary>
+    public static MoveRefusal FoxSlide(GridState[,] grid, int headRow, int headColumn, Toward facing, Toward d)
     {
         ArgumentNullException.ThrowIfNull(grid);
         if (IsHorizontal(facing) != IsHorizontal(d))
         {
-            return false;
+            return MoveRefusal.AcrossItsLength;
         }
 
         var (dRow, dColumn) = Step(d);
         var (fromRow, fromColumn) = d == facing ? (headRow, headColumn) : FoxTail(headRow, headColumn, facing);
         var r = fromRow + dRow;
         var c = fromColumn + dColumn;
-        return IsOnBoard(r, c) && grid[r, c] == GridState.Null;
+        if (!IsOnBoard(r, c))
+        {
+            return MoveRefusal.BoardEdge;
+        }
+
+        return grid[r, c] switch
+        {
+            GridState.Null => MoveRefusal.None,
+            GridState.Hole => MoveRefusal.HoleInTheWay,
+            _ => MoveRefusal.PieceInTheWay,
+        };
     }
 
     /// <summary>The head cell after a slide: the whole fox moves one step, whichever end leads.</summary>

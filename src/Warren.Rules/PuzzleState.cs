@@ -84,6 +84,11 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
 
     public bool IsWon => (RabbitMask & ~HoleMask) == 0;
 
+    public int RabbitCount => BitOperations.PopCount(RabbitMask);
+
+    /// <summary>How many rabbits sit in a hole.</summary>
+    public int RabbitsHome => BitOperations.PopCount(RabbitMask & HoleMask);
+
     public IReadOnlyList<Cell> Rabbits
     {
         get
@@ -163,20 +168,41 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
     /// slide along its axis.</summary>
     public bool TryApply(Move move, out PuzzleState next)
     {
+        var outcome = Play(move);
+        next = outcome.Accepted ? outcome.After : default;
+        return outcome.Accepted;
+    }
+
+    public PuzzleState Apply(Move move) =>
+        TryApply(move, out var next) ? next : throw new InvalidOperationException($"The move {move} cannot be played here.");
+
+    /// <summary>Plays a move by the rules: what it did, or why it was refused.</summary>
+    public MoveOutcome Play(Move move) => Play(move, new GridState[MoveRules.Size, MoveRules.Size]);
+
+    /// <summary>The one change of a position: <see cref="Play(Move)"/> with a grid of the caller's to
+    /// work in, which it overwrites.</summary>
+    public MoveOutcome Play(Move move, GridState[,] scratch)
+    {
         var f = Fixed;
-        var grid = ToGrid();
+        FillGrid(scratch);
         var (row, column) = (move.Cell.Row, move.Cell.Column);
-        next = default;
         if (move.Piece == PieceKind.Rabbit)
         {
-            if (!move.Cell.IsOnBoard || (RabbitMask & (1u << move.Cell.Index)) == 0
-                || !MoveRules.TryRabbitJump(grid, row, column, move.Direction, out var landRow, out var landColumn))
+            if (!move.Cell.IsOnBoard || (RabbitMask & (1u << move.Cell.Index)) == 0)
             {
-                return false;
+                return Refused(move, MoveRefusal.NoSuchPiece);
             }
-            next = new PuzzleState(f, RabbitMoved(move.Cell.Index, (landRow * MoveRules.Size) + landColumn));
-            return true;
+
+            var jump = MoveRules.RabbitJump(scratch, row, column, move.Direction, out var landRow, out var landColumn);
+            if (jump != MoveRefusal.None)
+            {
+                return Refused(move, jump);
+            }
+
+            var land = new Cell(landRow, landColumn);
+            return new MoveOutcome(move, this, new PuzzleState(f, RabbitMoved(move.Cell.Index, land.Index)), land, MoveRefusal.None);
         }
+
         for (var fox = 0; fox < f.FoxCount; fox++)
         {
             if (FoxHead(f, fox) != move.Cell)
@@ -184,19 +210,20 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
                 continue;
             }
 
-            if (!MoveRules.CanFoxSlide(grid, row, column, f.FoxFacing(fox), move.Direction))
+            var slide = MoveRules.FoxSlide(scratch, row, column, f.FoxFacing(fox), move.Direction);
+            if (slide != MoveRefusal.None)
             {
-                return false;
+                return Refused(move, slide);
             }
 
-            next = new PuzzleState(f, FoxMoved(f, fox, row, column, move.Direction));
-            return true;
+            var (newRow, newColumn) = MoveRules.FoxNewHead(row, column, move.Direction);
+            return new MoveOutcome(move, this, new PuzzleState(f, FoxMoved(f, fox, row, column, move.Direction)), new Cell(newRow, newColumn), MoveRefusal.None);
         }
-        return false;
+
+        return Refused(move, MoveRefusal.NoSuchPiece);
     }
 
-    public PuzzleState Apply(Move move) =>
-        TryApply(move, out var next) ? next : throw new InvalidOperationException($"The move {move} cannot be played here.");
+    private MoveOutcome Refused(Move move, MoveRefusal why) => new(move, this, this, move.Cell, why);
 
     /// <summary>Every accepted move with the code of the state it leads to, rabbits first (in cell
     /// order), then foxes; <paramref name="scratch"/> is overwritten.</summary>
@@ -230,7 +257,8 @@ public readonly struct PuzzleState : IEquatable<PuzzleState>
         }
     }
 
-    internal void FillGrid(GridState[,] grid)
+    /// <summary>Writes the grid as the game holds it in this position over the whole of a 5×5 grid.</summary>
+    public void FillGrid(GridState[,] grid)
     {
         var f = Fixed;
         MoveRules.ClearGrid(grid);

@@ -111,12 +111,18 @@ public sealed class StarsLooksRun
         LevelController.instance.UpdateStepText();
     }
 
-    /// <summary>Declares the level won with <paramref name="extraMoves"/> moves over its shortest win.</summary>
+    /// <summary>Declares the level won with <paramref name="extraMoves"/> moves over its shortest win: the
+    /// rules play a shortest win from the board's position, unseen, and the level is judged.</summary>
     private static void Win(int extraMoves)
     {
         var game = LevelController.instance!;
+        var attempt = game.board!.Attempt;
+        while (!attempt.Position.IsWon)
+        {
+            attempt.Play(game.winDistances!.NextMove(attempt.Position)!.Value);
+        }
+
         game.movesMade = game.winDistances!.ShortestWin!.Value + extraMoves;
-        game.curRabbitHoleNum = game.tarRabbitHoleNum;
         game.JudgeResult();
     }
 

@@ -36,6 +36,9 @@ public abstract class Character : Component
     /// <summary>How long a refused piece shakes its head, in seconds.</summary>
     public const float shakeDur = 0.4f;
 
+    /// <summary>How long a piece takes to go back over an undone move, in seconds.</summary>
+    public const float undoDur = 0.3f;
+
     private Tween? wobble;
 
     private Action? settle;
@@ -46,12 +49,21 @@ public abstract class Character : Component
 
     private Vector3 shakeRest;
 
+    /// <summary>The kind the rules know the piece by.</summary>
+    public abstract PieceKind Kind { get; }
+
+    /// <summary>Takes the piece's cell from its place in the world, as the level put it there.</summary>
     public virtual void Ini()
     {
+        var p = Object.Position;
+        ReIni(Checkerboard.GetRowIndex(p.Z), Checkerboard.GetColumnIndex(p.X));
     }
 
-    public virtual void ResetGrid()
+    /// <summary>The piece stands on this cell now (a fox by its head), as the rules' position says.</summary>
+    public virtual void ReIni(int newRowIndex, int newColumnIndex)
     {
+        rowIndex = newRowIndex;
+        columnIndex = newColumnIndex;
     }
 
     public virtual void ShowTip()
@@ -62,19 +74,30 @@ public abstract class Character : Component
     {
     }
 
-    public virtual void MoveForward()
+    // The four moves of a drag, a key or a pad all take the board's one path of a move.
+    public void MoveForward() => Checkerboard.instance!.Play(this, Toward.Forward);
+
+    public void MoveBack() => Checkerboard.instance!.Play(this, Toward.Back);
+
+    public void MoveLeft() => Checkerboard.instance!.Play(this, Toward.Left);
+
+    public void MoveRight() => Checkerboard.instance!.Play(this, Toward.Right);
+
+    /// <summary>Shows a move the rules refused: the piece shakes its head and its tips go.</summary>
+    public virtual void Refused(MoveOutcome outcome)
+    {
+        HideTip();
+        RefuseMove();
+    }
+
+    /// <summary>Animates a move the rules have played, from its cell to <see cref="MoveOutcome.To"/>; the
+    /// move's end frees the board's input and has the level judged.</summary>
+    public virtual void Played(MoveOutcome outcome)
     {
     }
 
-    public virtual void MoveBack()
-    {
-    }
-
-    public virtual void MoveLeft()
-    {
-    }
-
-    public virtual void MoveRight()
+    /// <summary>Animates a move taken back: quickly from <see cref="MoveOutcome.To"/> to its first cell.</summary>
+    public virtual void TakenBack(MoveOutcome outcome)
     {
     }
 

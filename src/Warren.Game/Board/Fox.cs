@@ -10,7 +10,8 @@ using Warren.Rules;
 
 namespace Warren.Game.Board;
 
-/// <summary>The two-cell piece: it slides one cell along its own axis, head first or backing up, never into a hole.</summary>
+/// <summary>The two-cell piece: it slides one cell along its own axis, head first or backing up, never into a hole.
+/// The rules decide the slide (<see cref="Checkerboard.Play"/>); the fox only shows it.</summary>
 public sealed class Fox : Character
 {
     public SceneObject? forwardTip;
@@ -27,6 +28,10 @@ public sealed class Fox : Character
 
     private static readonly Toward[] TipOrder = [Toward.Left, Toward.Right, Toward.Forward, Toward.Back];
 
+    private Action? slideEnd;
+
+    private Action? backEnd;
+
     protected override void OnStart()
     {
         toward = GetToward();
@@ -41,13 +46,19 @@ public sealed class Fox : Character
         DressTray();
     }
 
+    public override PieceKind Kind => PieceKind.Fox;
+
     public override void Ini()
     {
-        var p = Object.Position;
-        rowIndex = Checkerboard.GetRowIndex(p.Z);
-        columnIndex = Checkerboard.GetColumnIndex(p.X);
-        WriteCells();
+        base.Ini();
         IniEffect();
+    }
+
+    /// <summary>The fox's head stands on this cell now, its tail behind it.</summary>
+    public override void ReIni(int newRowIndex, int newColumnIndex)
+    {
+        base.ReIni(newRowIndex, newColumnIndex);
+        (tailRowIndex, tailColumnIndex) = MoveRules.FoxTail(rowIndex, columnIndex, toward);
     }
 
     public void IniEffect() => ColourTips(forwardTip, backTip);
@@ -73,66 +84,39 @@ public sealed class Fox : Character
         backTip?.SetActive(false);
     }
 
-    public override void MoveLeft() => Slide(Toward.Left);
-
-    public override void MoveRight() => Slide(Toward.Right);
-
-    public override void MoveForward() => Slide(Toward.Forward);
-
-    public override void MoveBack() => Slide(Toward.Back);
-
-    private void Slide(Toward d)
+    /// <summary>The slide to the new head cell; the model runs facing its way, also when it backs up.</summary>
+    public override void Played(MoveOutcome outcome)
     {
-        if (!moveSupportDic[d])
-        {
-            HideTip();
-            RefuseMove();
-            return;
-        }
-
         isMoving = true;
-        FaceModel(d);
-        var p = Object.Position;
-        var horizontal = d is Toward.Left or Toward.Right;
-        var step = d is Toward.Left or Toward.Back ? -1f : 1f;
-        var to = MathF.Round(horizontal ? p.X : p.Z, MidpointRounding.ToEven) + step;
-        var slide = horizontal ? Object.TweenMoveX(to, GameController.moveDur) : Object.TweenMoveZ(to, GameController.moveDur);
-        slide.Then(() =>
+        FaceModel(outcome.Move.Direction);
+        SlideTo(outcome.To, outcome.Move.Direction, GameController.moveDur).Then(slideEnd ??= () =>
         {
             GameController.instance!.MoveEnd();
             animator?.SetBool("IsRun", false);
         });
-        Level.Game.instance!.ReduceStep();
         HideTip();
-        var (newRow, newColumn) = MoveRules.FoxNewHead(rowIndex, columnIndex, d);
-        ReIni(newRow, newColumn);
+        ReIni(outcome.To.Row, outcome.To.Column);
         animator?.SetBool("IsRun", true);
         AudioMgr.instance.moveSource?.Play();
-        Task.instance?.MoveEvent();
     }
 
-    public override void ResetGrid()
+    public override void TakenBack(MoveOutcome outcome)
     {
-        var grid = Checkerboard.instance!.checkerboardGridStates;
-        var (tailRow, tailColumn) = MoveRules.FoxTail(rowIndex, columnIndex, toward);
-        grid[rowIndex, columnIndex] = GridState.Null;
-        grid[tailRow, tailColumn] = GridState.Null;
+        isMoving = true;
+        FaceModel(MoveRules.Opposite(outcome.Move.Direction));
+        SlideTo(outcome.From, outcome.Move.Direction, undoDur).Then(backEnd ??= () =>
+        {
+            isMoving = false;
+            animator?.SetBool("IsRun", false);
+        });
+        ReIni(outcome.From.Row, outcome.From.Column);
+        animator?.SetBool("IsRun", true);
+        AudioMgr.instance.moveSource?.Play();
     }
 
-    public void ReIni(int newRowIndex, int newColumnIndex)
+    private Tween SlideTo(Cell head, Toward along, float seconds)
     {
-        ResetGrid();
-        rowIndex = newRowIndex;
-        columnIndex = newColumnIndex;
-        WriteCells();
-        ShowGirdData.ShowData();
-    }
-
-    private void WriteCells()
-    {
-        var grid = Checkerboard.instance!.checkerboardGridStates;
-        grid[rowIndex, columnIndex] = GridState.Fox;
-        (tailRowIndex, tailColumnIndex) = MoveRules.FoxTail(rowIndex, columnIndex, toward);
-        grid[tailRowIndex, tailColumnIndex] = GridState.Fox;
+        var target = MoveRules.CellCentre(head.Row, head.Column);
+        return MoveRules.IsHorizontal(along) ? Object.TweenMoveX(target.X, seconds) : Object.TweenMoveZ(target.Z, seconds);
     }
 }

@@ -6,18 +6,12 @@ namespace Warren.Game.Board;
 /// <summary>A fixed obstacle: rabbits jump over it, foxes are blocked by it, a tap makes it wobble.</summary>
 public sealed class Mushroom : Character
 {
+    public override PieceKind Kind => PieceKind.Mushroom;
+
     protected override void OnStart()
     {
         Ini();
         CreatModel();
-    }
-
-    public override void Ini()
-    {
-        var p = Object.Position;
-        rowIndex = Checkerboard.GetRowIndex(p.Z);
-        columnIndex = Checkerboard.GetColumnIndex(p.X);
-        Checkerboard.instance!.checkerboardGridStates[rowIndex, columnIndex] = GridState.Mushroom;
     }
 
     public override void CreatModel()

@@ -12,7 +12,8 @@ namespace Warren.Game.Board;
 
 /// <summary>
 /// The piece that must reach the holes. It never walks: it jumps over the unbroken run of pieces next
-/// to it and lands on the first free cell or hole behind them, hop by hop, one cell per hop.
+/// to it and lands on the first free cell or hole behind them, hop by hop, one cell per hop. The rules
+/// decide the jump (<see cref="Checkerboard.Play"/>); the rabbit only shows it.
 /// </summary>
 public sealed class Rabbit : Character
 {
@@ -28,11 +29,14 @@ public sealed class Rabbit : Character
 
     public ParticleEffect? holeStarEffect;
 
-    public Dictionary<Toward, bool> moveSupportDic = NewMap(false);
-
-    public Dictionary<Toward, int> moveRowIndexDic = NewMap(0);
-
-    public Dictionary<Toward, int> moveColumnIndexDic = NewMap(0);
+    /// <summary>Whether each way is a move the rules accept, as of the last <see cref="ShowTip"/>.</summary>
+    public Dictionary<Toward, bool> moveSupportDic = new()
+    {
+        [Toward.Forward] = false,
+        [Toward.Back] = false,
+        [Toward.Left] = false,
+        [Toward.Right] = false,
+    };
 
     private Tween? homeTurn;
 
@@ -44,25 +48,17 @@ public sealed class Rabbit : Character
 
     private Action? hopEndBack;
 
+    private Action? backEnd;
+
     private static readonly Toward[] TipOrder = [Toward.Left, Toward.Right, Toward.Forward, Toward.Back];
 
-    private static Dictionary<Toward, T> NewMap<T>(T value) => new()
-    {
-        [Toward.Forward] = value,
-        [Toward.Back] = value,
-        [Toward.Left] = value,
-        [Toward.Right] = value,
-    };
+    public override PieceKind Kind => PieceKind.Rabbit;
 
     protected override void OnStart() => CreatModel();
 
     public override void Ini()
     {
-        var p = Object.Position;
-        rowIndex = Checkerboard.GetRowIndex(p.Z);
-        columnIndex = Checkerboard.GetColumnIndex(p.X);
-        var grid = Checkerboard.instance!.checkerboardGridStates;
-        grid[rowIndex, columnIndex] = MoveRules.WithRabbit(grid[rowIndex, columnIndex]);
+        base.Ini();
         IniEffect();
     }
 
@@ -81,16 +77,11 @@ public sealed class Rabbit : Character
         var grid = Checkerboard.instance!.checkerboardGridStates;
         foreach (var d in TipOrder)
         {
-            if (MoveRules.TryRabbitJump(grid, rowIndex, columnIndex, d, out var landRow, out var landColumn))
+            var possible = MoveRules.TryRabbitJump(grid, rowIndex, columnIndex, d, out _, out _);
+            moveSupportDic[d] = possible;
+            if (possible)
             {
-                moveSupportDic[d] = true;
-                moveRowIndexDic[d] = landRow;
-                moveColumnIndexDic[d] = landColumn;
                 TipOf(d)?.SetActive(true);
-            }
-            else
-            {
-                moveSupportDic[d] = false;
             }
         }
     }
@@ -103,72 +94,53 @@ public sealed class Rabbit : Character
         backTip?.SetActive(false);
     }
 
-    public override void MoveLeft()
+    public override void Refused(MoveOutcome outcome)
     {
-        if (!moveSupportDic[Toward.Left])
+        // Left alone keeps its tips until the finger lifts.
+        if (outcome.Move.Direction != Toward.Left)
         {
-            // Left alone keeps its tips until the finger lifts.
-            RefuseMove();
-            return;
+            HideTip();
         }
 
-        StartMove(Toward.Left, rowIndex, moveColumnIndexDic[Toward.Left]);
-    }
-
-    public override void MoveRight()
-    {
-        if (!Refuse(Toward.Right))
-        {
-            StartMove(Toward.Right, rowIndex, moveColumnIndexDic[Toward.Right]);
-        }
-    }
-
-    public override void MoveForward()
-    {
-        if (Refuse(Toward.Forward))
-        {
-            return;
-        }
-
-        StartMove(Toward.Forward, moveRowIndexDic[Toward.Forward], columnIndex);
-        if (Alive(Novice.novice) && Novice.novice!.noviceStepNum == 1)
-        {
-            Novice.novice.noviceStepNum = 2;
-            Novice.novice.UpdateStep();
-        }
-    }
-
-    public override void MoveBack()
-    {
-        if (!Refuse(Toward.Back))
-        {
-            StartMove(Toward.Back, moveRowIndexDic[Toward.Back], columnIndex);
-        }
-    }
-
-    private bool Refuse(Toward d)
-    {
-        if (moveSupportDic[d])
-        {
-            return false;
-        }
-
-        HideTip();
         RefuseMove();
-        return true;
     }
 
-    private void StartMove(Toward d, int landRow, int landColumn)
+    public override void Played(MoveOutcome outcome)
     {
+        var d = outcome.Move.Direction;
         homeTurn?.Stop();
         FaceModel(d);
         isMoving = true;
+        ReIni(outcome.To.Row, outcome.To.Column);
         Hop(d);
-        ReIni(landRow, landColumn);
         toward = d;
-        Level.Game.instance!.ReduceStep();
         HideTip();
-        Task.instance?.MoveEvent();
+    }
+
+    /// <summary>One quick leap back over the pieces the move jumped, high enough to clear them.</summary>
+    public override void TakenBack(MoveOutcome outcome)
+    {
+        homeTurn?.Stop();
+        isMoving = true;
+        var (from, to) = (outcome.From, outcome.To);
+        var (dRow, dColumn) = MoveRules.Step(outcome.Move.Direction);
+        var height = 0f;
+        for (var (r, c) = (from.Row + dRow, from.Column + dColumn); (r, c) != (to.Row, to.Column); r += dRow, c += dColumn)
+        {
+            height = MathF.Max(height, GetHight(r, c));
+        }
+
+        ReIni(from.Row, from.Column);
+        Object.TweenMoveY(height, undoDur * 0.4f);
+        var target = MoveRules.CellCentre(from.Row, from.Column);
+        var glide = MoveRules.IsHorizontal(outcome.Move.Direction) ? Object.TweenMoveX(target.X, undoDur) : Object.TweenMoveZ(target.Z, undoDur);
+        glide.Then(backEnd ??= () =>
+        {
+            isMoving = false;
+            animator?.SetTrigger("Idle");
+        });
+        AudioMgr.instance.PlayJumpSound();
+        animator?.SetTrigger("Jump");
     }
 
     public void Left() => Hop(Toward.Left);
@@ -212,12 +184,13 @@ public sealed class Rabbit : Character
         _ => hopEndBack ??= () => HopEnd(Toward.Back),
     };
 
+    /// <summary>A hop has crossed its cell: on to the next, or the move is over on the landing cell.</summary>
     private void HopEnd(Toward d)
     {
         var p = Object.Position;
         var arrived = d is Toward.Left or Toward.Right
-            ? moveColumnIndexDic[d] == Checkerboard.GetColumnIndex(p.X)
-            : moveRowIndexDic[d] == Checkerboard.GetRowIndex(p.Z);
+            ? columnIndex == Checkerboard.GetColumnIndex(p.X)
+            : rowIndex == Checkerboard.GetRowIndex(p.Z);
         if (!arrived)
         {
             Hop(d);
@@ -234,32 +207,6 @@ public sealed class Rabbit : Character
     {
         var state = Checkerboard.instance!.checkerboardGridStates[row, column];
         return MathF.Max(state == GridState.Fox ? 3.5f : 2.0f, Object.Position.Y + 0.5f);
-    }
-
-    public override void ResetGrid()
-    {
-        var grid = Checkerboard.instance!.checkerboardGridStates;
-        if (grid[rowIndex, columnIndex] == GridState.RabbitHole)
-        {
-            Level.Game.instance!.curRabbitHoleNum--;
-        }
-
-        grid[rowIndex, columnIndex] = MoveRules.WithoutRabbit(grid[rowIndex, columnIndex]);
-    }
-
-    public void ReIni(int newRowIndex, int newColumnIndex)
-    {
-        ResetGrid();
-        var grid = Checkerboard.instance!.checkerboardGridStates;
-        grid[newRowIndex, newColumnIndex] = MoveRules.WithRabbit(grid[newRowIndex, newColumnIndex]);
-        if (grid[newRowIndex, newColumnIndex] == GridState.RabbitHole)
-        {
-            Level.Game.instance!.curRabbitHoleNum++;
-        }
-
-        rowIndex = newRowIndex;
-        columnIndex = newColumnIndex;
-        ShowGirdData.ShowData();
     }
 
     public void PlayHoleStarEffect()

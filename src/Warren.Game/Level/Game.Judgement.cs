@@ -58,10 +58,11 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>After each move: victory, or the offer of more steps when the budget is spent.</summary>
+    /// <summary>After each move: victory when the rules' position is won, or the offer of more steps when
+    /// the budget is spent.</summary>
     public void JudgeResult()
     {
-        if (curRabbitHoleNum >= tarRabbitHoleNum && victoryPanel != null && !victoryPanel.ActiveSelf)
+        if (board is { IsStarted: true } && board.Attempt.Position.IsWon && victoryPanel != null && !victoryPanel.ActiveSelf)
         {
             ShowVictoryPanel();
             isEnd = true;

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using Warren.Game.Board;
 using Warren.Game.Navigation;
 using Warren.Platform;
 using Warren.Platform.Animation;
@@ -26,9 +27,14 @@ public sealed partial class Game : Component
 
     public List<int> maxStepList = [.. StepLimits.Table];
 
-    public int tarRabbitHoleNum;
+    /// <summary>The level's board; set by the scene builder.</summary>
+    public Checkerboard? board;
 
-    public int curRabbitHoleNum;
+    /// <summary>How many rabbits must end in a hole: all of them.</summary>
+    public int tarRabbitHoleNum => board is { IsStarted: true } ? board.Attempt.Position.RabbitCount : 0;
+
+    /// <summary>How many rabbits sit in a hole, in the rules' position.</summary>
+    public int curRabbitHoleNum => board is { IsStarted: true } ? board.Attempt.Position.RabbitsHome : 0;
 
     public int curStepNum;
 

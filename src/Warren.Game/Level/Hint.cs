@@ -14,9 +14,8 @@ namespace Warren.Game.Level;
 /// <summary>
 /// The level screen's hint: for a few coins it shows the next move of a shortest win from the
 /// position on the board, a glow under the piece and the hand dragging it the right way, and leaves the
-/// move to the player. A hint paid for is kept with the position it was bought for, in the same save as
-/// its price, and shown again free from that position. From a position that can no longer be won in the
-/// steps left it says so and offers a restart, for nothing. It never touches the board, the steps or the tasks.
+/// move to the player. From a position that can no longer be won in the steps left it says so and
+/// offers a restart, for nothing. It never touches the board, the steps or the tasks.
 /// </summary>
 public sealed class Hint : Component
 {
@@ -39,10 +38,8 @@ public sealed class Hint : Component
     /// <summary>The move the hint shows, while it shows.</summary>
     public Move? shownMove;
 
-    private int movesAtHint;
-
-    // The moves made when the price was last set: it is set again once the position changes.
-    private int pricedAt = -1;
+    /// <summary>The position the shown move was worked out for.</summary>
+    private PuzzleState positionAtHint;
 
     /// <summary>True for the hint that costs nothing: the first one ever, on level 1.</summary>
     public static bool IsFree => Config.curLevelNum == 1 && !Config.isDaily && !DataMgr.isHintTried;
@@ -59,16 +56,10 @@ public sealed class Hint : Component
 
     protected override void OnFrame()
     {
-        // The hint goes once the player has moved, or the level is over.
-        if (shownMove != null && game != null && (game.movesMade != movesAtHint || game.isEnd))
+        // The hint goes once the board has changed (a move, an undo), or the level is over.
+        if (shownMove != null && game != null && (Checkerboard.instance?.CurrentPosition() != positionAtHint || game.isEnd))
         {
             HideMove();
-        }
-
-        // Priced again once a move has played out and been judged, for the position it leaves.
-        if (game is { isGameStart: true, isEnd: false } && game.movesMade != pricedAt && IsJudged())
-        {
-            UpdatePrice();
         }
     }
 
@@ -77,7 +68,7 @@ public sealed class Hint : Component
         AudioMgr.instance.PlayClickSound();
         var board = Checkerboard.instance;
         if (game?.winDistances == null || board == null || !game.isGameStart || game.isEnd || game.curStepNum <= 0
-            || shownMove != null || IsCovering || IsAnyPieceMoving(board))
+            || shownMove != null || IsCovering || board.IsAnyPieceMoving())
         {
             return;
         }
@@ -90,25 +81,25 @@ public sealed class Hint : Component
             return;
         }
 
-        var store = Engine.Services.Preferences;
         if (IsFree)
         {
-            using (store.Batch())
-            {
-                DataMgr.SaveHintTried();
-                BoughtHints.Add(store, position);
-            }
+            DataMgr.SaveHintTried();
+            UpdatePrice();
         }
-        else if (!BoughtHints.Contains(store, position) && !DataMgr.TrySpendMoney(Config.HINT_PRICE, () => BoughtHints.Add(store, position)))
+        else if (DataMgr.moneyCount < Config.HINT_PRICE)
         {
             // The level shows no balance, so the tip says why the coin panel opens.
             Tip.ShowNoMoneyTip();
             AssetMgr.instance?.MainMoneyBtnOnclick();
             return;
         }
+        else
+        {
+            // A spend: the daily money task hears only of gains.
+            DataMgr.UpdateAndSaveMoneyData(-Config.HINT_PRICE);
+        }
 
-        pricedAt = -1;
-        ShowMove(board, game.winDistances.NextMove(position)!.Value);
+        ShowMove(board, position, game.winDistances.NextMove(position)!.Value);
     }
 
     public void LostCloseBtnOnclick()
@@ -117,17 +108,11 @@ public sealed class Hint : Component
         lostWindow?.TweenScale(0f, Config.UI_HIDE_DURATION).SetEase(Ease.InQuad).Then(() => lostPanel?.SetActive(false));
     }
 
-    /// <summary>The price on the button: "free" for the first hint and for a position whose hint is paid for already.</summary>
     public void UpdatePrice()
     {
-        // Before play starts and after a move until it is judged, the board is no position to price.
-        var board = Checkerboard.instance;
-        var playing = board != null && game is { isGameStart: true, isEnd: false } && IsJudged();
-        pricedAt = playing ? game!.movesMade : -1;
-        var paid = playing && BoughtHints.Contains(Engine.Services.Preferences, board!.CurrentPosition());
         if (priceText != null)
         {
-            priceText.Content = IsFree || paid
+            priceText.Content = IsFree
                 ? Engine.Services.Localization.Get(TermNames.HintFree)
                 : Common.IntegerFormat(Config.HINT_PRICE);
         }
@@ -150,11 +135,11 @@ public sealed class Hint : Component
         AudioMgr.instance.PlayWarmingSound();
     }
 
-    private void ShowMove(Checkerboard board, Move move)
+    private void ShowMove(Checkerboard board, PuzzleState position, Move move)
     {
-        var piece = PieceAt(board, move) ?? throw new InvalidOperationException($"No piece of the board plays {move}.");
+        var piece = board.PieceAt(move.Piece, move.Cell);
         shownMove = move;
-        movesAtHint = game!.movesMade;
+        positionAtHint = position;
         var (dRow, dColumn) = MoveRules.Step(move.Direction);
         var way = new Vector3(dColumn, 0f, -dRow);
         if (glow != null)
@@ -196,15 +181,4 @@ public sealed class Hint : Component
         glow?.SetActive(false);
         hand?.Object.SetActive(false);
     }
-
-    private static Character? PieceAt(Checkerboard board, Move move) =>
-        move.Piece == PieceKind.Rabbit
-            ? Array.Find(board.rabbits, r => r.rowIndex == move.Cell.Row && r.columnIndex == move.Cell.Column)
-            : Array.Find(board.foxs, f => f.rowIndex == move.Cell.Row && f.columnIndex == move.Cell.Column);
-
-    // No piece is held or moving, and the last move has been judged (a win ends the level at once).
-    private static bool IsJudged() => GameController.instance is { curCharacter: null };
-
-    private static bool IsAnyPieceMoving(Checkerboard board) =>
-        Array.Exists(board.rabbits, r => r.isMoving) || Array.Exists(board.foxs, f => f.isMoving);
 }

@@ -3,6 +3,7 @@ using Warren.Platform;
 using Warren.Platform.Input;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
+using Warren.Rules;
 
 namespace Warren.Game.Level;
 
@@ -71,6 +72,16 @@ public sealed class Novice : Component
     {
         noviceStepNum++;
         UpdateStep();
+    }
+
+    /// <summary>A move played: the forward jump that the drag step asks for moves the lesson on.</summary>
+    public void Moved(MoveOutcome outcome)
+    {
+        if (noviceStepNum == 1 && outcome.Move.Piece == PieceKind.Rabbit && outcome.Move.Direction == Toward.Forward)
+        {
+            noviceStepNum = 2;
+            UpdateStep();
+        }
     }
 
     public void SkipBtnOnclick()

@@ -31,6 +31,7 @@ public static class LevelScene
 
         var board = scene.CreateRoot("Checkerboard");
         var checkerboard = board.AddComponent<Checkerboard>();
+        game.board = checkerboard;
         BuildBoard(board, theme);
         foreach (var piece in level.Pieces)
         {

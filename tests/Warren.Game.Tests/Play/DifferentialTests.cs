@@ -10,8 +10,9 @@ using Xunit;
 namespace Warren.Game.Tests.Play;
 
 /// <summary>
-/// Random play through the scene, by touches and drags, agrees move for move with the pure rules:
-/// the same grid, the same count of rabbits in holes, one step spent exactly for each accepted move.
+/// Random play through the scene, by touches and drags, agrees move for move with the pure rules played
+/// on their own: the same position and grid, the same count of rabbits in holes, one step spent exactly
+/// for each accepted move, and the level won exactly when the rules' position is.
 /// </summary>
 public sealed class DifferentialTests
 {
@@ -60,10 +61,45 @@ public sealed class DifferentialTests
 
             var context = $"level {levelNumber}, seed {seed}, turn {turn}: {move} ({(accepted ? "accepted" : "refused")})";
             Assert.True(Same(state.ToGrid(), game.Grid), context + "\n" + Describe(state.ToGrid()) + "\nvs scene\n" + Describe(game.Grid));
+            Assert.Equal(state, game.Board.CurrentPosition());
             Assert.Equal(game.CountCells(GridState.RabbitHole), game.Level.curRabbitHoleNum);
             Assert.Equal(steps - (accepted ? 1 : 0), game.Level.curStepNum);
             Assert.Equal(state.IsWon, game.Level.isEnd);
+            Assert.Equal(state.IsWon, game.Level.victoryPanel!.ActiveSelf);
         }
+    }
+
+    /// <summary>
+    /// A shortest win played through the scene with its last step the budget's last: the victory opens at
+    /// the move that wins the rules' position and at no move before, and the last step wins rather than
+    /// running out. Levels of one to three rabbits, some of them jumping from one hole to another.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(15)]
+    [InlineData(27)]
+    [InlineData(38)]
+    public void The_level_is_won_exactly_when_the_rules_position_is(int levelNumber)
+    {
+        var win = GameDriver.ShortestWin(levelNumber);
+        var asFirst = new LevelLayout(1, 0, GameDriver.ShippedLevels[levelNumber - 1].Pieces);
+        using var game = new GameDriver(levels: [asFirst]).Playing();
+        game.Level.curStepNum = win.Count;
+        var state = asFirst.ToPuzzleState();
+        foreach (var move in win)
+        {
+            Assert.False(game.Level.victoryPanel!.ActiveSelf);
+            state = state.Apply(move);
+            game.Move(move.Cell.Row, move.Cell.Column, move.Direction);
+            Assert.Equal(state, game.Board.CurrentPosition());
+            Assert.Equal(state.IsWon, game.Level.victoryPanel.ActiveSelf);
+            Assert.Equal(state.IsWon, game.Level.isEnd);
+        }
+
+        Assert.True(state.IsWon);
+        Assert.Equal(0, game.Level.curStepNum);
+        Assert.False(game.Level.failPanel!.ActiveSelf);
     }
 
     /// <summary>A drag of any rabbit, or of any fox along its axis, whether the rules allow it or not.</summary>
@@ -78,17 +114,9 @@ public sealed class DifferentialTests
         }
 
         var (head, facing) = foxes[random.Next(foxes.Count)];
-        var along = random.Next(2) == 0 ? facing : MoveRulesOpposite(facing);
+        var along = random.Next(2) == 0 ? facing : MoveRules.Opposite(facing);
         return new Move(PieceKind.Fox, head, along);
     }
-
-    private static Toward MoveRulesOpposite(Toward d) => d switch
-    {
-        Toward.Forward => Toward.Back,
-        Toward.Back => Toward.Forward,
-        Toward.Left => Toward.Right,
-        _ => Toward.Left,
-    };
 
     private static bool Same(GridState[,] a, GridState[,] b) => a.Cast<GridState>().SequenceEqual(b.Cast<GridState>());
 

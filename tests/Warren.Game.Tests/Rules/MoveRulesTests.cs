@@ -76,35 +76,36 @@ public class MoveRulesTests
 
     [Theory]
     // Over a mushroom into the centre hole.
-    [InlineData("O . . . O/. . . . ./R M O . ./. . . . ./O . . . O", 2, 0, Toward.Right, 2, 2)]
+    [InlineData("O . . . O/. . . . ./R M O . ./. . . . ./O . . . O", 2, 0, Toward.Right, 2, 2, MoveRefusal.None)]
     // Over a fox's two cells into the far corner.
-    [InlineData("O R F F O/. . . . ./. . O . ./. . . . ./O . . . O", 0, 1, Toward.Right, 0, 4)]
+    [InlineData("O R F F O/. . . . ./. . O . ./. . . . ./O . . . O", 0, 1, Toward.Right, 0, 4, MoveRefusal.None)]
     // A mixed run, a rabbit in the centre hole among it, to the first empty cell.
-    [InlineData("O . . . O/. . . . ./R M @ R ./. . . . ./O . . . O", 2, 0, Toward.Right, 2, 4)]
+    [InlineData("O . . . O/. . . . ./R M @ R ./. . . . ./O . . . O", 2, 0, Toward.Right, 2, 4, MoveRefusal.None)]
     // Forward over a vertical fox, stopping at the first empty cell rather than the hole beyond.
-    [InlineData("O . . . O/. . . . ./. . O F ./. . . F ./O . . R O", 4, 3, Toward.Forward, 1, 3)]
+    [InlineData("O . . . O/. . . . ./. . O F ./. . . F ./O . . R O", 4, 3, Toward.Forward, 1, 3, MoveRefusal.None)]
     // Back over a mushroom into the near corner hole.
-    [InlineData("O . . . O/. . . . ./R . O . ./M . . . ./O . . . O", 2, 0, Toward.Back, 4, 0)]
+    [InlineData("O . . . O/. . . . ./R . O . ./M . . . ./O . . . O", 2, 0, Toward.Back, 4, 0, MoveRefusal.None)]
     // Left over two mushrooms into the corner.
-    [InlineData("O M M R ./. . . . ./. . O . ./. . . . ./O . . . O", 0, 3, Toward.Left, 0, 0)]
+    [InlineData("O M M R ./. . . . ./. . O . ./. . . . ./O . . . O", 0, 3, Toward.Left, 0, 0, MoveRefusal.None)]
     // The neighbour is a hole: no jump, even with a piece beyond.
-    [InlineData("O R F F O/. . . . ./. . O . ./. . . . ./O . . . O", 0, 1, Toward.Left, -1, -1)]
+    [InlineData("O R F F O/. . . . ./. . O . ./. . . . ./O . . . O", 0, 1, Toward.Left, -1, -1, MoveRefusal.NothingToJumpOver)]
     // The neighbour is empty: no step to it, even with pieces further on.
-    [InlineData("O . . . O/. . . . ./. . O . ./R . M M ./O . . . O", 3, 0, Toward.Right, -1, -1)]
+    [InlineData("O . . . O/. . . . ./. . O . ./R . M M ./O . . . O", 3, 0, Toward.Right, -1, -1, MoveRefusal.NothingToJumpOver)]
     // The run of pieces reaches the edge.
-    [InlineData("O . . . O/. R M F F/. . O . ./. . . . ./O . . . O", 1, 1, Toward.Right, -1, -1)]
+    [InlineData("O . . . O/. R M F F/. . O . ./. . . . ./O . . . O", 1, 1, Toward.Right, -1, -1, MoveRefusal.NoLandingCell)]
     // A rabbit in a corner hole counts as a piece, and the edge is right behind it.
-    [InlineData("@ R . . O/. . . . ./. . O . ./. . . . ./O . . . O", 0, 1, Toward.Left, -1, -1)]
+    [InlineData("@ R . . O/. . . . ./. . O . ./. . . . ./O . . . O", 0, 1, Toward.Left, -1, -1, MoveRefusal.NoLandingCell)]
     // At the edge itself nothing is read beyond the board.
-    [InlineData("O . . . O/. . . . ./. . O . ./. . . . ./O R . . O", 4, 1, Toward.Back, -1, -1)]
-    [InlineData("O . . . O/. . . . ./. . O . ./. . . . ./O . . . O", 2, 4, Toward.Right, -1, -1)]
-    [InlineData("O . R . O/. . . . ./. . O . ./. . . . ./O . . . O", 0, 2, Toward.Forward, -1, -1)]
-    [InlineData("O . . . O/R . . . ./. . O . ./. . . . ./O . . . O", 1, 0, Toward.Left, -1, -1)]
-    public void Rabbit_jumps_over_the_run_next_to_it(string picture, int row, int column, Toward d, int landRow, int landColumn)
+    [InlineData("O . . . O/. . . . ./. . O . ./. . . . ./O R . . O", 4, 1, Toward.Back, -1, -1, MoveRefusal.NothingToJumpOver)]
+    [InlineData("O . . . O/. . . . ./. . O . ./. . . . ./O . . . O", 2, 4, Toward.Right, -1, -1, MoveRefusal.NothingToJumpOver)]
+    [InlineData("O . R . O/. . . . ./. . O . ./. . . . ./O . . . O", 0, 2, Toward.Forward, -1, -1, MoveRefusal.NothingToJumpOver)]
+    [InlineData("O . . . O/R . . . ./. . O . ./. . . . ./O . . . O", 1, 0, Toward.Left, -1, -1, MoveRefusal.NothingToJumpOver)]
+    public void Rabbit_jumps_over_the_run_next_to_it(string picture, int row, int column, Toward d, int landRow, int landColumn, MoveRefusal why)
     {
         var grid = GridPicture.Parse(picture);
         var jumps = MoveRules.TryRabbitJump(grid, row, column, d, out var r, out var c);
         Assert.Equal(landRow >= 0, jumps);
+        Assert.Equal(why, MoveRules.RabbitJump(grid, row, column, d, out _, out _));
         if (jumps)
         {
             Assert.Equal((landRow, landColumn), (r, c));
@@ -121,31 +122,35 @@ public class MoveRulesTests
 
     [Theory]
     // Facing Right, head (1,3), tail (1,2): slides both ways along its row, never across.
-    [InlineData("O . . . O/. . F F ./. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Right, true)]
-    [InlineData("O . . . O/. . F F ./. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Left, true)]
-    [InlineData("O . . . O/. . F F ./. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Forward, false)]
-    [InlineData("O . . . O/. . F F ./. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Back, false)]
+    [InlineData("O . . . O/. . F F ./. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Right, MoveRefusal.None)]
+    [InlineData("O . . . O/. . F F ./. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Left, MoveRefusal.None)]
+    [InlineData("O . . . O/. . F F ./. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Forward, MoveRefusal.AcrossItsLength)]
+    [InlineData("O . . . O/. . F F ./. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Back, MoveRefusal.AcrossItsLength)]
     // Facing Forward, head (3,2), tail (4,2): the centre hole ahead, the edge behind.
-    [InlineData("O . . . O/. . . . ./. . O . ./. . F . ./O . F . O", 3, 2, Toward.Forward, Toward.Forward, false)]
-    [InlineData("O . . . O/. . . . ./. . O . ./. . F . ./O . F . O", 3, 2, Toward.Forward, Toward.Back, false)]
+    [InlineData("O . . . O/. . . . ./. . O . ./. . F . ./O . F . O", 3, 2, Toward.Forward, Toward.Forward, MoveRefusal.HoleInTheWay)]
+    [InlineData("O . . . O/. . . . ./. . O . ./. . F . ./O . F . O", 3, 2, Toward.Forward, Toward.Back, MoveRefusal.BoardEdge)]
     // Facing Back, head (1,2), tail (0,2): the centre hole ahead, the edge behind.
-    [InlineData("O . F . O/. . F . ./. . O . ./. . . . ./O . . . O", 1, 2, Toward.Back, Toward.Back, false)]
-    [InlineData("O . F . O/. . F . ./. . O . ./. . . . ./O . . . O", 1, 2, Toward.Back, Toward.Forward, false)]
+    [InlineData("O . F . O/. . F . ./. . O . ./. . . . ./O . . . O", 1, 2, Toward.Back, Toward.Back, MoveRefusal.HoleInTheWay)]
+    [InlineData("O . F . O/. . F . ./. . O . ./. . . . ./O . . . O", 1, 2, Toward.Back, Toward.Forward, MoveRefusal.BoardEdge)]
     // Facing Back, head (2,1), tail (1,1): backs up onto empty ground, advances onto empty ground.
-    [InlineData("O . . . O/. F . . ./. F O . ./. . . . ./O . . . O", 2, 1, Toward.Back, Toward.Forward, true)]
-    [InlineData("O . . . O/. F . . ./. F O . ./. . . . ./O . . . O", 2, 1, Toward.Back, Toward.Back, true)]
+    [InlineData("O . . . O/. F . . ./. F O . ./. . . . ./O . . . O", 2, 1, Toward.Back, Toward.Forward, MoveRefusal.None)]
+    [InlineData("O . . . O/. F . . ./. F O . ./. . . . ./O . . . O", 2, 1, Toward.Back, Toward.Back, MoveRefusal.None)]
     // Facing Left, head (3,0): the edge ahead; the tail backs up onto empty ground.
-    [InlineData("O . . . O/. . . . ./. . O . ./F F . . ./O . . . O", 3, 0, Toward.Left, Toward.Left, false)]
-    [InlineData("O . . . O/. . . . ./. . O . ./F F . . ./O . . . O", 3, 0, Toward.Left, Toward.Right, true)]
+    [InlineData("O . . . O/. . . . ./. . O . ./F F . . ./O . . . O", 3, 0, Toward.Left, Toward.Left, MoveRefusal.BoardEdge)]
+    [InlineData("O . . . O/. . . . ./. . O . ./F F . . ./O . . . O", 3, 0, Toward.Left, Toward.Right, MoveRefusal.None)]
     // Facing Left, head (0,1): a hole is not empty ground.
-    [InlineData("O F F . O/. . . . ./. . O . ./. . . . ./O . . . O", 0, 1, Toward.Left, Toward.Left, false)]
+    [InlineData("O F F . O/. . . . ./. . O . ./. . . . ./O . . . O", 0, 1, Toward.Left, Toward.Left, MoveRefusal.HoleInTheWay)]
     // Every piece blocks: a rabbit, a rabbit in a hole, a mushroom, another fox.
-    [InlineData("O . . . O/. . F F R/. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Right, false)]
-    [InlineData("O . . . O/. . . . ./. F F @ ./. . . . ./O . . . O", 2, 1, Toward.Left, Toward.Right, false)]
-    [InlineData("O . . . O/. M F F ./. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Left, false)]
-    [InlineData("O . . . O/. . . . ./. . O . ./. . F F F/O . . . O", 3, 3, Toward.Right, Toward.Right, false)]
-    public void Fox_slides_along_its_axis_onto_empty_ground_only(string picture, int headRow, int headColumn, Toward facing, Toward d, bool slides) =>
-        Assert.Equal(slides, MoveRules.CanFoxSlide(GridPicture.Parse(picture), headRow, headColumn, facing, d));
+    [InlineData("O . . . O/. . F F R/. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Right, MoveRefusal.PieceInTheWay)]
+    [InlineData("O . . . O/. . . . ./. F F @ ./. . . . ./O . . . O", 2, 1, Toward.Left, Toward.Right, MoveRefusal.PieceInTheWay)]
+    [InlineData("O . . . O/. M F F ./. . O . ./. . . . ./O . . . O", 1, 3, Toward.Right, Toward.Left, MoveRefusal.PieceInTheWay)]
+    [InlineData("O . . . O/. . . . ./. . O . ./. . F F F/O . . . O", 3, 3, Toward.Right, Toward.Right, MoveRefusal.PieceInTheWay)]
+    public void Fox_slides_along_its_axis_onto_empty_ground_only(string picture, int headRow, int headColumn, Toward facing, Toward d, MoveRefusal why)
+    {
+        var grid = GridPicture.Parse(picture);
+        Assert.Equal(why, MoveRules.FoxSlide(grid, headRow, headColumn, facing, d));
+        Assert.Equal(why == MoveRefusal.None, MoveRules.CanFoxSlide(grid, headRow, headColumn, facing, d));
+    }
 
     [Theory]
     [InlineData(Toward.Forward, 1, 2)]

@@ -59,20 +59,28 @@ public class PuzzleStateTests
     }
 
     [Theory]
-    [InlineData("R(1,1) Forward")] // no rabbit there
-    [InlineData("R(9,9) Left")] // off the board
-    [InlineData("R(0,0) Right")] // the neighbour is free
-    [InlineData("F(1,2) Right")] // a fox is moved by its head, not its tail
-    [InlineData("F(1,3) Forward")] // across its axis
-    [InlineData("F(3,1) Left")]
-    [InlineData("F(2,2) Back")] // no fox there
-    public void A_move_the_game_refuses_is_not_played(string text)
+    [InlineData("R(1,1) Forward", MoveRefusal.NoSuchPiece)]
+    [InlineData("R(9,9) Left", MoveRefusal.NoSuchPiece)] // off the board
+    [InlineData("R(0,0) Right", MoveRefusal.NothingToJumpOver)]
+    [InlineData("F(1,2) Right", MoveRefusal.NoSuchPiece)] // a fox is moved by its head, not its tail
+    [InlineData("F(1,3) Forward", MoveRefusal.AcrossItsLength)]
+    [InlineData("F(3,1) Left", MoveRefusal.AcrossItsLength)]
+    [InlineData("F(2,2) Back", MoveRefusal.NoSuchPiece)]
+    [InlineData("F(1,3) Right", MoveRefusal.None)]
+    public void A_move_the_game_refuses_is_not_played_and_says_why(string text, MoveRefusal why)
     {
         var state = PuzzleState.Create(Fixture);
         var move = Move.Parse(text);
-        Assert.False(state.TryApply(move, out _));
-        Assert.Throws<InvalidOperationException>(() => state.Apply(move));
-        Assert.DoesNotContain(move, state.Moves());
+        var outcome = state.Play(move);
+        Assert.Equal(why, outcome.Refusal);
+        Assert.Equal(state, outcome.Before);
+        Assert.Equal(why == MoveRefusal.None, state.TryApply(move, out _));
+        Assert.Equal(why == MoveRefusal.None, state.Moves().Contains(move));
+        if (why != MoveRefusal.None)
+        {
+            Assert.Equal(state, outcome.After);
+            Assert.Throws<InvalidOperationException>(() => state.Apply(move));
+        }
     }
 
     [Fact]
