@@ -198,19 +198,22 @@ public sealed class Shop : Component
             return;
         }
 
-        if (DataMgr.moneyCount < item.Price)
+        // The look is owned and put in use in the same write that takes its price.
+        if (!DataMgr.TrySpendMoney(item.Price, () =>
+        {
+            Data.Own(item.Kind, item.Index);
+            Data.Use(item.Kind, item.Index);
+        }))
         {
             AudioMgr.instance.PlayWarmingSound();
             Tip.ShowNoMoneyTip();
             return;
         }
 
-        // Owned before paid: were the game to stop between the two writes, the player keeps the look rather than losing the coins.
-        Data.Own(item.Kind, item.Index);
-        DataMgr.TrySpendMoney(item.Price);
         AssetMgr.instance?.UpdateMoneyText();
         AudioMgr.instance.PlayRewardSound();
-        PutInUse(item);
+        DressLevel(item.Kind);
+        Refresh();
     }
 
     private void Browse(int step)

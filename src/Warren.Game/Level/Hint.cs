@@ -14,8 +14,9 @@ namespace Warren.Game.Level;
 /// <summary>
 /// The level screen's hint: for a few coins it shows the next move of a shortest win from the
 /// position on the board, a glow under the piece and the hand dragging it the right way, and leaves the
-/// move to the player. From a position that can no longer be won in the steps left it says so and
-/// offers a restart, for nothing. It never touches the board, the steps or the tasks.
+/// move to the player. A hint paid for is kept with the position it was bought for, in the same save as
+/// its price, and shown again free from that position. From a position that can no longer be won in the
+/// steps left it says so and offers a restart, for nothing. It never touches the board, the steps or the tasks.
 /// </summary>
 public sealed class Hint : Component
 {
@@ -41,6 +42,9 @@ public sealed class Hint : Component
     /// <summary>The position the shown move was worked out for.</summary>
     private PuzzleState positionAtHint;
 
+    // The moves made when the price was last set: it is set again once the position changes.
+    private int pricedAt = -1;
+
     /// <summary>True for the hint that costs nothing: the first one ever, on level 1.</summary>
     public static bool IsFree => Config.curLevelNum == 1 && !Config.isDaily && !DataMgr.isHintTried;
 
@@ -60,6 +64,12 @@ public sealed class Hint : Component
         if (shownMove != null && game != null && (Checkerboard.instance?.CurrentPosition() != positionAtHint || game.isEnd))
         {
             HideMove();
+        }
+
+        // Priced again once a move has played out and been judged, for the position it leaves.
+        if (game is { isGameStart: true, isEnd: false } && game.movesMade != pricedAt && IsJudged())
+        {
+            UpdatePrice();
         }
     }
 
@@ -81,24 +91,24 @@ public sealed class Hint : Component
             return;
         }
 
+        var store = Engine.Services.Preferences;
         if (IsFree)
         {
-            DataMgr.SaveHintTried();
-            UpdatePrice();
+            using (store.Batch())
+            {
+                DataMgr.SaveHintTried();
+                BoughtHints.Add(store, position);
+            }
         }
-        else if (DataMgr.moneyCount < Config.HINT_PRICE)
+        else if (!BoughtHints.Contains(store, position) && !DataMgr.TrySpendMoney(Config.HINT_PRICE, () => BoughtHints.Add(store, position)))
         {
             // The level shows no balance, so the tip says why the coin panel opens.
             Tip.ShowNoMoneyTip();
             AssetMgr.instance?.MainMoneyBtnOnclick();
             return;
         }
-        else
-        {
-            // A spend: the daily money task hears only of gains.
-            DataMgr.UpdateAndSaveMoneyData(-Config.HINT_PRICE);
-        }
 
+        pricedAt = -1;
         ShowMove(board, position, game.winDistances.NextMove(position)!.Value);
     }
 
@@ -108,11 +118,17 @@ public sealed class Hint : Component
         lostWindow?.TweenScale(0f, Config.UI_HIDE_DURATION).SetEase(Ease.InQuad).Then(() => lostPanel?.SetActive(false));
     }
 
+    /// <summary>The price on the button: "free" for the first hint and for a position whose hint is paid for already.</summary>
     public void UpdatePrice()
     {
+        // Before play starts and after a move until it is judged, the board is no position to price.
+        var board = Checkerboard.instance;
+        var playing = board != null && game is { isGameStart: true, isEnd: false } && IsJudged();
+        pricedAt = playing ? game!.movesMade : -1;
+        var paid = playing && BoughtHints.Contains(Engine.Services.Preferences, board!.CurrentPosition());
         if (priceText != null)
         {
-            priceText.Content = IsFree
+            priceText.Content = IsFree || paid
                 ? Engine.Services.Localization.Get(TermNames.HintFree)
                 : Common.IntegerFormat(Config.HINT_PRICE);
         }
@@ -181,4 +197,7 @@ public sealed class Hint : Component
         glow?.SetActive(false);
         hand?.Object.SetActive(false);
     }
+
+    // No piece is held or moving, and the last move has been judged (a win ends the level at once).
+    private static bool IsJudged() => GameController.instance is { curCharacter: null };
 }

@@ -64,7 +64,8 @@ public sealed class DataMgr : Singleton<DataMgr>
     /// <summary>The saved level, brought into the levels that exist; a value that is not a number counts as absent.</summary>
     public void ReadLevelData() => unlockLevelNum = Math.Clamp(Store.GetInt("unlockLevelNum", 1), 1, Math.Max(1, Common.LastLevelNum()));
 
-    public void ReadAssetData() => moneyCount = Store.HasKey("moneyCount") ? Store.GetInt("moneyCount") : 0;
+    /// <summary>The saved balance; one below 0 is none the game can have made, and reads as 0.</summary>
+    public void ReadAssetData() => moneyCount = Math.Max(0, Store.GetInt("moneyCount"));
 
     public void ReadTaskData() => taskTime = ParseTaskTime(Store.HasKey("taskTime") ? Store.GetString("taskTime") : null);
 
@@ -120,10 +121,12 @@ public sealed class DataMgr : Singleton<DataMgr>
         Store.SetInt("isHintTried", 1);
     }
 
+    /// <summary>Adds coins won and reports the gain to the daily coin task; a spend goes through <see cref="TrySpendMoney"/>.</summary>
     public static void UpdateAndSaveMoneyData(int changeCount)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(changeCount);
         // Saturating: a balance at the top stays there rather than wrapping to a debt.
-        moneyCount = (int)Math.Clamp((long)moneyCount + changeCount, int.MinValue, int.MaxValue);
+        moneyCount = (int)Math.Min((long)moneyCount + changeCount, int.MaxValue);
         Store.SetInt("moneyCount", moneyCount);
         if (changeCount > 0)
         {
@@ -131,15 +134,28 @@ public sealed class DataMgr : Singleton<DataMgr>
         }
     }
 
-    /// <summary>Pays <paramref name="price"/> coins when there are enough; a spend never counts towards the daily coin task.</summary>
-    public static bool TrySpendMoney(int price)
+    /// <summary>
+    /// The one way to pay: takes <paramref name="price"/> coins and runs <paramref name="grant"/>, which
+    /// saves what they buy, in one write of the store, so a crash keeps both or neither. A price above the
+    /// balance is refused and changes nothing; a spend never counts towards the daily coin task.
+    /// </summary>
+    public static bool TrySpendMoney(int price, Action grant)
     {
-        if (price < 0 || price > moneyCount)
+        ArgumentOutOfRangeException.ThrowIfNegative(price);
+        ArgumentNullException.ThrowIfNull(grant);
+        if (price > moneyCount)
         {
             return false;
         }
 
-        UpdateAndSaveMoneyData(-price);
+        using (Store.Batch())
+        {
+            // Granted first: a grant that throws leaves the coins where they were.
+            grant();
+            moneyCount -= price;
+            Store.SetInt("moneyCount", moneyCount);
+        }
+
         return true;
     }
 

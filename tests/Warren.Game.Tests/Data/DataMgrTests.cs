@@ -70,17 +70,26 @@ public sealed class DataMgrTests
     [Theory]
     [InlineData(1234, 800, 2034)]
     [InlineData(50, 0, 50)]
-    [InlineData(50, -80, -30)]
     [InlineData(int.MaxValue - 100, 800, int.MaxValue)] // saturates rather than wrapping to a debt
     [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
-    [InlineData(int.MinValue + 10, -800, int.MinValue)]
-    public void Money_changes_are_saved_at_once(int balance, int change, int expected)
+    public void Money_won_is_saved_at_once(int balance, int change, int expected)
     {
         using var game = new GameDriver();
         DataMgr.moneyCount = balance;
         DataMgr.UpdateAndSaveMoneyData(change);
         Assert.Equal(expected, DataMgr.moneyCount);
         Assert.Equal(expected, game.Preferences.GetInt("moneyCount"));
+    }
+
+    [Fact]
+    public void A_spend_cannot_pass_for_a_negative_gain_nor_a_gain_for_a_negative_price()
+    {
+        using var game = new GameDriver();
+        DataMgr.moneyCount = 500;
+        Assert.Throws<ArgumentOutOfRangeException>(() => DataMgr.UpdateAndSaveMoneyData(-80));
+        Assert.Throws<ArgumentOutOfRangeException>(() => DataMgr.TrySpendMoney(-80, () => { }));
+        Assert.Equal(500, DataMgr.moneyCount);
+        Assert.False(game.Preferences.HasKey("moneyCount"));
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Warren.Game.Tests.Monkey;
 /// <summary>
 /// Adds up what the game paid, from what a player could see happen: levels won, level rewards doubled,
 /// sign-in days signed, tasks claimed (single or doubled) and the coin panel's advertisement; less the
-/// looks bought in the shop and the hints shown, all but the free first one.
+/// looks bought in the shop and the hints shown, all but the free first one and those shown again from a
+/// position already paid for.
 /// </summary>
 internal sealed class CoinLedger
 {
@@ -19,6 +20,7 @@ internal sealed class CoinLedger
     private readonly HashSet<LevelController> doubled = new();
     private readonly HashSet<TaskData> claimed = new();
     private readonly HashSet<ShopItem> bought = new();
+    private readonly List<string> boughtHints = new();
     private Warren.Game.Level.Hint? hint;
     private bool hintShowing;
     private bool hintTried;
@@ -80,9 +82,18 @@ internal sealed class CoinLedger
 
         if (hint != null && hint.IsAlive && hint.shownMove != null && !hintShowing)
         {
-            if (hintTried || !DataMgr.isHintTried)
+            // A position's hint is paid for once; the newest few stay paid for.
+            var position = BoughtHints.TextOf(Checkerboard.instance!.CurrentPosition());
+            if ((hintTried || !DataMgr.isHintTried) && !boughtHints.Contains(position))
             {
                 Pay(-Config.HINT_PRICE, "hint on level " + Config.curLevelNum);
+            }
+
+            boughtHints.Remove(position);
+            boughtHints.Add(position);
+            if (boughtHints.Count > BoughtHints.Kept)
+            {
+                boughtHints.RemoveAt(0);
             }
         }
 

@@ -106,12 +106,41 @@ public sealed class HintTests
         Assert.False(Hint.glow.ActiveSelf);
         Assert.Equal(500, Task.instance.taskDataList[0].curCount);
 
-        // After a restart the money task still reads what it did, and the next hint charges again.
+        // After a restart the money task still reads what it did; the start's hint, bought already, is
+        // shown again free, and the next position's hint charges again.
         game.PressForNewLevel("ReplayBtn");
+        game.Frames(2);
+        Assert.Equal("Free", Hint.priceText!.Content);
         game.Press("HintBtn");
+        Assert.Equal(Move.Rabbit(4, 3, Toward.Forward), Hint.shownMove);
+        Assert.Equal(150, DataMgr.moneyCount);
+        game.Move(4, 3, Toward.Forward);
+        game.Frames(2);
+        Assert.Equal("100", Hint.priceText.Content);
+        game.Press("HintBtn");
+        Assert.NotNull(Hint.shownMove);
         Assert.Equal(50, DataMgr.moneyCount);
         Assert.Equal(500, Task.instance!.taskDataList[0].curCount);
         Assert.Contains("\"curCount\":500", File.ReadAllText(Path.Combine(folder.Path, "TaskData0.SaveData")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_hint_paid_for_and_not_seen_before_the_game_stopped_is_shown_free_from_its_position_at_the_next_run()
+    {
+        using var folder = new TestFolder();
+        using (var game = Corridor_with(250, folder))
+        {
+            game.Press("HintBtn");
+            Assert.Equal(150, DataMgr.moneyCount);
+        }
+
+        using var again = Corridor_with(150, folder);
+        again.Frames(2);
+        Assert.Equal("Free", Hint.priceText!.Content);
+        again.Press("HintBtn");
+        Assert.Equal(Move.Rabbit(4, 3, Toward.Forward), Hint.shownMove);
+        Assert.Equal(150, DataMgr.moneyCount);
+        Assert.Equal(150, again.Preferences.GetInt("moneyCount"));
     }
 
     [Fact]
@@ -189,6 +218,9 @@ public sealed class HintTests
         Assert.NotNull(Hint.shownMove);
         Assert.Equal(0, DataMgr.moneyCount);
         Assert.Equal(1, game.Preferences.GetInt("isHintTried"));
+        var move = Hint.shownMove!.Value;
+        game.Move(move.Cell.Row, move.Cell.Column, move.Direction);
+        game.Frames(2);
         Assert.Equal("100", Hint.priceText!.Content);
     }
 }

@@ -62,8 +62,6 @@ public sealed class ShopTests
         Assert.False(shop.Data.Owns(ShopKind.Board, 3));
         Assert.Equal(0, shop.curBoardLook);
         Assert.Contains(Tip.instance!.Object.Children, t => t.GetComponentInChildren<Warren.Platform.UI.Text>()!.Content == game.Engine.Services.Localization.Get("NoMoneyTip"));
-        Assert.False(DataMgr.TrySpendMoney(51));
-        Assert.Equal(50, DataMgr.moneyCount);
     }
 
     [Fact]
