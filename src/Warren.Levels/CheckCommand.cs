@@ -3,6 +3,7 @@ using System.Globalization;
 using System.IO;
 using System.Linq;
 using Warren.Rules;
+using Warren.Rules.Codes;
 using Warren.Rules.Layouts;
 
 namespace Warren.Levels;
@@ -57,6 +58,30 @@ internal static class CheckCommand
         }
 
         return LevelTool.Failed;
+    }
+
+    /// <summary>Solves the level of a code within its own limit and draws it.</summary>
+    public static int RunCode(SharedLevel level, TextWriter output, TextWriter error)
+    {
+        var report = Solver.Solve(PuzzleState.Create(level.Pieces), level.StepLimit);
+        output.WriteLine(BoardPicture.Legend);
+        output.WriteLine();
+        output.WriteLine($"Code {level.Code}: {Describe(report)}");
+        output.WriteLine("  " + string.Join(", ", level.ToLayout(1).Pieces.Select(LevelFile.FormatPiece)));
+        foreach (var row in BoardPicture.Draw(level.Pieces))
+        {
+            output.WriteLine("    " + row);
+        }
+
+        output.WriteLine();
+        if (!report.CanWin)
+        {
+            error.WriteLine($"Code {level.Code}: the level cannot be won within its {level.StepLimit} steps.");
+            return LevelTool.Failed;
+        }
+
+        output.WriteLine($"The level can be won within its {level.StepLimit} steps.");
+        return LevelTool.Ok;
     }
 
     /// <summary>One line of solver figures, shared with the generator's proposals.</summary>

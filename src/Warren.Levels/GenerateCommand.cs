@@ -14,9 +14,6 @@ namespace Warren.Levels;
 /// </summary>
 internal static class GenerateCommand
 {
-    // Rabbits look towards the camera, some turned a little, so a board of them does not look drilled.
-    private static readonly int[] RabbitAngles = [150, 165, 180, 195, 210];
-
     public static int Run(GeneratorSettings settings, int count, TextWriter output)
     {
         IEnumerable<GeneratedLevel> proposals;
@@ -36,10 +33,6 @@ internal static class GenerateCommand
         foreach (var proposal in proposals.Take(count))
         {
             written++;
-            var pieces = proposal.Pieces
-                .Select(p => new LevelPiece(p.Kind, p.Cell.Row, p.Cell.Column, p.Facing,
-                    p.Kind == PieceKind.Rabbit ? RabbitAngles[angles.Next(RabbitAngles.Length)] : 0, 0))
-                .ToList();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {command}, proposal {written}"));
             output.WriteLine($"# {CheckCommand.Describe(proposal.Report)}");
             foreach (var row in BoardPicture.Draw(proposal.Pieces))
@@ -47,7 +40,7 @@ internal static class GenerateCommand
                 output.WriteLine("#   " + row);
             }
 
-            output.Write(LevelFile.Format(new LevelLayout(written, 0, pieces)));
+            output.Write(LevelFile.Format(LevelLayout.Turned(written, proposal.Pieces, angles)));
             output.WriteLine();
         }
         if (written < count)

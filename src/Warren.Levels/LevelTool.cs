@@ -6,11 +6,12 @@ using System.Globalization;
 using System.IO;
 using System.Linq;
 using Warren.Rules;
+using Warren.Rules.Codes;
 using Warren.Rules.Layouts;
 
 namespace Warren.Levels;
 
-/// <summary>The level designer's tool: checks, solves and generates levels. Exit codes: 0 done,
+/// <summary>The level designer's tool: checks, solves and generates levels and tells their share codes. Exit codes: 0 done,
 /// 1 a level or file at fault, 2 arguments not understood (with the usage of the command).</summary>
 public static class LevelTool
 {
@@ -30,6 +31,7 @@ public static class LevelTool
         {
             Check(output, error),
             Solve(output, error),
+            Code(output, error),
             Generate(output),
         };
         var parsed = root.Parse(args);
@@ -93,13 +95,36 @@ public static class LevelTool
 
     private static Command Check(TextWriter output, TextWriter error)
     {
-        var file = FileArgument();
-        var command = new Command("check", "Read the level file and solve every level within its step limit.") { file };
-        command.SetAction(result => CheckCommand.Run(result.GetValue(file), output, error));
+        var file = new Argument<string?>("file|CODE")
+        {
+            Description = FileHelp + " Or a level's share code, to check that level alone: a word of letters and digits that is not a file.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var command = new Command("check", "Read the level file and solve every level within its step limit, or solve the level of a code.") { file };
+        command.SetAction(result =>
+        {
+            var given = result.GetValue(file);
+            return given != null && !File.Exists(given) && given.All(char.IsAsciiLetterOrDigit)
+                ? CheckCommand.RunCode(ReadCode(given), output, error)
+                : CheckCommand.Run(given, output, error);
+        });
         return command;
     }
 
     private static Command Solve(TextWriter output, TextWriter error)
+    {
+        var level = new Argument<LevelChoice>("N|CODE")
+        {
+            Description = "The level's number, from 1, or a level's share code.",
+            CustomParser = LevelOrCode,
+        };
+        var file = FileArgument();
+        var command = new Command("solve", "Print a shortest win of level N, or of the level of a code, one move per line.") { level, file };
+        command.SetAction(result => SolveCommand.Run(result.GetValue(level)!, result.GetValue(file), output, error));
+        return command;
+    }
+
+    private static Command Code(TextWriter output, TextWriter error)
     {
         var level = new Argument<int>("N")
         {
@@ -107,9 +132,36 @@ public static class LevelTool
             CustomParser = result => WholeNumber(result, "The level", 1),
         };
         var file = FileArgument();
-        var command = new Command("solve", "Print a shortest win of level N, one move per line.") { level, file };
-        command.SetAction(result => SolveCommand.Run(result.GetValue(level), result.GetValue(file), output, error));
+        var command = new Command("code", "Print the share code of level N: its board and step limit in 15 letters and digits.") { level, file };
+        command.SetAction(result => CodeCommand.Run(result.GetValue(level), result.GetValue(file), output, error));
         return command;
+    }
+
+    /// <summary>The level of a code given on the command line; a bad code is a usage error.</summary>
+    internal static SharedLevel ReadCode(string given) =>
+        ShareCode.TryRead(given, out var level, out var fault) ? level : throw new UsageException($"'{given}' is not a level code: {fault.Message}");
+
+    private static LevelChoice LevelOrCode(ArgumentResult result)
+    {
+        var given = result.Tokens[0].Value;
+        if (int.TryParse(given, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            if (number >= 1)
+            {
+                return new LevelChoice(number, null);
+            }
+
+            result.AddError($"The level takes a whole number from 1, not '{given}'.");
+            return new LevelChoice(1, null);
+        }
+
+        if (ShareCode.TryRead(given, out var level, out var fault))
+        {
+            return new LevelChoice(null, level);
+        }
+
+        result.AddError($"The level is a number from 1 or a level's code; '{given}' is neither. As a code: {fault.Message}");
+        return new LevelChoice(1, null);
     }
 
     private static Command Generate(TextWriter output)

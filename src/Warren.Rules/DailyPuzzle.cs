@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Linq;
 using Warren.Rules.Layouts;
 
 namespace Warren.Rules;
@@ -11,8 +10,6 @@ namespace Warren.Rules;
 /// </summary>
 public sealed record DailyPuzzle(DateOnly Date, IReadOnlyList<Piece> Pieces, int ShortestWin, int StepLimit)
 {
-    private static readonly int[] RabbitAngles = [150, 165, 180, 195, 210];
-
     public static DailyPuzzle For(DateOnly date)
     {
         var seed = (date.Year * 10000) + (date.Month * 100) + date.Day;
@@ -41,16 +38,6 @@ public sealed record DailyPuzzle(DateOnly Date, IReadOnlyList<Piece> Pieces, int
     }
 
     /// <summary>The puzzle as a level for the game's scene builder, the rabbits turned a little each their own way.</summary>
-    public LevelLayout ToLayout(int number)
-    {
-        var angles = new Random((Date.Year * 10000) + (Date.Month * 100) + Date.Day);
-        var pieces = Pieces.Select(p => new LevelPiece(
-            p.Kind,
-            p.Cell.Row,
-            p.Cell.Column,
-            p.Facing,
-            p.Kind == PieceKind.Rabbit ? RabbitAngles[angles.Next(RabbitAngles.Length)] : 0,
-            0)).ToList();
-        return new LevelLayout(number, 0, pieces);
-    }
+    public LevelLayout ToLayout(int number) =>
+        LevelLayout.Turned(number, Pieces, new Random((Date.Year * 10000) + (Date.Month * 100) + Date.Day));
 }

@@ -10,6 +10,9 @@ namespace Warren.Rules.Layouts;
 /// file order, which is also the order in which the level's scene holds them.</summary>
 public sealed class LevelLayout
 {
+    // Rabbits look towards the camera, some turned a little, so a board of them does not look drilled.
+    private static readonly int[] RabbitAngles = [150, 165, 180, 195, 210];
+
     public LevelLayout(int number, int line, IReadOnlyList<LevelPiece> pieces)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
@@ -30,6 +33,22 @@ public sealed class LevelLayout
     public int Line { get; }
 
     public IReadOnlyList<LevelPiece> Pieces { get; }
+
+    /// <summary>A level of pieces that came without a look: its rabbits turned a little each, by
+    /// <paramref name="angles"/> in piece order, so the same draws give the same level.</summary>
+    public static LevelLayout Turned(int number, IEnumerable<Piece> pieces, Random angles)
+    {
+        ArgumentNullException.ThrowIfNull(pieces);
+        ArgumentNullException.ThrowIfNull(angles);
+        var turned = pieces.Select(p => new LevelPiece(
+            p.Kind,
+            p.Cell.Row,
+            p.Cell.Column,
+            p.Facing,
+            p.Kind == PieceKind.Rabbit ? RabbitAngles[angles.Next(RabbitAngles.Length)] : 0,
+            0)).ToList();
+        return new LevelLayout(number, 0, turned);
+    }
 
     public IReadOnlyList<Piece> ToPieces() => Pieces.Select(p => p.ToPiece()).ToList();
 

@@ -84,6 +84,38 @@ public sealed class LevelToolTests : IDisposable
     }
 
     [Fact]
+    public void A_levels_code_stands_for_it_in_solve_and_check()
+    {
+        var (codeExit, code, _) = Run("code", "7");
+        code = code.Trim();
+        var (exit, byCode, _) = Run("solve", code);
+        var (_, byNumber, _) = Run("solve", "7");
+        var (checkExit, check, _) = Run("check", code.ToLowerInvariant());
+
+        Assert.Equal(LevelTool.Ok, codeExit);
+        Assert.Equal(LevelTool.Ok, exit);
+        Assert.Equal(byNumber, byCode);
+        Assert.Equal(LevelTool.Ok, checkExit);
+        Assert.Contains($"Code {code}: {StepLimits.ForLevel(7)} steps, shortest win", check, StringComparison.Ordinal);
+        Assert.Contains("The level can be won within its", check, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_code_whose_level_cannot_be_won_in_its_steps_fails_solve_and_check()
+    {
+        // The first level, three jumps long, given one step.
+        var code = Warren.Rules.Codes.ShareCode.For(LevelFile.Load(LevelFile.Locate()!)[0].ToPieces(), 1);
+
+        var (solveExit, _, solveError) = Run("solve", code);
+        var (checkExit, _, checkError) = Run("check", code);
+
+        Assert.Equal(LevelTool.Failed, solveExit);
+        Assert.Equal(LevelTool.Failed, checkExit);
+        Assert.Equal($"Code {code}: the level cannot be won within its 1 steps.", solveError.Trim());
+        Assert.Equal(solveError, checkError);
+    }
+
+    [Fact]
     public void Generate_proposes_levels_in_the_file_format()
     {
         var (code, output, _) = Run("generate", "--shortest", "4", "--limit", "6", "--count", "2", "--seed", "3", "--rabbits", "2");
@@ -104,8 +136,12 @@ public sealed class LevelToolTests : IDisposable
     [InlineData("", "", "Required command was not provided.")]
     [InlineData("frobnicate", "", "Unrecognized command or argument 'frobnicate'.")]
     [InlineData("check one two", "check", "Unrecognized command or argument 'two'.")]
-    [InlineData("solve", "solve", "Required argument 'N' missing for command: 'solve'.")]
-    [InlineData("solve seven", "solve", "The level takes a whole number from 1, not 'seven'.")]
+    [InlineData("solve", "solve", "Required argument 'N|CODE' missing for command: 'solve'.")]
+    [InlineData("solve seven", "solve", "The level is a number from 1 or a level's code; 'seven' is neither. As a code: A level code has 15 characters, not 5.")]
+    [InlineData("solve 2GUM59TQ9BB4RSZ", "solve", "The level is a number from 1 or a level's code; '2GUM59TQ9BB4RSZ' is neither. As a code: The code does not check: a character is mistyped, or two are swapped.")]
+    [InlineData("check 2GUM59TQ9BB4RS8", "check", "'2GUM59TQ9BB4RS8' is not a level code: The code does not check: a character is mistyped, or two are swapped.")]
+    [InlineData("code", "code", "Required argument 'N' missing for command: 'code'.")]
+    [InlineData("code 41", "code", "There is no level 41; the levels with step limits run from 1 to 40.")]
     [InlineData("solve 0", "solve", "The level takes a whole number from 1, not '0'.")]
     [InlineData("solve 41", "solve", "There is no level 41 to solve; the levels with step limits run from 1 to 40.")]
     [InlineData("generate", "generate", "Option '--shortest' is required.")]
@@ -128,8 +164,9 @@ public sealed class LevelToolTests : IDisposable
 
     [Theory]
     [InlineData("", "[command] [options]")]
-    [InlineData("check", "check [<file>] [options]")]
-    [InlineData("solve", "solve <N> [<file>] [options]")]
+    [InlineData("check", "check [<file|CODE>] [options]")]
+    [InlineData("solve", "solve <N|CODE> [<file>] [options]")]
+    [InlineData("code", "code <N> [<file>] [options]")]
     [InlineData("generate", "generate [options]")]
     public void Every_command_has_help(string command, string usage)
     {
