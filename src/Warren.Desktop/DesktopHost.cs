@@ -106,6 +106,7 @@ public sealed class DesktopHost : IDisposable
                 Log = log,
                 Device = device,
                 Haptics = new GamepadHaptics(),
+                Clipboard = new RaylibClipboard(),
                 Localization = localization,
                 Numbers = new NumberFormat(),
                 DeviceLanguage = DeviceLanguage.Get(localization.Languages),

@@ -7,6 +7,8 @@ using System.IO;
 using System.Linq;
 using Warren.Game.Scenes;
 using Warren.Platform.Ads;
+using Warren.Rules.Codes;
+using Warren.Rules.Making;
 
 namespace Warren.Desktop;
 
@@ -71,10 +73,26 @@ public static class GameCommandLine
         // Our own, since the library's reads the version of whatever program is running (a test host, say).
         var version = new Option<bool>("--version") { Description = "Show the game's version." };
         var dev = new Option<bool>("--dev") { Description = "Show the tester's tools: the level map's unlock-all button and the board's grid labels." };
+        string? badCode = null;
+        var playCode = new Option<SharedLevel?>("--play")
+        {
+            Description = "Open the level of a share code (15 letters and digits) as soon as the game is up.",
+            HelpName = "CODE",
+            CustomParser = result =>
+            {
+                var level = ReadCode(result.Tokens[0].Value, out badCode);
+                if (badCode != null)
+                {
+                    result.AddError(badCode);
+                }
+
+                return level;
+            },
+        };
 
         var root = new RootCommand("Warren, a 3D puzzle game: rabbits jump over pieces into the holes of a 5x5 board.")
         {
-            dataDir, language, window, fullscreen, ads, failureRate, dev,
+            dataDir, language, window, fullscreen, ads, failureRate, dev, playCode,
         };
         root.Options.Remove(root.Options.OfType<VersionOption>().Single());
         root.Options.Add(version);
@@ -111,10 +129,18 @@ public static class GameCommandLine
                     adIsRelease = mode != AdChoice.HouseTest,
                     isDev = result.GetValue(dev),
                     runLanguage = result.GetValue(language) is { } code ? Languages[code] : null,
+                    launchLevel = result.GetValue(playCode),
                 }));
         });
 
         var parsed = root.Parse(args);
+        if (badCode != null)
+        {
+            // A code comes from a message, not from the usage: the one line says what is wrong with it.
+            error.WriteLine($"warren: {badCode}");
+            return BadArguments;
+        }
+
         if (parsed.Errors.Count > 0)
         {
             error.WriteLine($"warren: {parsed.Errors[0].Message}");
@@ -145,6 +171,28 @@ public static class GameCommandLine
             result.AddError($"--data-dir needs a folder's path; '{given}' is not one.");
             return null;
         }
+    }
+
+    /// <summary>The level of a code, when the code reads and its level can be won within its steps; else what is wrong.</summary>
+    private static SharedLevel? ReadCode(string given, out string? problem)
+    {
+        problem = null;
+        if (!ShareCode.TryRead(given, out var level, out var fault))
+        {
+            problem = $"--play: '{given}' is not a level code. {fault.Message}";
+            return null;
+        }
+
+        var verdict = BoardVerdict.Judge(level.Pieces);
+        if (!verdict.CanWin || verdict.ShortestWin > level.StepLimit)
+        {
+            problem = verdict.Verdict == Verdict.TooOpen
+                ? $"--play: the board of '{given}' is too open to be checked."
+                : string.Create(CultureInfo.InvariantCulture, $"--play: the level of '{given}' cannot be won within its {level.StepLimit} {(level.StepLimit == 1 ? "step" : "steps")}.");
+            return null;
+        }
+
+        return level;
     }
 
     private static string? ParseLanguage(ArgumentResult result)

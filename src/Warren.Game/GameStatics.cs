@@ -37,5 +37,6 @@ public static class GameStatics
         MainUIState.instance = null;
         AdsManager.ResetStatics();
         Daily.instance = null;
+        CodePlay.instance = null;
     }
 }

@@ -30,6 +30,17 @@ public static class TermNames
     public const string DailyTitle = "DailyTitle";
     public const string HintFree = "HintFree";
 
+    public const string CodeTitle = "CodeTitle";
+    public const string CodeChecking = "CodeChecking";
+    public const string CodeReady = "CodeReady";
+    public const string CodeNone = "CodeNone";
+    public const string CodeBadLength = "CodeBadLength";
+    public const string CodeBadCharacter = "CodeBadCharacter";
+    public const string CodeBadCheck = "CodeBadCheck";
+    public const string CodeNotABoard = "CodeNotABoard";
+    public const string CodeCannotWin = "CodeCannotWin";
+    public const string CodeTooOpen = "CodeTooOpen";
+
     public const string FailTitle = "FailTitle";
     public const string FailTitleFar = "FailTitleFar";
 

@@ -27,6 +27,9 @@ public sealed class EngineServices
 
     public required IHaptics Haptics { get; init; }
 
+    /// <summary>The system's clipboard; a run without one keeps a clipboard of its own.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     public required Localization Localization { get; init; }
 
     public required NumberFormat Numbers { get; init; }

@@ -26,10 +26,17 @@ public sealed class WinDistances
         this.toWin = toWin;
     }
 
-    public static WinDistances Explore(PuzzleState start)
+    public static WinDistances Explore(PuzzleState start) =>
+        TryExplore(start) ?? throw new InvalidOperationException($"More than {MaxPositions} positions can be reached from this start.");
+
+    /// <summary>The table, or null when more than <see cref="MaxPositions"/> positions can be reached.</summary>
+    public static WinDistances? TryExplore(PuzzleState start)
     {
-        var graph = StateGraph.Explore(start, int.MaxValue, endAtWins: true, MaxPositions)
-            ?? throw new InvalidOperationException($"More than {MaxPositions} positions can be reached from this start.");
+        if (StateGraph.Explore(start, int.MaxValue, endAtWins: true, MaxPositions) is not { } graph)
+        {
+            return null;
+        }
+
         var index = new Dictionary<ulong, int>(graph.Count);
         for (var i = 0; i < graph.Count; i++)
         {

@@ -95,6 +95,32 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_code_to_play_reaches_the_launch_as_its_level()
+    {
+        var launch = Launch("--play", "2gum59tq9bb4rs7");
+
+        Assert.Equal("2GUM59TQ9BB4RS7", launch.Game.launchLevel!.Code);
+        Assert.Equal(5, launch.Game.launchLevel.StepLimit);
+        Assert.Null(Launch().Game.launchLevel);
+    }
+
+    [Theory]
+    [InlineData("2GUM59TQ9BB4RSZ", "--play: '2GUM59TQ9BB4RSZ' is not a level code. The code does not check: a character is mistyped, or two are swapped.")]
+    [InlineData("2GUM59", "--play: '2GUM59' is not a level code. A level code has 15 characters, not 6.")]
+    [InlineData("ZZZZZZZZZZZZZZY", "--play: 'ZZZZZZZZZZZZZZY' is not a level code. The code holds no board: its number is larger than any board's.")]
+    // Level 1's board with one step, where it needs three.
+    [InlineData("2GUM59TQ9BB4RNK", "--play: the level of '2GUM59TQ9BB4RNK' cannot be won within its 1 step.")]
+    public void A_bad_code_to_play_prints_one_line_and_exits_2(string code, string message)
+    {
+        var (exit, output, error, played) = Run(["--play", code]);
+
+        Assert.Equal(GameCommandLine.BadArguments, exit);
+        Assert.False(played);
+        Assert.Equal(string.Empty, output);
+        Assert.Equal("warren: " + message, error.TrimEnd());
+    }
+
+    [Fact]
     public void A_data_folder_that_is_a_file_is_refused()
     {
         var file = Path.GetTempFileName();
@@ -122,7 +148,7 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.False(played);
         Assert.Equal(string.Empty, error);
-        foreach (var option in new[] { "--data-dir <DIR>", "--language <en|zh-Hans|zh-Hant|ar>", "--window <WxH>", "--fullscreen", "--ads <off|house|house-test>", "--ad-failure-rate <R>", "--dev", "--version" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--language <en|zh-Hans|zh-Hant|ar>", "--window <WxH>", "--fullscreen", "--ads <off|house|house-test>", "--ad-failure-rate <R>", "--dev", "--play <CODE>", "--version" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

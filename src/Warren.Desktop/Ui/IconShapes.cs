@@ -43,6 +43,7 @@ internal static class IconShapes
             ["trophy"] = Trophy,
             ["flag"] = Flag,
             ["bulb"] = Bulb,
+            ["paste"] = Paste,
             ["steps"] = p => new(Union(Foot(p, new(-0.36f, -0.3f), 12f, left: true), Foot(p, new(0.36f, 0.26f), -12f, left: false))),
         };
 
@@ -257,6 +258,17 @@ internal static class IconShapes
         var cloth = Polygon(p, [new(-0.56f, 0.84f), new(0.1f, 0.72f), new(0.74f, 0.8f), new(0.74f, 0.1f), new(0.1f, 0.02f), new(-0.56f, 0.14f)]) - 0.02f;
         var pole = Segment(p, new(-0.6f, -0.86f), new(-0.6f, 0.86f), 0.075f);
         return new(cloth, pole);
+    }
+
+    // A clipboard with a note on it: the code a player pastes.
+    private static IconDistance Paste(Vector2 p)
+    {
+        var board = Box(p, new(0f, -0.1f), new(0.66f, 0.8f), 0.14f);
+        var clip = Box(p, new(0f, 0.72f), new(0.3f, 0.14f), 0.08f);
+        var lines = Union(
+            Union(Segment(p, new(-0.34f, 0.26f), new(0.34f, 0.26f), 0.075f), Segment(p, new(-0.34f, -0.06f), new(0.34f, -0.06f), 0.075f)),
+            Segment(p, new(-0.34f, -0.38f), new(0.12f, -0.38f), 0.075f));
+        return new(Cut(board, clip + 0.08f), Union(clip, lines));
     }
 
     private static float Foot(Vector2 p, Vector2 centre, float degrees, bool left)

@@ -32,7 +32,11 @@ public sealed partial class Game
     public void NextBtnOnclick()
     {
         AudioMgr.instance.PlayClickSound();
-        if (Config.isDaily)
+        if (Config.sideLevel != null)
+        {
+            SideNext();
+        }
+        else if (Config.isDaily)
         {
             Main.instance?.Back();
         }

@@ -12,7 +12,8 @@ public sealed partial class Game
 
     public void Ini()
     {
-        curStepNum = Config.isDaily && Alive(Daily.instance) ? Daily.instance!.Puzzle.StepLimit : maxStepList[Config.curLevelNum - 1];
+        curStepNum = Config.sideLevel?.StepLimit
+            ?? (Config.isDaily && Alive(Daily.instance) ? Daily.instance!.Puzzle.StepLimit : maxStepList[Config.curLevelNum - 1]);
         IniBGGroundMat();
         UpdateStepText();
     }

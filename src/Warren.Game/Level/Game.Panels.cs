@@ -20,7 +20,11 @@ public sealed partial class Game
         // The coins, the next level and the stars go to the disk in one write, not one each in the frame the panel opens.
         using (Engine.Services.Preferences.Batch())
         {
-            if (!Config.isDaily)
+            if (Config.sideLevel != null)
+            {
+                PaySideWin();
+            }
+            else if (!Config.isDaily)
             {
                 DataMgr.UpdateAndSaveMoneyData(LevelReward);
             }
@@ -39,9 +43,13 @@ public sealed partial class Game
                 doubleBtn?.SetActive(false);
             }
 
-            Task.instance?.WinEvent();
-            Task.instance?.GamesEvent();
-            if (!Config.isDaily)
+            if (SideCountsForTasks)
+            {
+                Task.instance?.WinEvent();
+                Task.instance?.GamesEvent();
+            }
+
+            if (!Config.isDaily && Config.sideLevel == null)
             {
                 DataMgr.UpdateAndSaveLevelData(Config.curLevelNum + 1);
             }
@@ -157,8 +165,11 @@ public sealed partial class Game
 
         failWindow?.TweenScale(1f, 1f).SetEase(Ease.OutQuad).RealTime();
         AudioMgr.instance.PlayFailureSound();
-        Task.instance?.FailEvent();
-        Task.instance?.GamesEvent();
+        if (SideCountsForTasks)
+        {
+            Task.instance?.FailEvent();
+            Task.instance?.GamesEvent();
+        }
         AdsManager.Instance?.InterstitialCount();
     }
 

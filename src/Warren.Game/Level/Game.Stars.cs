@@ -18,7 +18,11 @@ public sealed partial class Game
         // A level always comes with its table; without one the win is taken as a shortest one.
         var shortest = winDistances?.ShortestWin ?? movesMade;
         earnedStars = Stars.ForWin(movesMade, shortest);
-        if (!Config.isDaily)
+        if (Config.sideLevel != null)
+        {
+            // A side level keeps no stars: the win shows them and that is all.
+        }
+        else if (!Config.isDaily)
         {
             DataMgr.UpdateAndSaveStarData(Config.curLevelNum, earnedStars);
         }

@@ -113,7 +113,7 @@ public sealed partial class Game : Component
     /// <summary>The victory window's gold stars in order of their place, each filled in over an empty one.</summary>
     public List<SceneObject> victoryStars = new();
 
-    private int LevelReward => Config.isDaily ? Config.dailyReward : Config.gameRewards[Config.curLevelNum - 1];
+    private int LevelReward => Config.sideLevel != null ? SideReward : Config.isDaily ? Config.dailyReward : Config.gameRewards[Config.curLevelNum - 1];
 
     protected override void OnCreated()
     {
@@ -145,9 +145,9 @@ public sealed partial class Game : Component
         }
 
         UpdateLevelText();
-        if (Config.isDaily)
+        if (Config.isDaily || Config.sideLevel != null)
         {
-            // The day's puzzle has no next level to skip to.
+            // The day's puzzle and a side level have no next level to skip to.
             Engine.Scenes.Find("SkipBtn")?.SetActive(false);
             Engine.Scenes.Find("FailSkipBtn")?.SetActive(false);
         }
@@ -160,7 +160,9 @@ public sealed partial class Game : Component
     {
         if (levelText != null)
         {
-            levelText.Content = Config.isDaily ? Engine.Services.Localization.Get(TermNames.DailyTitle) : LevelTextFor(Config.curLanguage, Config.curLevelNum);
+            levelText.Content = Config.sideLevel != null ? SideTitle()
+                : Config.isDaily ? Engine.Services.Localization.Get(TermNames.DailyTitle)
+                : LevelTextFor(Config.curLanguage, Config.curLevelNum);
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class Hint : Component
     private int pricedAt = -1;
 
     /// <summary>True for the hint that costs nothing: the first one ever, on level 1.</summary>
-    public static bool IsFree => Config.curLevelNum == 1 && !Config.isDaily && !DataMgr.isHintTried;
+    public static bool IsFree => Config.curLevelNum == 1 && !Config.isDaily && Config.sideLevel == null && !DataMgr.isHintTried;
 
     /// <summary>True while the hint's card covers the board.</summary>
     public bool IsCovering => lostPanel is { ActiveSelf: true };

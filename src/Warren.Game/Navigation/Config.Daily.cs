@@ -13,6 +13,6 @@ public sealed partial class Config
     /// <summary>True while the day's puzzle is the level in play.</summary>
     public static bool isDaily;
 
-    /// <summary>The scene of the level in play: the day's puzzle, or level <see cref="curLevelNum"/>.</summary>
-    public static string curSceneName => isDaily ? DailySceneName : LevelLayout.SceneNameOf(curLevelNum);
+    /// <summary>The scene of the level in play: the day's puzzle, a side level, or level <see cref="curLevelNum"/>.</summary>
+    public static string curSceneName => isDaily ? DailySceneName : sideLevel != null ? SideSceneName : LevelLayout.SceneNameOf(curLevelNum);
 }

@@ -129,6 +129,7 @@ public sealed partial class Config : Component
         gameStartDur = 1.5f;
         curGameScene = null;
         isDaily = false;
+        sideLevel = null;
         arrowColors = [Color.White, Color.White];
     }
 }

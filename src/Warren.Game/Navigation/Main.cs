@@ -184,6 +184,9 @@ public sealed class Main : Component
             case UIPanel.Asset:
                 AssetMgr.instance?.AssetCloseBtnOnclick();
                 break;
+            case UIPanel.Code:
+                CodePlay.instance?.CodeCloseBtnOnclick();
+                break;
         }
     }
 
@@ -246,8 +249,9 @@ public sealed class Main : Component
     {
         yield return CoverLevel();
 
-        // The menu's backdrop is always the player's own level, never the day's puzzle.
+        // The menu's backdrop is always the player's own level, never the day's puzzle nor a side level.
         Config.isDaily = false;
+        Config.sideLevel = null;
         Ini();
         if (mainCanvasGroup != null)
         {

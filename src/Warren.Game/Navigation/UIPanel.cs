@@ -11,4 +11,5 @@ public enum UIPanel
     Game = 5,
     Asset = 6,
     Level = 7,
+    Code = 8,
 }

@@ -18,6 +18,9 @@ public sealed record GameSettings
     /// <summary>The language of this run only, by the game's name for it; the saved choice is left as it is. None uses the saved or the device's language.</summary>
     public string? runLanguage { get; init; }
 
+    /// <summary>A code's level to play as soon as the menu is up (the command line's --play); none opens the menu.</summary>
+    public Warren.Rules.Codes.SharedLevel? launchLevel { get; init; }
+
     /// <summary>The report of a crash of the last run, as the player should read its path; the menu says once that it is there.</summary>
     public string? lastCrashReport { get; init; }
 }

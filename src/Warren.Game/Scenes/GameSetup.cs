@@ -33,7 +33,9 @@ public static class GameSetup
         engine.Resources.Register(AudioMgr.TemplatePath, () => audio);
         engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, configured));
         engine.Scenes.Register(MainScene.Name, scene => MainScene.Build(scene, configured));
-        engine.Scenes.Register(Config.DailySceneName, scene => LevelScene.Build(scene, DailyLayout(engine), configured, daily: true));
+        engine.Scenes.Register(Config.DailySceneName, scene => LevelScene.Build(scene, DailyLayout(engine), configured, plain: true));
+        engine.Scenes.Register(Config.SideSceneName, scene => LevelScene.Build(
+            scene, (Config.sideLevel ?? throw new InvalidOperationException("No side level is chosen.")).Layout, configured, plain: true));
         var lessons = Lessons.Find(levels);
         foreach (var level in levels)
         {

@@ -16,9 +16,9 @@ public static class LevelScene
 {
     public const float PieceTipHeight = 0.32f;
 
-    /// <param name="daily">The day's puzzle, which has no tutorial and no tips.</param>
+    /// <param name="plain">A level outside the numbered ones (the day's puzzle, a side level), which has no tutorial and no tips.</param>
     /// <param name="lessons">The levels that first show a fox and a rabbit's jump over a mushroom, which carry a tip about them.</param>
-    public static void Build(Scene scene, LevelLayout level, GameSettings settings, bool daily = false, Lessons? lessons = null)
+    public static void Build(Scene scene, LevelLayout level, GameSettings settings, bool plain = false, Lessons? lessons = null)
     {
         var look = Shop.instance != null && Component.Alive(Shop.instance) ? Shop.instance.curBoardLook : 0;
         var theme = BoardTheme.For(level.Number, look);
@@ -61,13 +61,13 @@ public static class LevelScene
         var adLooks = canvas.CreateChild("GameUIState").AddComponent<GameUIState>();
         // The tutorial and the tips lie over the board and its buttons but under the result panels, so
         // running out of steps mid-lesson shows the offer, not the lesson over it.
-        LevelScreen.Build(canvas, game, adLooks, settings.isDev, overlays: c => BuildLessons(c, level, daily, lessons));
+        LevelScreen.Build(canvas, game, adLooks, settings.isDev, overlays: c => BuildLessons(c, level, plain, lessons));
         game.hint!.glow = Effects.HintGlow(scene);
     }
 
-    private static void BuildLessons(SceneObject canvas, LevelLayout level, bool daily, Lessons? lessons)
+    private static void BuildLessons(SceneObject canvas, LevelLayout level, bool plain, Lessons? lessons)
     {
-        if (daily)
+        if (plain)
         {
             return;
         }

@@ -42,6 +42,8 @@ public static class MainScene
         BuildMenu(canvas, main, shop, setting);
         var signIn = RewardPanels.SignInButton(canvas);
         RewardPanels.TaskButton(canvas, task);
+        var codePlay = CodePanel.Build(canvas, gameVCam);
+        codePlay.launchLevel = settings.launchLevel;
         RewardPanels.CoinDisplay(canvas);
 
         // The panels come after every menu button, so they draw over them.
@@ -50,6 +52,7 @@ public static class MainScene
         RewardPanels.TaskPanel(canvas, task);
         RewardPanels.BonusPanel(canvas, bonus, adLooks);
         ShopPanel.Build(scene, canvas, shop);
+        CodePanel.BuildPanel(canvas, codePlay);
         RewardPanels.AssetPanel(canvas, adLooks);
         LevelMap.Build(canvas, gameVCam, settings.isDev);
         FocusRing(scene);

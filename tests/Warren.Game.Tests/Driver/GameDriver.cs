@@ -33,7 +33,7 @@ public sealed class GameDriver : IDisposable
 
     private static IReadOnlyList<LevelLayout>? shippedLevels;
 
-    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true, HouseAdSettings? ads = null, bool adIsRelease = true, bool dev = false, string? runLanguage = null, IPreferenceStore? preferences = null, bool writeBehind = false)
+    public GameDriver(string? dataFolder = null, string deviceLanguage = "English", DateTime? now = null, int seed = 7, IReadOnlyList<LevelLayout>? levels = null, bool boot = true, HouseAdSettings? ads = null, bool adIsRelease = true, bool dev = false, string? runLanguage = null, IPreferenceStore? preferences = null, bool writeBehind = false, Warren.Rules.Codes.SharedLevel? launchLevel = null)
     {
         OwnsFolder = dataFolder == null;
         Folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "warren-test-" + Guid.NewGuid().ToString("N"));
@@ -57,13 +57,14 @@ public sealed class GameDriver : IDisposable
             Log = Log,
             Device = Device,
             Haptics = Haptics,
+            Clipboard = Clipboard,
             Localization = Terms(Log),
             Numbers = new NumberFormat(),
             DeviceLanguage = deviceLanguage,
             AudioBackend = Audio,
             AdNetwork = Network,
         });
-        GameSetup.Register(Engine, levels ?? ShippedLevels, new GameSettings { isNotAd = ads == null, adIsRelease = adIsRelease, isDev = dev, runLanguage = runLanguage });
+        GameSetup.Register(Engine, levels ?? ShippedLevels, new GameSettings { isNotAd = ads == null, adIsRelease = adIsRelease, isDev = dev, runLanguage = runLanguage, launchLevel = launchLevel });
         if (boot)
         {
             GameSetup.Boot(Engine);
@@ -143,6 +144,9 @@ public sealed class GameDriver : IDisposable
     public HeadlessAudioBackend Audio { get; }
 
     public HeadlessDevice Device { get; }
+
+    /// <summary>The game's clipboard, which a test fills as a player copies a text elsewhere.</summary>
+    public MemoryClipboard Clipboard { get; } = new();
 
     /// <summary>The game's preferences: those of the data folder, unless the test handed in a store of its own.</summary>
     public IPreferenceStore Preferences { get; }

@@ -1,0 +1,8 @@
+namespace Warren.Game.Level;
+
+/// <summary>Where a level beside the numbered ones came from.</summary>
+public enum SideKind
+{
+    /// <summary>Read from a share code.</summary>
+    Code,
+}
