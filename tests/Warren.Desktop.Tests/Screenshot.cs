@@ -43,6 +43,55 @@ public sealed unsafe class Screenshot
 
     public Color this[int x, int y] => pixels[(y * Width) + x];
 
+    /// <summary>The pixels of a rectangle of this picture.</summary>
+    public Screenshot Crop(int x, int y, int width, int height)
+    {
+        var part = new Color[width * height];
+        for (var row = 0; row < height; row++)
+        {
+            Array.Copy(pixels, ((y + row) * Width) + x, part, row * width, width);
+        }
+
+        return new Screenshot(width, height, part);
+    }
+
+    /// <summary>This picture resampled to another size by Raylib's filtered resize, as an image viewer scales it.</summary>
+    public Screenshot Resized(int width, int height)
+    {
+        var image = Raylib.GenImageColor(Width, Height, Color.Blank);
+        try
+        {
+            pixels.AsSpan().CopyTo(new Span<Color>(image.Data, pixels.Length));
+            Raylib.ImageResize(ref image, width, height);
+            var resized = new Color[width * height];
+            new ReadOnlySpan<Color>(image.Data, resized.Length).CopyTo(resized);
+            return new Screenshot(width, height, resized);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The peak signal-to-noise ratio between two pictures of one size over their red, green and blue, in decibels; infinite for equal ones.</summary>
+    public static double Psnr(Screenshot a, Screenshot b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height)
+        {
+            throw new ArgumentException($"The pictures differ in size: {a.Width}x{a.Height} and {b.Width}x{b.Height}.", nameof(b));
+        }
+
+        double squares = 0;
+        for (var i = 0; i < a.pixels.Length; i++)
+        {
+            var (p, q) = (a.pixels[i], b.pixels[i]);
+            squares += ((p.R - q.R) * (p.R - q.R)) + ((p.G - q.G) * (p.G - q.G)) + ((p.B - q.B) * (p.B - q.B));
+        }
+
+        var meanSquare = squares / (a.pixels.Length * 3.0);
+        return meanSquare == 0 ? double.PositiveInfinity : 10 * Math.Log10(255.0 * 255.0 / meanSquare);
+    }
+
     /// <summary>The average colour of a square of pixels around a point, to step over noise and anti-aliasing.</summary>
     public Color Average(int x, int y, int radius = 3)
     {
