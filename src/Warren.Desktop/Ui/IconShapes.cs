@@ -29,6 +29,7 @@ internal static class IconShapes
             ["vibrate_off"] = p => { var v = Vibrate(p); return new(Slashed(v.Main, p), Cut(v.Accent, SlashGap(p))); },
             ["back"] = p => new(Union(Segment(p, new(0.7f, 0f), new(-0.6f, 0f), 0.12f), Chevron(p, new(-0.66f, 0f), 0.52f, 0.5f, 0.12f))),
             ["replay"] = Replay,
+            ["undo"] = Undo,
             ["next"] = p => new(Chevron(p, new(0.36f, 0f), -0.58f, 0.6f, 0.15f)),
             ["play"] = p => new(Polygon(p, [new(-0.36f, 0.64f), new(0.7f, 0f), new(-0.36f, -0.64f)]) - 0.1f),
             ["close"] = p => new(Union(Segment(p, new(-0.58f, -0.58f), new(0.58f, 0.58f), 0.14f), Segment(p, new(-0.58f, 0.58f), new(0.58f, -0.58f), 0.14f))),
@@ -174,6 +175,19 @@ internal static class IconShapes
         var tangent = new Vector2(end.Y, -end.X);
         var at = end * 0.6f;
         var head = Polygon(p, [at + (end * 0.3f), at + (tangent * 0.34f), at - (end * 0.3f)]) - 0.03f;
+        return new(Union(arc, head));
+    }
+
+    // An arrow curving back over the top to the left: a move taken back.
+    private static IconDistance Undo(Vector2 p)
+    {
+        var centre = new Vector2(0.1f, -0.14f);
+        const float radius = 0.52f;
+        var arc = Arc(p, centre, radius, 0.12f, -50f, 180f);
+        var at = centre - new Vector2(radius, 0f);
+        var outward = new Vector2(-1f, 0f);
+        var along = new Vector2(0f, -1f);
+        var head = Polygon(p, [at + (outward * 0.3f), at + (along * 0.36f), at - (outward * 0.3f)]) - 0.03f;
         return new(Union(arc, head));
     }
 

@@ -6,8 +6,8 @@ namespace Warren.Desktop.Window;
 
 /// <summary>
 /// Turns the keyboard and the first gamepad into the engine's keys: arrows or WASD and the D-pad or the left
-/// stick for the directions, Enter or Space and A to confirm, Escape and B to go back, Tab (with Shift to go
-/// the other way) and the shoulder buttons to step between controls.
+/// stick for the directions, Enter or Space and A to confirm, Escape and B to go back, Z or Backspace and Y
+/// to undo a move, Tab (with Shift to go the other way) and the shoulder buttons to step between controls.
 /// </summary>
 internal sealed class KeyFeed
 {
@@ -24,7 +24,8 @@ internal sealed class KeyFeed
         (GameKey.Left, [KeyboardKey.Left, KeyboardKey.A]),
         (GameKey.Right, [KeyboardKey.Right, KeyboardKey.D]),
         (GameKey.Confirm, [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space]),
-        (GameKey.Back, [KeyboardKey.Escape, KeyboardKey.Backspace]),
+        (GameKey.Back, [KeyboardKey.Escape]),
+        (GameKey.Undo, [KeyboardKey.Z, KeyboardKey.Backspace]),
     ];
 
     private static readonly (GameKey Key, GamepadButton Button)[] PadButtons =
@@ -37,6 +38,7 @@ internal sealed class KeyFeed
         (GameKey.Back, GamepadButton.RightFaceRight),
         (GameKey.Next, GamepadButton.RightTrigger1),
         (GameKey.Previous, GamepadButton.LeftTrigger1),
+        (GameKey.Undo, GamepadButton.RightFaceUp),
     ];
 
     private static readonly int KeyCount = Enum.GetValues<GameKey>().Length;

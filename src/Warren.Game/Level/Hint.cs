@@ -42,8 +42,8 @@ public sealed class Hint : Component
     /// <summary>The position the shown move was worked out for.</summary>
     private PuzzleState positionAtHint;
 
-    // The moves made when the price was last set: it is set again once the position changes.
-    private int pricedAt = -1;
+    // The position the price was last set for: it is set again once the position changes (a move, an undo).
+    private PuzzleState? pricedFor;
 
     /// <summary>True for the hint that costs nothing: the first one ever, on level 1.</summary>
     public static bool IsFree => Config.curLevelNum == 1 && !Config.isDaily && Config.sideLevel == null && !DataMgr.isHintTried;
@@ -66,8 +66,8 @@ public sealed class Hint : Component
             HideMove();
         }
 
-        // Priced again once a move has played out and been judged, for the position it leaves.
-        if (game is { isGameStart: true, isEnd: false } && game.movesMade != pricedAt && IsJudged())
+        // Priced again once a move has played out and been judged, or an undo taken, for the position it leaves.
+        if (game is { isGameStart: true, isEnd: false } && Checkerboard.instance?.CurrentPosition() != pricedFor && IsJudged())
         {
             UpdatePrice();
         }
@@ -108,7 +108,7 @@ public sealed class Hint : Component
             return;
         }
 
-        pricedAt = -1;
+        pricedFor = null;
         ShowMove(board, position, game.winDistances.NextMove(position)!.Value);
     }
 
@@ -124,7 +124,7 @@ public sealed class Hint : Component
         // Before play starts and after a move until it is judged, the board is no position to price.
         var board = Checkerboard.instance;
         var playing = board != null && game is { isGameStart: true, isEnd: false } && IsJudged();
-        pricedAt = playing ? game!.movesMade : -1;
+        pricedFor = playing ? board!.CurrentPosition() : null;
         var paid = playing && BoughtHints.Contains(Engine.Services.Preferences, board!.CurrentPosition());
         if (priceText != null)
         {

@@ -19,4 +19,7 @@ public enum GameKey
 
     /// <summary>Shift and Tab; the gamepad's left shoulder button.</summary>
     Previous,
+
+    /// <summary>Z or Backspace; the gamepad's Y button: takes back the last move.</summary>
+    Undo,
 }
