@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using System.Text.Json;
 using System.Threading;
 using Warren.Desktop.Diagnostics;
 using Xunit;
@@ -48,31 +49,91 @@ public sealed class PublishTests : IDisposable
         (code, output) = Run("desktop-file-validate", [entry], root, [], StartTimeout);
         Assert.True(code == 0 && output.Length == 0, $"desktop-file-validate: {output}");
 
-        // The installed command, as the menu entry starts it: the menu is up once its daily tasks are written.
+        // The installed command, as the menu entry starts it, on a display of the test's own that takes its keys.
         var saves = Path.Combine(root, "saves");
+        using var display = new OwnDisplay(1280, 1024);
         var start = new ProcessStartInfo(Path.Combine(home, ".local", "bin", "warren"), ["--data-dir", saves]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         start.Environment["HOME"] = home;
         start.Environment["XDG_DATA_HOME"] = data;
+        start.Environment["DISPLAY"] = display.Name;
         using var game = Process.Start(start)!;
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists(Path.Combine(saves, "TaskData2.SaveData")) && !game.HasExited && clock.Elapsed < StartTimeout)
+
+        // The menu is up once its daily tasks are written.
+        Assert.True(WaitFor(() => File.Exists(Path.Combine(saves, "TaskData2.SaveData")) || game.HasExited), "the installed game showed no menu in time");
+        Assert.False(game.HasExited, $"the installed game ended with {(game.HasExited ? game.ExitCode : 0)} before its menu");
+
+        // Level 1 played with the keys alone: the calendar that opens by itself closed, Play pressed, the rabbit's
+        // three jumps into the hole. The win unlocks level 2.
+        using var keys = new XTestKeyboard(display.Name);
+        keys.PointAt(640, 512);
+        Thread.Sleep(Settle);
+        foreach (var (key, wait) in LevelOne)
         {
-            Thread.Sleep(100);
+            keys.Tap(key);
+            Thread.Sleep(wait);
         }
 
-        Assert.False(game.HasExited, $"the installed game ended with {(game.HasExited ? game.ExitCode : 0)} before its menu");
-        Assert.True(File.Exists(Path.Combine(saves, "TaskData2.SaveData")), "the installed game showed no menu in time");
+        Assert.True(WaitFor(() => SavedInt(saves, "unlockLevelNum") == 2 || game.HasExited), $"level 1 was not won: {Log(saves)}");
 
         // Ended as a session's end ends it: it closes its window, keeps the window's place, and exits cleanly.
         Run("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)], root, [], StartTimeout);
         Assert.True(game.WaitForExit(StartTimeout), "the game did not close on SIGTERM");
         Assert.Equal(0, game.ExitCode);
         Assert.True(File.Exists(Path.Combine(saves, "window.json")), "the window's place was not kept");
-        Assert.DoesNotContain("stopped on an error", File.ReadAllText(Path.Combine(saves, GameLog.FileName)), StringComparison.Ordinal);
+        Assert.DoesNotContain("stopped on an error", Log(saves), StringComparison.Ordinal);
+    }
+
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan Step = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan Jump = TimeSpan.FromSeconds(2.5);
+
+    // Each key with the time its effect takes to play out: the first key on a screen only shows where the focus is.
+    private static readonly (uint Key, TimeSpan Wait)[] LevelOne =
+    [
+        (XTestKeyboard.Escape, Settle),
+        (XTestKeyboard.Enter, Step),
+        (XTestKeyboard.Enter, Settle + Settle),
+        (XTestKeyboard.Down, Step),
+        (XTestKeyboard.Enter, Step),
+        (XTestKeyboard.Up, Jump),
+        (XTestKeyboard.Enter, Step),
+        (XTestKeyboard.W, Jump),
+        (XTestKeyboard.Enter, Step),
+        (XTestKeyboard.Left, Jump),
+    ];
+
+    private static bool WaitFor(Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < StartTimeout)
+        {
+            Thread.Sleep(100);
+        }
+
+        return done();
+    }
+
+    private static int? SavedInt(string saves, string name)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(saves, "preferences.json")));
+            return document.RootElement.TryGetProperty(name, out var value) && value.TryGetInt32(out var number) ? number : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string Log(string saves)
+    {
+        var path = Path.Combine(saves, GameLog.FileName);
+        return File.Exists(path) ? File.ReadAllText(path) : "no log";
     }
 
     private static string Repository()

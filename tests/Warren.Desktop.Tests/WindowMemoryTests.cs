@@ -20,6 +20,8 @@ public sealed class WindowMemoryTests : IDisposable
         var state = new WindowState(700, 1000, -40, 25, true);
         WindowMemory.Write(folder, state);
 
+        // The text earlier builds wrote and players keep, byte for byte.
+        Assert.Equal("{\"width\":700,\"height\":1000,\"x\":-40,\"y\":25,\"fullscreen\":true}", File.ReadAllText(Path.Combine(folder, WindowMemory.FileName)));
         Assert.Equal(state, WindowMemory.Read(folder, log));
         Assert.Empty(log.Lines);
     }

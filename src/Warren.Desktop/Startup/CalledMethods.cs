@@ -1,6 +1,7 @@
 using System;
 using System.Buffers.Binary;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.IO;
 using System.Reflection;
 using System.Reflection.Emit;
@@ -15,6 +16,7 @@ namespace Warren.Desktop.Startup;
 /// out when they are the library's, which share code the library ships compiled. And the native functions
 /// it calls, whose marshalling stubs are otherwise made at their first call.
 /// </summary>
+[RequiresUnreferencedCode(CodeWarmup.ReadsCode)]
 internal sealed class CalledMethods
 {
     // Deep enough for a dictionary's indexer to reach its resize.

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -14,8 +15,12 @@ namespace Warren.Desktop.Startup;
 /// </summary>
 internal static class CodeWarmup
 {
+    /// <summary>Why the warm-up reads code by reflection, which a trimmed build changes.</summary>
+    internal const string ReadsCode = "Finds the code to compile by reading the assemblies' types and method bodies.";
+
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "In a trimmed build the warm-up finds the types, methods and bodies that the trimmer kept, which are the ones that run: a removed method is never called, so there is nothing to compile for it.")]
     public static void Start(params Assembly[] assemblies)
     {
         var thread = new Thread(() =>
@@ -40,6 +45,7 @@ internal static class CodeWarmup
     /// Compiles every method and constructor with a body, static constructors included (compiled, not run), then
     /// the generic instantiations their code calls, and binds the native functions it calls; the number prepared.
     /// </summary>
+    [RequiresUnreferencedCode(ReadsCode)]
     public static int Compile(params Assembly[] assemblies)
     {
         var count = 0;
@@ -107,6 +113,7 @@ internal static class CodeWarmup
         return count;
     }
 
+    [RequiresUnreferencedCode(ReadsCode)]
     private static bool Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation)
     {
         if (method.IsAbstract || method.GetMethodBody() == null)

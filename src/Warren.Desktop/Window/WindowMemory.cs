@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
@@ -63,16 +64,21 @@ public static class WindowMemory
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(state);
-        AtomicFile.WriteAllText(
-            Path.Combine(folder, FileName),
-            JsonSerializer.Serialize(new Dictionary<string, object>
-            {
-                ["width"] = state.Width,
-                ["height"] = state.Height,
-                ["x"] = state.X,
-                ["y"] = state.Y,
-                ["fullscreen"] = state.Fullscreen,
-            }));
+        // Written member by member, not by the reflection serializer, which a trimmed build lacks; the bytes are the
+        // ones earlier builds wrote.
+        var buffer = new ArrayBufferWriter<byte>(96);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("width", state.Width);
+            json.WriteNumber("height", state.Height);
+            json.WriteNumber("x", state.X);
+            json.WriteNumber("y", state.Y);
+            json.WriteBoolean("fullscreen", state.Fullscreen);
+            json.WriteEndObject();
+        }
+
+        AtomicFile.WriteAllBytes(Path.Combine(folder, FileName), buffer.WrittenSpan);
     }
 
     /// <summary>Whether a window at the saved place, <paramref name="width"/> wide, has the top of its middle on one of <paramref name="screens"/>.</summary>

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Warren.Platform.Scenes;
 
@@ -57,7 +58,13 @@ public sealed class Lifecycle
 
     internal void ComponentAdded(Component component)
     {
-        component.HasFrameHook = FrameHookByType.GetOrAdd(component.GetType(), HasOwnFrameHook);
+        var type = component.GetType();
+        if (!FrameHookByType.TryGetValue(type, out var hook))
+        {
+            hook = FrameHookByType[type] = HasOwnFrameHook(type);
+        }
+
+        component.HasFrameHook = hook;
         pendingCreation.Add(component);
         if (batchDepth > 0)
         {
@@ -130,7 +137,8 @@ public sealed class Lifecycle
         c.OnCreated();
     }
 
-    private static bool HasOwnFrameHook(Type type)
+    // Every kind of component keeps its methods in a trimmed build (Component's annotation): the lookup finds the same hooks there.
+    private static bool HasOwnFrameHook([DynamicallyAccessedMembers(Component.Hooks)] Type type)
     {
         var method = type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return method != null && method.DeclaringType != typeof(Component);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Warren.Platform.Loop;
 
 namespace Warren.Platform.Scenes;
@@ -14,8 +15,12 @@ namespace Warren.Platform.Scenes;
 /// <item><see cref="OnDestroyed"/> when the destruction takes effect at the end of the frame it was asked for.</item>
 /// </list>
 /// </summary>
+[DynamicallyAccessedMembers(Hooks)]
 public abstract class Component
 {
+    /// <summary>The members the engine looks up on a component's type: its hooks, whatever their access.</summary>
+    internal const DynamicallyAccessedMemberTypes Hooks = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private SceneObject? owner;
 
     public SceneObject Object => owner ?? throw new InvalidOperationException("The component is not attached.");
