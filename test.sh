@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs every test of Warren. The window tests need an X display: when none is set, this starts a
-# virtual one (Xvfb), installing it from Debian's packages first when it is missing, and the
-# publish test checks the installed menu entry with desktop-file-validate (desktop-file-utils).
+# virtual one (Xvfb), installing it from Debian's packages first when it is missing. The publish test
+# makes the release with packaging/release.sh (zip) and checks the installed menu entry with
+# desktop-file-validate (desktop-file-utils) and its listing with appstreamcli (appstream).
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -12,6 +13,8 @@ command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 ls /usr/lib/*-linux-gnu/libXi.so.6 >/dev/null 2>&1 || need+=(libxi6)
 ls /usr/lib/*-linux-gnu/libXtst.so.6 >/dev/null 2>&1 || need+=(libxtst6)
 command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
+command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)
+command -v zip >/dev/null 2>&1 || need+=(zip)
 if [ ${#need[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1; then
   echo "Installing ${need[*]} for the window tests..."
   sudo_cmd=""

@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Installs Warren for the current user: the program under $XDG_DATA_HOME/warren-game, a menu entry under
-# $XDG_DATA_HOME/applications and the icon under $XDG_DATA_HOME/icons ($XDG_DATA_HOME defaults to
-# ~/.local/share), and a `warren` command in ~/.local/bin. Run it from the published linux-x64 folder;
-# `install.sh --uninstall` takes it all away again (the saved games in $XDG_DATA_HOME/warren stay).
+# $XDG_DATA_HOME/applications, its software-centre listing under $XDG_DATA_HOME/metainfo and the icon under
+# $XDG_DATA_HOME/icons ($XDG_DATA_HOME defaults to ~/.local/share), and a `warren` command in ~/.local/bin.
+# Run it from the published linux-x64 folder; `install.sh --uninstall` takes it all away again (the saved
+# games in $XDG_DATA_HOME/warren stay).
 set -euo pipefail
 # A "&" in a path must stay a "&" when it is put into the menu entry below.
 shopt -u patsub_replacement 2>/dev/null || true
@@ -12,6 +13,7 @@ data="${XDG_DATA_HOME:-}"
 [[ "$data" == /* ]] || data="$HOME/.local/share"
 program="$data/warren-game"
 entry="$data/applications/warren.desktop"
+listing="$data/metainfo/com.warrengame.warren.metainfo.xml"
 icon="$data/icons/hicolor/256x256/apps/warren.png"
 command="$HOME/.local/bin/warren"
 
@@ -23,7 +25,7 @@ refresh() {
 case "${1:-}" in
   --uninstall)
     rm -rf "$program"
-    rm -f "$entry" "$icon"
+    rm -f "$entry" "$listing" "$icon"
     [ -L "$command" ] && rm -f "$command"
     refresh
     echo "Warren is uninstalled; saved games stay in $data/warren."
@@ -47,9 +49,10 @@ if [ "$here" = "$program" ]; then
 fi
 
 rm -rf "$program"
-mkdir -p "$program" "$(dirname "$entry")" "$(dirname "$icon")" "$(dirname "$command")"
+mkdir -p "$program" "$(dirname "$entry")" "$(dirname "$listing")" "$(dirname "$icon")" "$(dirname "$command")"
 cp -R "$here/." "$program/"
 install -m 644 "$here/assets/icons/warren.png" "$icon"
+install -m 644 "$here/$(basename "$listing")" "$listing"
 
 # Exec takes the program quoted; inside the quotes a desktop entry escapes \ " ` $ twice and % as %%.
 exec_path="$program/Warren"

@@ -68,7 +68,7 @@ public sealed class DesktopHost : IDisposable
         dataPath = folder.Path;
 
         // The interface's term table, font atlases and icon sheet are made on other threads while the window opens.
-        var making = InterfaceAssets.MakeInBackground(Path.Combine(AppContext.BaseDirectory, "assets"), log);
+        var making = InterfaceAssets.MakeInBackground(AssetFolder.Path, log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
         try

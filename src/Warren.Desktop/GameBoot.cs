@@ -22,7 +22,7 @@ public static class GameBoot
     /// <summary>The game's own assemblies, whose code is compiled ahead of its first call.</summary>
     internal static readonly Assembly[] GameCode = [typeof(GameSetup).Assembly, typeof(Engine).Assembly, typeof(GameBoot).Assembly, typeof(LevelLayout).Assembly];
 
-    public static string LevelFilePath => Path.Combine(AppContext.BaseDirectory, "assets", "levels", "levels.txt");
+    public static string LevelFilePath => Path.Combine(AssetFolder.Path, "levels", "levels.txt");
 
     /// <summary>
     /// A run of the game as the command line asked for it, until its window closes; the process's exit code. It
