@@ -1,7 +1,7 @@
 using System;
+using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.Collections.Immutable;
-using System.Buffers.Binary;
 using System.IO;
 using System.Reflection.PortableExecutable;
 using System.Text;
