@@ -1,4 +1,5 @@
 using System;
+using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
@@ -171,13 +172,34 @@ public sealed class PublishTests : IClassFixture<ReleaseArchives>
         Assert.Equal(ReleaseArchives.Version, plist["CFBundleShortVersionString"]);
         Assert.Equal("true", plist["NSHighResolutionCapable"]);
 
-        // A 64-bit Mach-O program, and an icon file Finder reads.
+        // A 64-bit Mach-O program with a code signature, without which Apple silicon does not run it; and an icon
+        // file Finder reads.
         var program = File.ReadAllBytes(Path.Combine(contents, "MacOS", plist["CFBundleExecutable"]));
         Assert.Equal([0xCF, 0xFA, 0xED, 0xFE], program[..4]);
+        Assert.True(HasCodeSignature(program), "the program carries no code signature");
         var icon = File.ReadAllBytes(Path.Combine(contents, "Resources", plist["CFBundleIconFile"]));
         Assert.Equal("icns"u8.ToArray(), icon[..4]);
         Assert.True(File.Exists(Path.Combine(contents, "MacOS", "libraylib.dylib")), "no Raylib beside the program");
         Assert.True(File.Exists(Path.Combine(contents, "Resources", "assets", "levels", "levels.txt")), "no assets in the bundle's resources");
+    }
+
+    // The load commands follow the 32-byte header; a signed program has one of kind LC_CODE_SIGNATURE.
+    private static bool HasCodeSignature(byte[] program)
+    {
+        const uint codeSignature = 0x1D;
+        var commands = BinaryPrimitives.ReadUInt32LittleEndian(program.AsSpan(16));
+        var at = 32;
+        for (var i = 0; i < commands; i++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(program.AsSpan(at)) == codeSignature)
+            {
+                return true;
+            }
+
+            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(program.AsSpan(at + 4));
+        }
+
+        return false;
     }
 
     /// <summary>A property list's top-level keys and their values (a boolean as "true" or "false").</summary>
