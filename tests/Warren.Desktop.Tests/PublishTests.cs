@@ -1,5 +1,4 @@
 using System;
-using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
@@ -172,34 +171,19 @@ public sealed class PublishTests : IClassFixture<ReleaseArchives>
         Assert.Equal(ReleaseArchives.Version, plist["CFBundleShortVersionString"]);
         Assert.Equal("true", plist["NSHighResolutionCapable"]);
 
-        // A 64-bit Mach-O program with a code signature, without which Apple silicon does not run it; and an icon
-        // file Finder reads.
-        var program = File.ReadAllBytes(Path.Combine(contents, "MacOS", plist["CFBundleExecutable"]));
-        Assert.Equal([0xCF, 0xFA, 0xED, 0xFE], program[..4]);
-        Assert.True(HasCodeSignature(program), "the program carries no code signature");
-        var icon = File.ReadAllBytes(Path.Combine(contents, "Resources", plist["CFBundleIconFile"]));
-        Assert.Equal("icns"u8.ToArray(), icon[..4]);
-        Assert.True(File.Exists(Path.Combine(contents, "MacOS", "libraylib.dylib")), "no Raylib beside the program");
-        Assert.True(File.Exists(Path.Combine(contents, "Resources", "assets", "levels", "levels.txt")), "no assets in the bundle's resources");
-    }
-
-    // The load commands follow the 32-byte header; a signed program has one of kind LC_CODE_SIGNATURE.
-    private static bool HasCodeSignature(byte[] program)
-    {
-        const uint codeSignature = 0x1D;
-        var commands = BinaryPrimitives.ReadUInt32LittleEndian(program.AsSpan(16));
-        var at = 32;
-        for (var i = 0; i < commands; i++)
+        // The program and Raylib: signed, which Apple silicon needs to run them, and built for no newer macOS than
+        // the bundle says it needs. Then an icon file Finder reads.
+        var oldest = Version.Parse(plist["LSMinimumSystemVersion"]);
+        foreach (var file in new[] { plist["CFBundleExecutable"], "libraylib.dylib" })
         {
-            if (BinaryPrimitives.ReadUInt32LittleEndian(program.AsSpan(at)) == codeSignature)
-            {
-                return true;
-            }
-
-            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(program.AsSpan(at + 4));
+            var code = MachOFile.Read(File.ReadAllBytes(Path.Combine(contents, "MacOS", file)));
+            Assert.True(code is { IsSigned: true, MinimumSystem: not null }, $"{file} is no signed 64-bit Mach-O file with a build version");
+            Assert.True(code.MinimumSystem <= oldest, $"{file} needs macOS {code.MinimumSystem}, newer than the bundle's {oldest}");
         }
 
-        return false;
+        var icon = File.ReadAllBytes(Path.Combine(contents, "Resources", plist["CFBundleIconFile"]));
+        Assert.Equal("icns"u8.ToArray(), icon[..4]);
+        Assert.True(File.Exists(Path.Combine(contents, "Resources", "assets", "levels", "levels.txt")), "no assets in the bundle's resources");
     }
 
     /// <summary>A property list's top-level keys and their values (a boolean as "true" or "false").</summary>
