@@ -27,8 +27,10 @@ namespace Warren.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     public const string Title = "Warren";
-    public const int MinimumWidth = 270;
-    public const int MinimumHeight = 480;
+
+    // The smallest window, in screen units: below it the interface's smallest texts are too small to read.
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
 
     // A longer frame (a dragged window, a breakpoint) is played as this long, so the game never jumps.
     private const float LongestFrame = 0.1f;

@@ -211,19 +211,29 @@ public static class GameCommandLine
     {
         var given = result.Tokens[0].Value;
         var parts = given.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is >= DesktopHost.MinimumWidth and <= LargestWindow
-            && height is >= DesktopHost.MinimumHeight and <= LargestWindow)
+        if (parts.Length != 2
+            || !long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            return (width, height);
+            result.AddError($"--window takes WIDTHxHEIGHT, such as 540x960, not '{given}'.");
+            return null;
         }
 
-        result.AddError(string.Create(
-            CultureInfo.InvariantCulture,
-            $"--window takes WIDTHxHEIGHT from {DesktopHost.MinimumWidth}x{DesktopHost.MinimumHeight} to {LargestWindow}x{LargestWindow}, such as 540x960, not '{given}'."));
-        return null;
+        if (width < DesktopHost.MinimumWidth || height < DesktopHost.MinimumHeight)
+        {
+            result.AddError(string.Create(
+                CultureInfo.InvariantCulture,
+                $"--window {given} is smaller than the smallest window, {DesktopHost.MinimumWidth}x{DesktopHost.MinimumHeight}."));
+            return null;
+        }
+
+        if (width > LargestWindow || height > LargestWindow)
+        {
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"--window {given} is larger than the largest window, {LargestWindow}x{LargestWindow}."));
+            return null;
+        }
+
+        return ((int)width, (int)height);
     }
 
     private static AdChoice ParseAds(ArgumentResult result)

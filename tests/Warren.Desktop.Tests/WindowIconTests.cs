@@ -22,7 +22,7 @@ public sealed class WindowIconTests
                 {
                     if (frame == 1)
                     {
-                        icon = X11WindowIcon.OfThisProcess();
+                        icon = X11Window.Icon();
                     }
                 },
             },

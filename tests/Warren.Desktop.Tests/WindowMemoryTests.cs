@@ -50,10 +50,9 @@ public sealed class WindowMemoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(100, 960)]
-    [InlineData(540, 479)]
     [InlineData(0, 0)]
     [InlineData(-540, 960)]
+    [InlineData(540, 0)]
     [InlineData(540, 20000)]
     public void A_size_no_window_can_have_is_ignored(int width, int height)
     {
@@ -61,6 +60,19 @@ public sealed class WindowMemoryTests : IDisposable
 
         Assert.Null(WindowMemory.Read(folder, log));
         Assert.Contains("which no window can be", Assert.Single(log.Lines), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(270, 480, 360, 640)]
+    [InlineData(359, 700, 360, 700)]
+    [InlineData(700, 639, 700, 640)]
+    [InlineData(360, 640, 360, 640)]
+    public void A_window_saved_smaller_than_the_smallest_opens_at_the_smallest_in_its_place(int width, int height, int openWidth, int openHeight)
+    {
+        WindowMemory.Write(folder, new WindowState(width, height, 30, 40, true));
+
+        Assert.Equal(new WindowState(openWidth, openHeight, 30, 40, true), WindowMemory.Read(folder, log));
+        Assert.Empty(log.Lines);
     }
 
     [Theory]

@@ -23,7 +23,10 @@ public static class WindowMemory
     // The top of the window must stand on a screen by this much, so its title bar can be grabbed.
     private const int GrabMargin = 8;
 
-    /// <summary>The state saved in <paramref name="folder"/>, or null when there is none or it cannot be used (and then one line says why).</summary>
+    /// <summary>
+    /// The state saved in <paramref name="folder"/>, no smaller than the smallest window, or null when there is none or
+    /// it cannot be used (and then one line says why).
+    /// </summary>
     public static WindowState? Read(string folder, ILog log)
     {
         ArgumentNullException.ThrowIfNull(folder);
@@ -51,13 +54,14 @@ public static class WindowMemory
             return null;
         }
 
-        if (state.Width is < DesktopHost.MinimumWidth or > LargestSide || state.Height is < DesktopHost.MinimumHeight or > LargestSide)
+        if (state.Width is < 1 or > LargestSide || state.Height is < 1 or > LargestSide)
         {
             log.Info(string.Create(CultureInfo.InvariantCulture, $"{FileName} holds a window of {state.Width}x{state.Height}, which no window can be; the window opens as new."));
             return null;
         }
 
-        return state;
+        // Kept by an older version, whose smallest window was smaller, or under a window manager that let it shrink further.
+        return state with { Width = Math.Max(state.Width, DesktopHost.MinimumWidth), Height = Math.Max(state.Height, DesktopHost.MinimumHeight) };
     }
 
     public static void Write(string folder, WindowState state)

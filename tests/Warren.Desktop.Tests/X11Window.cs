@@ -3,14 +3,40 @@ using System.Runtime.InteropServices;
 
 namespace Warren.Desktop.Tests;
 
-/// <summary>The icon a window hands the X server (its _NET_WM_ICON), as the title bar and task switcher read it.</summary>
-internal static partial class X11WindowIcon
+/// <summary>What this process's top-level window (found by its _NET_WM_PID) hands the X server, as window managers and task switchers read it.</summary>
+internal static partial class X11Window
 {
-    /// <summary>
-    /// The first icon of this process's top-level window (found by its _NET_WM_PID): its size and its pixels as
-    /// 0xAARRGGBB, row by row; null when it has none.
-    /// </summary>
-    public static (int Width, int Height, uint[] Pixels)? OfThisProcess()
+    // WM_NORMAL_HINTS' flag for a minimum size, and where that size stands among its values (ICCCM 4.1.2.3).
+    private const long MinimumSizeGiven = 1 << 4;
+    private const int MinimumWidthAt = 5;
+    private const int MinimumHeightAt = 6;
+
+    /// <summary>The window's first icon (its _NET_WM_ICON): its size and its pixels as 0xAARRGGBB, row by row; null when it has none.</summary>
+    public static (int Width, int Height, uint[] Pixels)? Icon()
+    {
+        if (Property("_NET_WM_ICON") is not { Length: > 2 } values)
+        {
+            return null;
+        }
+
+        var width = (int)values[0];
+        var height = (int)values[1];
+        var pixels = new uint[width * height];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = (uint)values[2 + i];
+        }
+
+        return (width, height, pixels);
+    }
+
+    /// <summary>The smallest size the window asks a window manager to let it be resized to (from its WM_NORMAL_HINTS); null when it asks none.</summary>
+    public static (int Width, int Height)? MinimumSize() =>
+        Property("WM_NORMAL_HINTS") is { Length: > MinimumHeightAt } hints && (hints[0] & MinimumSizeGiven) != 0
+            ? ((int)hints[MinimumWidthAt], (int)hints[MinimumHeightAt])
+            : null;
+
+    private static long[]? Property(string name)
     {
         var display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero)
@@ -21,7 +47,7 @@ internal static partial class X11WindowIcon
         try
         {
             var pid = XInternAtom(display, "_NET_WM_PID", false);
-            var icon = XInternAtom(display, "_NET_WM_ICON", false);
+            var property = XInternAtom(display, name, false);
             if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0)
             {
                 return null;
@@ -33,17 +59,9 @@ internal static partial class X11WindowIcon
                 Marshal.Copy(children, windows, 0, (int)count);
                 foreach (var window in windows)
                 {
-                    if (Longs(display, window, pid) is [var owner] && owner == Environment.ProcessId && Longs(display, window, icon) is { Length: > 2 } values)
+                    if (Longs(display, window, pid) is [var owner] && owner == Environment.ProcessId && Longs(display, window, property) is { } values)
                     {
-                        var width = (int)values[0];
-                        var height = (int)values[1];
-                        var pixels = new uint[width * height];
-                        for (var i = 0; i < pixels.Length; i++)
-                        {
-                            pixels[i] = (uint)values[2 + i];
-                        }
-
-                        return (width, height, pixels);
+                        return values;
                     }
                 }
 
