@@ -33,6 +33,7 @@ public static class LevelTool
             Solve(output, error),
             Code(output, error),
             Generate(output),
+            Bands(output, error),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -134,6 +135,16 @@ public static class LevelTool
         var file = FileArgument();
         var command = new Command("code", "Print the share code of level N: its board and step limit in 15 letters and digits.") { level, file };
         command.SetAction(result => CodeCommand.Run(result.GetValue(level), result.GetValue(file), output, error));
+        return command;
+    }
+
+    private static Command Bands(TextWriter output, TextWriter error)
+    {
+        var count = Number("--count", "C", "How many puzzles of each band to make and measure.", 1, 100);
+        var seed = Number("--seed", "S", "The player's seed the puzzles are made for.", int.MinValue, 1);
+        var file = FileArgument();
+        var command = new Command("bands", "Measure each band of endless puzzles beside the stretch of levels it matches: shortest wins and dead ends.") { count, seed, file };
+        command.SetAction(result => BandsCommand.Run(result.GetValue(count), result.GetValue(seed), result.GetValue(file), output, error));
         return command;
     }
 

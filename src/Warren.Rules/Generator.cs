@@ -64,7 +64,11 @@ public static class Generator
 
     /// <summary>Mushrooms and foxes on free plain cells, rabbits anywhere still free; null when the
     /// foxes found no room.</summary>
-    private static List<Piece>? RandomLayout(Random random, GeneratorSettings settings)
+    private static List<Piece>? RandomLayout(Random random, GeneratorSettings settings) =>
+        RandomLayout(random, settings.Rabbits, settings.Foxes, settings.Mushrooms);
+
+    /// <inheritdoc cref="RandomLayout(Random, GeneratorSettings)"/>
+    internal static List<Piece>? RandomLayout(Random random, int rabbits, int foxes, int mushrooms)
     {
         var free = new HashSet<Cell>();
         for (var index = 0; index < MoveRules.Size * MoveRules.Size; index++)
@@ -73,13 +77,13 @@ public static class Generator
         }
 
         var pieces = new List<Piece>();
-        for (var i = 0; i < settings.Mushrooms; i++)
+        for (var i = 0; i < mushrooms; i++)
         {
             var cell = PickFree(random, free, plainOnly: true);
             free.Remove(cell);
             pieces.Add(new Piece(PieceKind.Mushroom, cell));
         }
-        for (var i = 0; i < settings.Foxes; i++)
+        for (var i = 0; i < foxes; i++)
         {
             var fox = RandomFox(random, free);
             if (fox is null)
@@ -94,7 +98,7 @@ public static class Generator
 
             pieces.Add(fox.Value);
         }
-        for (var i = 0; i < settings.Rabbits; i++)
+        for (var i = 0; i < rabbits; i++)
         {
             var cell = PickFree(random, free, plainOnly: false);
             free.Remove(cell);

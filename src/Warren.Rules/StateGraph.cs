@@ -11,6 +11,9 @@ internal sealed class StateGraph
 {
     private readonly List<int> edgeStart = [];
     private readonly List<int> edges = [];
+    private int[] depthMark = [];
+    private int[] seenMark = [];
+    private int markStamp;
 
     private StateGraph()
     {
@@ -135,6 +138,56 @@ internal sealed class StateGraph
             }
         }
         return toWin;
+    }
+
+    /// <summary>
+    /// As the solver counts them from position <paramref name="from"/> with <paramref name="steps"/> to play,
+    /// using this graph's moves: the positions reachable (a won one ends play) and those among them from
+    /// which no win fits in the steps left, by <paramref name="toWin"/> (<see cref="StepsToWin"/>). Not
+    /// thread-safe: it reuses its marks between calls.
+    /// </summary>
+    public (int Reachable, int DeadEnds) CountWithin(int from, int steps, int[] toWin)
+    {
+        if (depthMark.Length != Count)
+        {
+            depthMark = new int[Count];
+            seenMark = new int[Count];
+        }
+
+        var stamp = ++markStamp;
+        var queue = new Queue<int>();
+        queue.Enqueue(from);
+        seenMark[from] = stamp;
+        depthMark[from] = 0;
+        var (reachable, deadEnds) = (0, 0);
+        while (queue.Count > 0)
+        {
+            var i = queue.Dequeue();
+            var depth = depthMark[i];
+            reachable++;
+            if (toWin[i] > steps - depth)
+            {
+                deadEnds++;
+            }
+
+            if (depth == steps || States[i].IsWon)
+            {
+                continue;
+            }
+
+            for (var e = edgeStart[i]; e < edgeStart[i + 1]; e++)
+            {
+                var j = edges[e];
+                if (seenMark[j] != stamp)
+                {
+                    seenMark[j] = stamp;
+                    depthMark[j] = depth + 1;
+                    queue.Enqueue(j);
+                }
+            }
+        }
+
+        return (reachable, deadEnds);
     }
 
     private void Add(PuzzleState state, int depth, long ways, int parent, Move move)

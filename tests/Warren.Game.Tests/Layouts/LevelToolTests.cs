@@ -116,6 +116,17 @@ public sealed class LevelToolTests : IDisposable
     }
 
     [Fact]
+    public void Bands_puts_each_band_of_endless_puzzles_beside_its_stretch()
+    {
+        var (code, output, _) = Run("bands", "--count", "3", "--seed", "5");
+
+        Assert.Equal(LevelTool.Ok, code);
+        Assert.Contains("Easy: shortest win 4-9 and 2 steps to spare, dead ends 0.200-0.623", output, StringComparison.Ordinal);
+        Assert.Contains("  levels 26-30 shortest win 15 / 17 / 20, dead ends 0.862 / 0.922 / 0.982", output, StringComparison.Ordinal);
+        Assert.Equal(3, output.Split('\n').Count(line => line.StartsWith("  3 puzzles", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Generate_proposes_levels_in_the_file_format()
     {
         var (code, output, _) = Run("generate", "--shortest", "4", "--limit", "6", "--count", "2", "--seed", "3", "--rabbits", "2");
@@ -167,6 +178,7 @@ public sealed class LevelToolTests : IDisposable
     [InlineData("check", "check [<file|CODE>] [options]")]
     [InlineData("solve", "solve <N|CODE> [<file>] [options]")]
     [InlineData("code", "code <N> [<file>] [options]")]
+    [InlineData("bands", "bands [<file>] [options]")]
     [InlineData("generate", "generate [options]")]
     public void Every_command_has_help(string command, string usage)
     {
