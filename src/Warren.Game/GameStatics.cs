@@ -38,5 +38,6 @@ public static class GameStatics
         AdsManager.ResetStatics();
         Daily.instance = null;
         CodePlay.instance = null;
+        MorePuzzles.instance = null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Warren.Game.PlayerData;
 using Warren.Platform.Input;
+using Warren.Rules.Endless;
 
 namespace Warren.Game;
 
@@ -43,6 +44,12 @@ public static class TermNames
 
     public const string FailTitle = "FailTitle";
     public const string FailTitleFar = "FailTitleFar";
+
+    /// <summary>The name of a band of "More puzzles".</summary>
+    public static string BandName(PuzzleBand band) => "Band" + band;
+
+    /// <summary>What a band of "More puzzles" is like.</summary>
+    public static string BandAbout(PuzzleBand band) => "Band" + band + "About";
 
     /// <summary>The hint of a tutorial step, from 0.</summary>
     public static string NoviceStep(int step) => "Novice" + step.ToString(CultureInfo.InvariantCulture);

@@ -45,6 +45,7 @@ internal static class IconShapes
             ["flag"] = Flag,
             ["bulb"] = Bulb,
             ["paste"] = Paste,
+            ["infinity"] = Infinity,
             ["steps"] = p => new(Union(Foot(p, new(-0.36f, -0.3f), 12f, left: true), Foot(p, new(0.36f, 0.26f), -12f, left: false))),
         };
 
@@ -272,6 +273,13 @@ internal static class IconShapes
         var cloth = Polygon(p, [new(-0.56f, 0.84f), new(0.1f, 0.72f), new(0.74f, 0.8f), new(0.74f, 0.1f), new(0.1f, 0.02f), new(-0.56f, 0.14f)]) - 0.02f;
         var pole = Segment(p, new(-0.6f, -0.86f), new(-0.6f, 0.86f), 0.075f);
         return new(cloth, pole);
+    }
+
+    // Two loops that run into each other: puzzles without end.
+    private static IconDistance Infinity(Vector2 p)
+    {
+        var loops = Union(Ring(p, new(-0.42f, 0f), 0.34f, 0.12f), Ring(p, new(0.42f, 0f), 0.34f, 0.12f));
+        return new(loops);
     }
 
     // A clipboard with a note on it: the code a player pastes.

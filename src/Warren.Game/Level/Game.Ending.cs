@@ -50,6 +50,18 @@ public sealed partial class Game
         Main.instance?.Next();
     }
 
+    /// <summary>Home, with "More puzzles" open for the player to pick a band.</summary>
+    public void EndMoreBtnOnclick()
+    {
+        AudioMgr.instance.PlayClickSound();
+        if (Alive(MorePuzzles.instance))
+        {
+            MorePuzzles.instance!.OpenAtMenu();
+        }
+
+        Main.instance?.Back();
+    }
+
     public void EndHomeBtnOnclick()
     {
         AudioMgr.instance.PlayClickSound();

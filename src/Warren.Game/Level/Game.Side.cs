@@ -1,22 +1,41 @@
 using Warren.Game.Navigation;
+using Warren.Game.PlayerData;
 
 namespace Warren.Game.Level;
 
 // A level beside the numbered ones: its title, what a win of it pays and keeps, and what follows it.
 public sealed partial class Game
 {
-    /// <summary>The coins a side level's win is worth.</summary>
-    private static int SideReward => 0;
+    /// <summary>The coins a side level's win is worth: an endless puzzle's like a level's, a code's nothing.</summary>
+    private static int SideReward => Config.sideLevel is { Kind: SideKind.Endless } side ? MorePuzzles.RewardOf(side.Band) : 0;
 
-    /// <summary>Whether the side level's wins and losses count towards the daily tasks; a code's level
-    /// could be made to win in one move, so it does not.</summary>
-    private static bool SideCountsForTasks => Config.sideLevel == null;
+    /// <summary>Whether the side level's wins and losses count towards the daily tasks, as a level's do; a
+    /// code's level could be made to win in one move, so it does not.</summary>
+    private static bool SideCountsForTasks => Config.sideLevel is null or { Kind: SideKind.Endless };
 
-    private string SideTitle() => Engine.Services.Localization.Get(Config.sideLevel!.TitleTerm);
+    /// <summary>The title: a code's level says so; an endless puzzle names its band and its place.</summary>
+    private string SideTitle()
+    {
+        var side = Config.sideLevel!;
+        var title = Engine.Services.Localization.Get(side.TitleTerm);
+        if (side.Kind != SideKind.Endless)
+        {
+            return title;
+        }
 
-    /// <summary>A side level's win pays nothing: there is nothing to collect or double.</summary>
+        var place = Common.IntegerFormat(side.Place + 1);
+        return RightToLeftRow.ReadsRightToLeft(Engine.Services.Localization.CurrentLanguage) ? place + " " + title : title + " " + place;
+    }
+
+    /// <summary>An endless puzzle's first win pays like a level; any other side win has nothing to collect or double.</summary>
     private void PaySideWin()
     {
+        if (Config.sideLevel is { Kind: SideKind.Endless } side && Alive(MorePuzzles.instance) && MorePuzzles.instance!.MarkWon(side))
+        {
+            DataMgr.UpdateAndSaveMoneyData(LevelReward);
+            return;
+        }
+
         if (rewardCountText != null)
         {
             rewardCountText.Content = "+0";
@@ -25,6 +44,25 @@ public sealed partial class Game
         doubleBtn?.SetActive(false);
     }
 
-    /// <summary>After a code's level, home.</summary>
-    private static void SideNext() => Main.instance?.Back();
+    /// <summary>An endless puzzle keeps its best stars; a code's level only shows them.</summary>
+    private void KeepSideStars()
+    {
+        if (Config.sideLevel is { Kind: SideKind.Endless } side && Alive(MorePuzzles.instance))
+        {
+            MorePuzzles.instance!.OfferStars(side, earnedStars);
+        }
+    }
+
+    /// <summary>After an endless puzzle, the band's next; after a code's level, home.</summary>
+    private static void SideNext()
+    {
+        if (Config.sideLevel is { Kind: SideKind.Endless } side && Alive(MorePuzzles.instance))
+        {
+            MorePuzzles.instance!.Next(side);
+        }
+        else
+        {
+            Main.instance?.Back();
+        }
+    }
 }

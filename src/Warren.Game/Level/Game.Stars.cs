@@ -20,7 +20,7 @@ public sealed partial class Game
         earnedStars = Stars.ForWin(movesMade, shortest);
         if (Config.sideLevel != null)
         {
-            // A side level keeps no stars: the win shows them and that is all.
+            KeepSideStars();
         }
         else if (!Config.isDaily)
         {

@@ -5,4 +5,7 @@ public enum SideKind
 {
     /// <summary>Read from a share code.</summary>
     Code,
+
+    /// <summary>One of the endless puzzles, "More puzzles".</summary>
+    Endless,
 }

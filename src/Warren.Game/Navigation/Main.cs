@@ -187,6 +187,9 @@ public sealed class Main : Component
             case UIPanel.Code:
                 CodePlay.instance?.CodeCloseBtnOnclick();
                 break;
+            case UIPanel.MorePuzzles:
+                MorePuzzles.instance?.MoreCloseBtnOnclick();
+                break;
         }
     }
 

@@ -12,4 +12,5 @@ public enum UIPanel
     Asset = 6,
     Level = 7,
     Code = 8,
+    MorePuzzles = 9,
 }

@@ -14,7 +14,7 @@ public static class CodePanel
     {
         var play = canvas.CreateChild("CodePlay").AddComponent<CodePlay>();
         play.gameVCam = gameVCam;
-        MainScene.RoundButton(canvas, "PlayCodeBtn", "paste", "PlayCodeButton", new(130f, -570f), Palette.Blue, Palette.BlueDeep, play.PlayCodeBtnOnclick, TopLeft);
+        MainScene.RoundButton(canvas, "PlayCodeBtn", "paste", "PlayCodeButton", new(MainScene.LeftColumn, -600f), Palette.Blue, Palette.BlueDeep, play.PlayCodeBtnOnclick, TopLeft, MainScene.LongCaption);
         return play;
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using Warren.Game.Feedback;
 using Warren.Game.Level;
 using Warren.Game.Navigation;
@@ -32,7 +33,8 @@ public static class GameSetup
         var audio = AudioTemplate.Create();
         engine.Resources.Register(AudioMgr.TemplatePath, () => audio);
         engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, configured));
-        engine.Scenes.Register(MainScene.Name, scene => MainScene.Build(scene, configured));
+        var shippedBoards = levels.Select(l => LayoutSymmetry.Canonical(l.ToPieces())).ToHashSet(StringComparer.Ordinal);
+        engine.Scenes.Register(MainScene.Name, scene => MainScene.Build(scene, configured, shippedBoards));
         engine.Scenes.Register(Config.DailySceneName, scene => LevelScene.Build(scene, DailyLayout(engine), configured, plain: true));
         engine.Scenes.Register(Config.SideSceneName, scene => LevelScene.Build(
             scene, (Config.sideLevel ?? throw new InvalidOperationException("No side level is chosen.")).Layout, configured, plain: true));

@@ -188,7 +188,7 @@ public static class LevelScreen
         game.nextBtn = next.Object;
     }
 
-    /// <summary>The closing panel after the last level: a trophy, the stars earned, and the daily puzzle or home.</summary>
+    /// <summary>The closing panel after the last level: a trophy, the stars earned, and more puzzles, the daily puzzle or home.</summary>
     private static void BuildEndPanel(SceneObject canvas, Level.Game game)
     {
         var panel = Fill(canvas, "EndPanel");
@@ -208,10 +208,17 @@ public static class LevelScreen
         game.endStarsText = Label(window, "Stars", string.Empty, 60f, Palette.OrangeDeep, Center, new(300f, 80f), new(40f, 20f));
         var next = Term(window, "WhatNext", "EndWhatNext", 36f, Palette.TextDark.WithAlpha(0.85f), Center, new(780f, 160f), new(0f, -110f));
         next.LineSpacing = 1.1f;
-        var daily = Button(window, "EndDailyBtn", Center, new(560f, 150f), new(0f, -290f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.EndDailyBtnOnclick);
-        Icon(daily.Object, "Icon", "star", new(80f, 80f), new(-190f, 0f), Palette.Gold, Palette.OrangeDeep);
-        Term(daily.Object, "Label", "DailyButton", 50f, Palette.White, Center, new(400f, 120f), new(40f, 0f));
+        // What comes next, side by side: the endless puzzles and the day's.
+        var row = Element(window, "EndNext", Center, new(820f, 150f), new(0f, -290f));
+        var more = Button(row, "EndMoreBtn", Center, new(400f, 150f), new(-205f, 0f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.EndMoreBtnOnclick);
+        Icon(more.Object, "Icon", "infinity", new(70f, 70f), new(-150f, 0f), Palette.White, Palette.GreenDeep);
+        Term(more.Object, "Label", "MorePuzzlesButton", 38f, Palette.White, Center, new(270f, 120f), new(45f, 0f));
+        RightToLeft(more.Object);
+        var daily = Button(row, "EndDailyBtn", Center, new(400f, 150f), new(205f, 0f), Palette.Violet, Palette.Pill(Palette.VioletDeep, 75f), game.EndDailyBtnOnclick);
+        Icon(daily.Object, "Icon", "star", new(70f, 70f), new(-150f, 0f), Palette.Gold, Palette.OrangeDeep);
+        Term(daily.Object, "Label", "DailyButton", 38f, Palette.White, Center, new(270f, 120f), new(45f, 0f));
         RightToLeft(daily.Object);
+        RightToLeft(row);
         var home = Button(window, "EndHomeBtn", Center, new(420f, 120f), new(0f, -440f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 60f), game.EndHomeBtnOnclick);
         Icon(home.Object, "Icon", "back", new(64f, 64f), new(-140f, 0f), Palette.White);
         Term(home.Object, "Label", "EndHome", 46f, Palette.White, Center, new(300f, 100f), new(30f, 0f));

@@ -18,7 +18,8 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    public static void Build(Scene scene, GameSettings settings)
+    /// <param name="shippedBoards">The shipped levels' boards, which "More puzzles" never deals.</param>
+    public static void Build(Scene scene, GameSettings settings, System.Collections.Generic.IReadOnlyCollection<string> shippedBoards)
     {
         var gameVCam = CameraRig.Build(scene);
         var cover = TransitionCover.Build(scene);
@@ -42,6 +43,7 @@ public static class MainScene
         BuildMenu(canvas, main, shop, setting);
         var signIn = RewardPanels.SignInButton(canvas);
         RewardPanels.TaskButton(canvas, task);
+        var morePuzzles = MorePuzzlesPanel.Build(canvas, gameVCam, shippedBoards);
         var codePlay = CodePanel.Build(canvas, gameVCam);
         codePlay.launchLevel = settings.launchLevel;
         RewardPanels.CoinDisplay(canvas);
@@ -52,6 +54,7 @@ public static class MainScene
         RewardPanels.TaskPanel(canvas, task);
         RewardPanels.BonusPanel(canvas, bonus, adLooks);
         ShopPanel.Build(scene, canvas, shop);
+        MorePuzzlesPanel.BuildPanel(canvas, morePuzzles);
         CodePanel.BuildPanel(canvas, codePlay);
         RewardPanels.AssetPanel(canvas, adLooks);
         LevelMap.Build(canvas, gameVCam, settings.isDev);
@@ -92,12 +95,18 @@ public static class MainScene
         }
     }
 
+    /// <summary>How far from the left edge the round buttons under the coins stand, so that their longer captions stay on the screen.</summary>
+    public const float LeftColumn = 150f;
+
+    /// <summary>The caption's size for the round buttons whose words are long.</summary>
+    public const float LongCaption = 36f;
+
     /// <summary>A round menu button with an icon and a caption under it.</summary>
-    public static Button RoundButton(SceneObject canvas, string name, string icon, string term, Vector2 position, Color color, Color deep, System.Action onClick, Vector2? anchor = null)
+    public static Button RoundButton(SceneObject canvas, string name, string icon, string term, Vector2 position, Color color, Color deep, System.Action onClick, Vector2? anchor = null, float captionSize = 40f)
     {
         var button = Button(canvas, name, anchor ?? Bottom, new(170f, 170f), position, color, Palette.Round(deep), onClick);
         Icon(button.Object, "Icon", icon, new(100f, 100f), Vector2.Zero, Palette.White, deep);
-        var caption = Term(button.Object, "Caption", term, 40f, Palette.White, Center, new(260f, 60f), new(0f, -125f));
+        var caption = Term(button.Object, "Caption", term, captionSize, Palette.White, Center, new(260f, 60f), new(0f, -125f));
         Outlined(caption, Palette.Outline, 4f);
         return button;
     }
