@@ -1,6 +1,7 @@
-using System.Globalization;
+using System;
 using Warren.Game.PlayerData;
 using Warren.Platform.Input;
+using Warren.Rules;
 using Warren.Rules.Endless;
 
 namespace Warren.Game;
@@ -51,15 +52,48 @@ public static class TermNames
     /// <summary>What a band of "More puzzles" is like.</summary>
     public static string BandAbout(PuzzleBand band) => "Band" + band + "About";
 
-    /// <summary>The hint of a tutorial step, from 0.</summary>
-    public static string NoviceStep(int step) => "Novice" + step.ToString(CultureInfo.InvariantCulture);
+    public const string HintLost = "HintLost";
 
-    /// <summary>The hint of a tutorial step worded for the device the player last pressed: the keys and buttons are named.</summary>
-    public static string NoviceStep(int step, InputDevice device) => NoviceStep(step) + device switch
+    public const string LandmarkLocked = "LandmarkLocked";
+    public const string LandmarkOpen = "LandmarkOpen";
+
+    public const string DailyDate = "DailyDate";
+    public const string DailyReward = "DailyReward";
+    public const string DailyWon = "DailyWon";
+    public const string DailyTomorrow = "DailyTomorrow";
+
+    public const string VictoryMoves = "VictoryMoves";
+    public const string VictoryNextThree = "VictoryNextThree";
+    public const string VictoryNextTwo = "VictoryNextTwo";
+    public const string VictoryAllStars = "VictoryAllStars";
+
+    /// <summary>
+    /// The tutorial's line before a pick: tap a rabbit (the first move), tap it again, or tap it again
+    /// for a jump over a row; worded for the device the player last pressed, naming its keys or buttons.
+    /// </summary>
+    public static string NoviceTap(bool first, bool overARow, InputDevice device) =>
+        (first ? "Novice0" : overARow ? "Novice2" : "NoviceAgain") + OfDevice(device);
+
+    /// <summary>The tutorial's line once the rabbit is picked: drag it, or press the key, the way it jumps.</summary>
+    public static string NoviceDrag(Toward d, InputDevice device) =>
+        (d == Toward.Forward ? "Novice1" : "Novice" + d) + OfDevice(device);
+
+    private static string OfDevice(InputDevice device) => device switch
     {
         InputDevice.Keyboard => "Keys",
         InputDevice.Gamepad => "Pad",
         _ => string.Empty,
+    };
+
+    /// <summary>The few words that say why a move was refused; a move of no piece is never asked by the board.</summary>
+    public static string RefusalOf(MoveRefusal why) => why switch
+    {
+        MoveRefusal.NothingToJumpOver => "RefusedNothingToJump",
+        MoveRefusal.NoLandingCell or MoveRefusal.BoardEdge => "RefusedEdge",
+        MoveRefusal.AcrossItsLength => "RefusedAlongBodyOnly",
+        MoveRefusal.HoleInTheWay => "RefusedHole",
+        MoveRefusal.PieceInTheWay => "RefusedInTheWay",
+        _ => throw new ArgumentOutOfRangeException(nameof(why), why, "No words say this refusal."),
     };
 
     /// <summary>The description of a daily task.</summary>

@@ -161,10 +161,11 @@ public sealed class BoardCursor : Component
             return;
         }
 
-        // A fox slides along its length only: a press across it is not a move.
+        // A fox slides along its length only: a press across it is not a move, and it says so, keeping the pick.
         var piece = controller.curCharacter!;
         if (!controller.isRabbit && (piece.toward is Toward.Left or Toward.Right) != (d is Toward.Left or Toward.Right))
         {
+            piece.RefuseMove(MoveRefusal.AcrossItsLength);
             return;
         }
 

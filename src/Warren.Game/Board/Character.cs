@@ -87,7 +87,7 @@ public abstract class Character : Component
     public virtual void Refused(MoveOutcome outcome)
     {
         HideTip();
-        RefuseMove();
+        RefuseMove(outcome.Refusal);
     }
 
     /// <summary>Animates a move the rules have played, from its cell to <see cref="MoveOutcome.To"/>; the
@@ -155,11 +155,12 @@ public abstract class Character : Component
 
     /// <summary>
     /// The answer to a refused move, with the warning sound: the model shakes from side to side on the
-    /// screen, three times, dying away, and ends where it stood.
+    /// screen, three times, dying away, and ends where it stood, and a card under it says why.
     /// </summary>
-    public void RefuseMove()
+    public void RefuseMove(MoveRefusal why)
     {
         AudioMgr.instance.PlayWarmingSound();
+        Level.Game.instance?.refusalNote?.Show(this, why);
         if (model == null)
         {
             return;

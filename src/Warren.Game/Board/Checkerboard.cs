@@ -31,6 +31,9 @@ public sealed class Checkerboard : Component
 
     private Attempt? attempt;
 
+    /// <summary>The rings on the cells a picked piece can reach; set by the scene builder.</summary>
+    public LandingMarks? landingMarks;
+
     public static int GetRowIndex(float z) => MoveRules.GetRowIndex(z);
 
     public static int GetColumnIndex(float x) => MoveRules.GetColumnIndex(x);
@@ -101,10 +104,6 @@ public sealed class Checkerboard : Component
         piece.Played(outcome);
         Level.Game.instance!.ReduceStep();
         Task.instance?.MoveEvent();
-        if (Alive(Novice.novice))
-        {
-            Novice.novice!.Moved(outcome);
-        }
 
         return outcome;
     }

@@ -74,6 +74,10 @@ public sealed class Fox : Character
             {
                 // The head-first tip for the fox's own facing, the backing-up tip for the other way.
                 (d == toward ? forwardTip : backTip)?.SetActive(true);
+                // The ring goes on the cell the fox newly covers: ahead of its head, or behind its tail.
+                var (headRow, headColumn) = MoveRules.FoxNewHead(rowIndex, columnIndex, d);
+                var (leadRow, leadColumn) = d == toward ? (headRow, headColumn) : MoveRules.FoxTail(headRow, headColumn, toward);
+                Checkerboard.instance.landingMarks?.Show(d, leadRow, leadColumn);
             }
         }
     }
@@ -82,6 +86,7 @@ public sealed class Fox : Character
     {
         forwardTip?.SetActive(false);
         backTip?.SetActive(false);
+        Checkerboard.instance?.landingMarks?.Hide();
     }
 
     /// <summary>The slide to the new head cell; the model runs facing its way, also when it backs up.</summary>

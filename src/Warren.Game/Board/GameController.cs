@@ -186,12 +186,6 @@ public sealed class GameController : Component
                 rabbit.ShowTip();
                 isMoved = false;
                 rabbit.ClickAni();
-                var state = Checkerboard.instance!.checkerboardGridStates[rabbit.rowIndex, rabbit.columnIndex];
-                if (state == GridState.Rabbit && Alive(Novice.novice) && Novice.novice!.noviceStepNum is 0 or 2)
-                {
-                    Novice.novice.NextStep();
-                }
-
                 break;
             case Fox fox:
                 curCharacter = fox;
@@ -218,9 +212,14 @@ public sealed class GameController : Component
             return;
         }
 
-        // A rabbit goes the way of the drag's larger part (a tie goes to the vertical); a fox only along its axis.
+        // A rabbit goes the way of the drag's larger part (a tie goes to the vertical). A fox is read along its
+        // axis, slanted drags too, unless the drag runs plainly across it (more than twice as far across as
+        // along): then it is asked across, and refuses, saying that a fox slides only along its body.
         var piece = curCharacter!;
-        var horizontal = isRabbit ? MathF.Abs(dx) > MathF.Abs(dz) : piece.toward is Toward.Left or Toward.Right;
+        var foxHorizontal = piece.toward is Toward.Left or Toward.Right;
+        var along = MathF.Abs(foxHorizontal ? dx : dz);
+        var across = MathF.Abs(foxHorizontal ? dz : dx);
+        var horizontal = isRabbit ? MathF.Abs(dx) > MathF.Abs(dz) : foxHorizontal == (across <= 2f * along);
         if (horizontal)
         {
             if (dx > 0f)

@@ -77,11 +77,12 @@ public sealed class Rabbit : Character
         var grid = Checkerboard.instance!.checkerboardGridStates;
         foreach (var d in TipOrder)
         {
-            var possible = MoveRules.TryRabbitJump(grid, rowIndex, columnIndex, d, out _, out _);
+            var possible = MoveRules.TryRabbitJump(grid, rowIndex, columnIndex, d, out var landRow, out var landColumn);
             moveSupportDic[d] = possible;
             if (possible)
             {
                 TipOf(d)?.SetActive(true);
+                Checkerboard.instance.landingMarks?.Show(d, landRow, landColumn);
             }
         }
     }
@@ -92,6 +93,7 @@ public sealed class Rabbit : Character
         rightTip?.SetActive(false);
         forwardTip?.SetActive(false);
         backTip?.SetActive(false);
+        Checkerboard.instance?.landingMarks?.Hide();
     }
 
     public override void Refused(MoveOutcome outcome)
@@ -102,7 +104,7 @@ public sealed class Rabbit : Character
             HideTip();
         }
 
-        RefuseMove();
+        RefuseMove(outcome.Refusal);
     }
 
     public override void Played(MoveOutcome outcome)

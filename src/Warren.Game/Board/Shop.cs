@@ -3,6 +3,7 @@ using System.Numerics;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
+using Warren.Platform;
 using Warren.Platform.Animation;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
@@ -58,6 +59,19 @@ public sealed class Shop : Component
 
     public SceneObject? actionCoin;
 
+    /// <summary>The action button's face while it buys or uses a look, and while the look costs more than the coins there are.</summary>
+    public (Color Color, Sprite Sprite) actionLook;
+
+    public (Color Color, Sprite Sprite) unaffordableLook;
+
+    /// <summary>The colours of the look's state line: owned or in use, and short of coins.</summary>
+    public Color ownedColor = Color.White;
+
+    public Color shortColor = Color.White;
+
+    /// <summary>The coins the panel last showed, so that it shows again what they buy when they change.</summary>
+    private int shownMoney;
+
     /// <summary>The tabs' images in the order of <see cref="ShopKind"/>, lit for the kind on show.</summary>
     public List<Image> tabImgs = new();
 
@@ -100,6 +114,10 @@ public sealed class Shop : Component
         if (preview != null && shopPanel != null && shopPanel.ActiveSelf)
         {
             preview.Yaw = (preview.Yaw + (TurnSpeed * Engine.Time.UnscaledDeltaTime)) % 360f;
+            if (shownMoney != DataMgr.moneyCount)
+            {
+                Refresh();
+            }
         }
     }
 
@@ -334,13 +352,46 @@ public sealed class Shop : Component
 
         SetText(itemNameText, texts.Get(item.Term));
         SetText(pageText, Common.IntegerFormat(item.Index + 1) + " / " + Common.IntegerFormat(CountOf(curKind)));
-        SetText(itemStateText, inUse ? texts.Get(TermNames.ShopInUse) : owns ? texts.Get(TermNames.ShopOwned) : string.Empty);
+        shownMoney = DataMgr.moneyCount;
+        var outOfReach = !owns && shownMoney < item.Price;
+        SetText(itemStateText, inUse ? texts.Get(TermNames.ShopInUse) : owns ? texts.Get(TermNames.ShopOwned) : outOfReach ? texts.Get(TermNames.NoMoneyTip) : string.Empty);
         SetText(actionText, inUse ? texts.Get(TermNames.ShopInUse) : owns ? texts.Get(TermNames.ShopUse) : Common.IntegerFormat(item.Price));
-        SetText(moneyText, Common.IntegerFormat(DataMgr.moneyCount));
+        SetText(moneyText, Common.IntegerFormat(shownMoney));
         actionCoin?.SetActive(!owns);
+        if (itemStateText != null)
+        {
+            itemStateText.Color = outOfReach ? shortColor : ownedColor;
+        }
+
         if (actionBtn != null)
         {
             actionBtn.Pressable = !inUse;
+            ShowAffordable(actionBtn, !outOfReach);
+        }
+    }
+
+    /// <summary>
+    /// A look the coins do not reach keeps its price on a flat, pale button with dark writing, which reads as
+    /// out of reach beside the glossy green; a press on it still says why.
+    /// </summary>
+    private void ShowAffordable(Button button, bool affordable)
+    {
+        var image = button.Object.GetComponent<Image>();
+        var (color, sprite) = affordable ? actionLook : unaffordableLook;
+        if (image != null && sprite != null)
+        {
+            image.Color = color;
+            image.Sprite = sprite;
+        }
+
+        if (actionText != null)
+        {
+            actionText.Color = affordable ? Color.White : shortColor;
+            var outline = actionText.Object.GetComponent<Outline>();
+            if (outline != null)
+            {
+                outline.Enabled = affordable;
+            }
         }
     }
 

@@ -103,6 +103,16 @@ public sealed class Tip : Component
 
     public static void ShowNoMoneyTip() => Show(TermNames.NoMoneyTip);
 
+    /// <summary>Says which level opens a side road of the level map, or that it is open.</summary>
+    public static void ShowLandmarkTip(int level, bool open)
+    {
+        if (Alive(instance))
+        {
+            var line = Engine.Current.Services.Localization.Get(open ? TermNames.LandmarkOpen : TermNames.LandmarkLocked);
+            instance!.ShowTip(line.Replace("{0}", level.ToString(System.Globalization.CultureInfo.InvariantCulture), System.StringComparison.Ordinal));
+        }
+    }
+
     /// <summary>Says that progress cannot be saved, and why in a word.</summary>
     public static void ShowSaveFailedTip(SaveFailure failure) => Show(failure switch
     {

@@ -17,7 +17,7 @@ public sealed partial class Game
 
     public Text? endStarsText;
 
-    /// <summary>Replaces the victory panel of the last level with the closing panel.</summary>
+    /// <summary>Replaces the victory panel of the last level with the closing panel; Play from the menu opens it again.</summary>
     public void ShowEndPanel()
     {
         if (endPanel == null)
@@ -25,6 +25,8 @@ public sealed partial class Game
             return;
         }
 
+        // Over the won board nothing is to be played.
+        isEnd = true;
         victoryWindow?.TweenScale(0f, Config.UI_HIDE_DURATION).RealTime();
         if (endStarsText != null)
         {

@@ -1,8 +1,10 @@
+using System;
 using System.Numerics;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Platform.Animation;
+using Warren.Platform.UI;
 
 namespace Warren.Game.Level;
 
@@ -13,11 +15,18 @@ public sealed partial class Game
     /// <summary>Seconds between two stars filling in.</summary>
     public const float StarInterval = 0.3f;
 
+    /// <summary>The victory window's line of the moves made and the shortest win.</summary>
+    public Text? movesText;
+
+    /// <summary>The victory window's line of the stars the next try could earn.</summary>
+    public Text? nextTryText;
+
     private void ScoreStars()
     {
         // A level always comes with its table; without one the win is taken as a shortest one.
         var shortest = winDistances?.ShortestWin ?? movesMade;
         earnedStars = Stars.ForWin(movesMade, shortest);
+        SayWhatTheStarsMean(shortest);
         if (Config.sideLevel != null)
         {
             KeepSideStars();
@@ -36,6 +45,28 @@ public sealed partial class Game
             star.LocalScale = Vector3.Zero;
         }
     }
+
+    private void SayWhatTheStarsMean(int shortest)
+    {
+        var texts = Engine.Services.Localization;
+        if (movesText != null)
+        {
+            movesText.Content = Fill(texts.Get(TermNames.VictoryMoves), movesMade, shortest);
+        }
+
+        if (nextTryText != null)
+        {
+            nextTryText.Content = earnedStars switch
+            {
+                Stars.Most => texts.Get(TermNames.VictoryAllStars),
+                2 => Fill(texts.Get(TermNames.VictoryNextThree), shortest, 0),
+                _ => Fill(texts.Get(TermNames.VictoryNextTwo), shortest, shortest + Stars.TwoStarMargin),
+            };
+        }
+    }
+
+    private static string Fill(string text, int first, int second) =>
+        text.Replace("{0}", Common.IntegerFormat(first), StringComparison.Ordinal).Replace("{1}", Common.IntegerFormat(second), StringComparison.Ordinal);
 
     /// <summary>Each earned star pops in over its empty place with its own sound, in reading order.</summary>
     private void FillStars()

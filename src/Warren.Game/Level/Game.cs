@@ -101,6 +101,9 @@ public sealed partial class Game : Component
     /// <summary>The level screen's hint; set by the scene builder.</summary>
     public Hint? hint;
 
+    /// <summary>The card that says why a move was refused; set by the scene builder.</summary>
+    public RefusalNote? refusalNote;
+
     /// <summary>True while a panel over the level screen (the coin panel, the hint's card) keeps touches from the board.</summary>
     public bool IsBoardCovered => Main.curUIPanel != UIPanel.Main || (hint?.IsCovering ?? false);
 

@@ -13,7 +13,7 @@ namespace Warren.Game.Level;
 
 /// <summary>
 /// The level screen's hint: for a few coins it shows the next move of a shortest win from the
-/// position on the board, a glow under the piece and the hand dragging it the right way, and leaves the
+/// position on the board, a glow under the piece and an arrow on the board to where it lands, and leaves the
 /// move to the player. A hint paid for is kept with the position it was bought for, in the same save as
 /// its price, and shown again free from that position. From a position that can no longer be won in the
 /// steps left it says so and offers a restart, for nothing. It never touches the board, the steps or the tasks.
@@ -22,8 +22,11 @@ public sealed class Hint : Component
 {
     public Game? game;
 
-    /// <summary>The hand that drags the hinted piece; hidden until a hint shows.</summary>
-    public TutorialHand? hand;
+    /// <summary>The arrow from the hinted piece to where it lands; hidden until a hint shows.</summary>
+    public SceneObject? arrow;
+
+    /// <summary>How high the arrow lies: painted on the board, its head on the landing cell, which is always free.</summary>
+    public const float ArrowHeight = 0.05f;
 
     /// <summary>The glow under the hinted piece; hidden until a hint shows.</summary>
     public SceneObject? glow;
@@ -179,12 +182,10 @@ public sealed class Hint : Component
             glow.SetActive(true);
         }
 
-        if (hand != null)
+        if (arrow != null)
         {
-            hand.gesture = TutorialHand.Gesture.Drag;
-            hand.follow = piece.Object;
-            hand.dragWay = way * 1.6f;
-            hand.Object.SetActive(true);
+            var (start, end) = ArrowEnds(board, piece, move, way);
+            PlaceArrow(arrow, start, end, move.Direction);
         }
 
         piece.ClickAni();
@@ -195,7 +196,58 @@ public sealed class Hint : Component
     {
         shownMove = null;
         glow?.SetActive(false);
-        hand?.Object.SetActive(false);
+        arrow?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Where the arrow starts and ends on the board: from just past a rabbit to the middle of its landing
+    /// cell, or from a fox's leading end across the cell it slides into.
+    /// </summary>
+    private static (Vector3 From, Vector3 To) ArrowEnds(Checkerboard board, Character piece, Move move, Vector3 way)
+    {
+        if (piece is Fox fox)
+        {
+            var centre = (MoveRules.CellCentre(fox.rowIndex, fox.columnIndex) + MoveRules.CellCentre(fox.tailRowIndex, fox.tailColumnIndex)) * 0.5f;
+            return (centre + (way * 0.9f), centre + (way * 1.9f));
+        }
+
+        var (row, column) = (move.Cell.Row, move.Cell.Column);
+        MoveRules.TryRabbitJump(board.checkerboardGridStates, row, column, move.Direction, out var landRow, out var landColumn);
+        return (MoveRules.CellCentre(row, column) + (way * 0.3f), MoveRules.CellCentre(landRow, landColumn));
+    }
+
+    /// <summary>Lays the arrow from one point to another, its head's tip on the second.</summary>
+    private static void PlaceArrow(SceneObject arrow, Vector3 start, Vector3 end, Toward d)
+    {
+        var shaft = MathF.Max(0.1f, Vector3.Distance(start, end) - Scenes.Effects.HintArrowHead);
+        arrow.Position = start with { Y = ArrowHeight };
+        arrow.Rotation = Rotation3.FromYaw(MoveRules.YawOf(d));
+        var breath = arrow.FindChild("Breath");
+        Stretch(breath?.FindChild("Shaft"), shaft, 0f);
+        Stretch(breath?.FindChild("ShaftRim"), shaft, -0.02f);
+        var head = breath?.FindChild("Head");
+        if (head != null)
+        {
+            head.LocalPosition = new Vector3(0f, 0f, shaft + (Scenes.Effects.HintArrowHead * 0.5f));
+        }
+
+        // The rim's head reaches a little further round the gold one, from the same base.
+        var headRim = breath?.FindChild("HeadRim");
+        if (headRim != null)
+        {
+            headRim.LocalPosition = new Vector3(0f, -0.02f, shaft + ((Scenes.Effects.HintArrowHead + 0.12f) * 0.5f) - 0.03f);
+        }
+
+        arrow.SetActive(true);
+    }
+
+    private static void Stretch(SceneObject? part, float length, float drop)
+    {
+        if (part != null)
+        {
+            part.LocalScale = part.LocalScale with { Z = length };
+            part.LocalPosition = new Vector3(0f, drop, length * 0.5f);
+        }
     }
 
     // No piece is held or moving, and the last move has been judged (a win ends the level at once).

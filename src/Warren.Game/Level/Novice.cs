@@ -1,5 +1,6 @@
+using System.Collections.Generic;
 using System.Numerics;
-using Warren.Platform;
+using Warren.Game.Board;
 using Warren.Platform.Input;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
@@ -7,95 +8,240 @@ using Warren.Rules;
 
 namespace Warren.Game.Level;
 
-/// <summary>The tutorial overlay: touch a rabbit, drag it forward, touch a rabbit again; then it removes itself.</summary>
+/// <summary>
+/// The tutorial of the first level, to its win: a card with the goal and the next thing to do, and a hand
+/// on the board that does it. It follows a shortest win from wherever the board stands, so a player who
+/// strays is led back: the hand taps the rabbit to move next, and once that rabbit is picked it drags it
+/// the way it jumps. It steps aside while a tip about a piece is up, and goes when the level is won, or
+/// at once with its skip button.
+/// </summary>
 public sealed class Novice : Component
 {
-    /// <summary>Touch a rabbit, drag it forward, touch a rabbit again.</summary>
-    public const int StepCount = 3;
-
     public static Novice? novice;
 
+    /// <summary>The hand that taps the piece to pick.</summary>
     public SceneObject? clickHand;
 
+    /// <summary>The hand that drags the picked piece the way it goes.</summary>
     public SceneObject? dragHand;
-
-    public SceneObject? pointHand;
-
-    public int noviceStepNum;
 
     public Text? noviceText;
 
-    private InputDevice shownDevice;
+    /// <summary>The tips about a piece on this level; the tutorial makes room for one while it is up.</summary>
+    public List<OneTimeTip> tips = new();
+
+    /// <summary>The move the tutorial leads to, from the board as it stands; none once no win is left in the steps.</summary>
+    public Move? guided;
+
+    /// <summary>True while the guided piece is picked, so the drag is shown rather than the tap.</summary>
+    public bool showsDrag;
+
+    /// <summary>The term of the line on the card.</summary>
+    public string shownTerm = string.Empty;
+
+    private bool started;
+
+    private (Move? Move, bool Drag, InputDevice LastDevice, bool First, bool OverARow)? shownLine;
+
+    /// <summary>The board as of the last look: the moving pieces' cells, and the steps left.</summary>
+    private int[] seenCells = [];
+
+    private int seenSteps = -1;
+
+    /// <summary>Whether the guided jump crosses more than one piece.</summary>
+    private bool overARow;
+
+    /// <summary>True once play has begun, a move has been made and nothing is picked or moving: a tip about a piece may come in.</summary>
+    public bool LetsTipsIn =>
+        started && Game.instance is { movesMade: > 0 } && GameController.instance is { curCharacter: null } && !AnyPieceMoving();
 
     protected override void OnCreated()
     {
         novice = this;
-        noviceStepNum = 0;
         Object.LocalScale = Vector3.Zero;
-    }
-
-    // The hint names the keys or the buttons of the device the player last pressed; it changes with it.
-    protected override void OnFrame()
-    {
-        if (Engine.Keys.LastDevice != shownDevice && noviceStepNum is >= 0 and < StepCount)
-        {
-            UpdateStep();
-        }
     }
 
     public void StartNovice()
     {
-        UpdateStep();
+        started = true;
         Object.LocalScale = Vector3.One;
+        Follow();
     }
 
-    public void UpdateStep()
+    protected override void OnFrame()
     {
-        if (noviceStepNum is < 0 or >= StepCount)
+        if (started)
         {
-            Object.Destroy();
-            MarkGone();
+            Follow();
+        }
+    }
+
+    private void Follow()
+    {
+        var game = Game.instance;
+        var board = Checkerboard.instance;
+        if (game == null || board == null)
+        {
             return;
         }
 
-        clickHand?.SetActive(noviceStepNum == 0);
-        dragHand?.SetActive(noviceStepNum == 1);
-        pointHand?.SetActive(noviceStepNum == 2);
-        shownDevice = Engine.Current.Keys.LastDevice;
-        if (noviceText != null)
+        if (game.isEnd && game.curRabbitHoleNum >= game.tarRabbitHoleNum)
         {
-            noviceText.Content = Engine.Current.Services.Localization.Get(TermNames.NoviceStep(noviceStepNum, shownDevice));
+            Remove();
+            return;
+        }
+
+        var tipUp = TipIsUp();
+        Object.LocalScale = tipUp ? Vector3.Zero : Vector3.One;
+        if (tipUp)
+        {
+            return;
+        }
+
+        // A move on its way ends somewhere new: the hand waits for it.
+        if (AnyPieceMoving())
+        {
+            clickHand?.SetActive(false);
+            dragHand?.SetActive(false);
+            return;
+        }
+
+        if (Changed(board, game.curStepNum))
+        {
+            Guide(board, game);
+        }
+
+        var picked = GameController.instance?.curCharacter;
+        showsDrag = guided is { } move && picked != null && !(GameController.instance?.isMoved ?? true) && Plays(picked, move);
+        Show(board, game.movesMade);
+    }
+
+    /// <summary>Works out the next move of a shortest win in the steps left, and what it jumps.</summary>
+    private void Guide(Checkerboard board, Game game)
+    {
+        var position = board.CurrentPosition();
+        var toWin = game.winDistances?.MovesToWin(position);
+        guided = toWin != null && toWin <= game.curStepNum ? game.winDistances!.NextMove(position) : null;
+        overARow = false;
+        if (guided is { Piece: PieceKind.Rabbit } move
+            && MoveRules.TryRabbitJump(board.checkerboardGridStates, move.Cell.Row, move.Cell.Column, move.Direction, out var landRow, out var landColumn))
+        {
+            overARow = System.Math.Abs(landRow - move.Cell.Row) + System.Math.Abs(landColumn - move.Cell.Column) > 2;
         }
     }
 
-    public void NextStep()
+    private void Show(Checkerboard board, int movesMade)
     {
-        noviceStepNum++;
-        UpdateStep();
-    }
-
-    /// <summary>A move played: the forward jump that the drag step asks for moves the lesson on.</summary>
-    public void Moved(MoveOutcome outcome)
-    {
-        if (noviceStepNum == 1 && outcome.Move.Piece == PieceKind.Rabbit && outcome.Move.Direction == Toward.Forward)
+        // The line names the keys of the device pressed last; it is looked up again only when it changes.
+        var line = (guided, showsDrag, Engine.Keys.LastDevice, movesMade == 0, overARow);
+        if (line != shownLine)
         {
-            noviceStepNum = 2;
-            UpdateStep();
+            shownLine = line;
+            shownTerm = guided switch
+            {
+                null => TermNames.HintLost,
+                { } move when showsDrag => TermNames.NoviceDrag(move.Direction, line.LastDevice),
+                _ => TermNames.NoviceTap(first: line.Item4, overARow, line.LastDevice),
+            };
+            if (noviceText != null)
+            {
+                noviceText.Content = Engine.Services.Localization.Get(shownTerm);
+            }
+        }
+
+        var piece = guided is { } m ? PieceOf(board, m) : null;
+        clickHand?.SetActive(piece != null && !showsDrag);
+        dragHand?.SetActive(piece != null && showsDrag);
+        if (piece == null)
+        {
+            return;
+        }
+
+        var hand = (showsDrag ? dragHand : clickHand)?.GetComponent<TutorialHand>();
+        if (hand != null)
+        {
+            hand.follow = piece.Object;
+            var (dRow, dColumn) = MoveRules.Step(guided!.Value.Direction);
+            hand.dragWay = new Vector3(dColumn, 0f, -dRow) * 1.6f;
         }
     }
 
-    public void SkipBtnOnclick()
+    public void SkipBtnOnclick() => Remove();
+
+    private void Remove()
     {
         Object.Destroy();
-        MarkGone();
-    }
 
-    // Removed at once for the game's purposes, even though the object itself goes at the end of the frame.
-    private void MarkGone()
-    {
+        // Gone at once for the game's purposes, though the object itself goes at the end of the frame.
         if (novice == this)
         {
             novice = null;
         }
+    }
+
+    private bool TipIsUp()
+    {
+        foreach (var tip in tips)
+        {
+            if (tip.IsAlive && tip.isShown)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Plays(Character piece, Move move) =>
+        piece.rowIndex == move.Cell.Row && piece.columnIndex == move.Cell.Column && piece is Rabbit == (move.Piece == PieceKind.Rabbit);
+
+    private static Character? PieceOf(Checkerboard board, Move move)
+    {
+        if (move.Piece == PieceKind.Rabbit)
+        {
+            foreach (var rabbit in board.rabbits)
+            {
+                if (rabbit.rowIndex == move.Cell.Row && rabbit.columnIndex == move.Cell.Column)
+                {
+                    return rabbit;
+                }
+            }
+
+            return null;
+        }
+
+        foreach (var fox in board.foxs)
+        {
+            if (fox.rowIndex == move.Cell.Row && fox.columnIndex == move.Cell.Column)
+            {
+                return fox;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool AnyPieceMoving() => Checkerboard.instance?.IsAnyPieceMoving() ?? false;
+
+    /// <summary>Whether a piece has moved or the steps have changed since the last look; kept without garbage.</summary>
+    private bool Changed(Checkerboard board, int steps)
+    {
+        var count = board.rabbits.Length + board.foxs.Length;
+        var changed = steps != seenSteps || seenCells.Length != count;
+        if (seenCells.Length != count)
+        {
+            seenCells = new int[count];
+        }
+
+        seenSteps = steps;
+        for (var i = 0; i < count; i++)
+        {
+            Character piece = i < board.rabbits.Length ? board.rabbits[i] : board.foxs[i - board.rabbits.Length];
+            var cell = (piece.rowIndex * MoveRules.Size) + piece.columnIndex;
+            changed |= seenCells[i] != cell;
+            seenCells[i] = cell;
+        }
+
+        return changed;
     }
 }

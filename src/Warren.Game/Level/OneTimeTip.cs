@@ -10,7 +10,8 @@ namespace Warren.Game.Level;
 
 /// <summary>
 /// A tip about a piece the player meets for the first time, in the tutorial's look: a card over the top of
-/// the board and a hand on the piece. It comes once play has begun and no tutorial is running, is saved as
+/// the board and a hand on the piece. It comes once play has begun, and with the tutorial running once its
+/// first move is made and nothing is picked (the tutorial steps aside for it meanwhile); it is saved as
 /// seen the moment it shows, so that each player sees it once, and goes with one tap on it or its button.
 /// The board stays in play under it the whole time.
 /// </summary>
@@ -42,7 +43,7 @@ public sealed class OneTimeTip : Component
     protected override void OnFrame()
     {
         var game = Game.instance;
-        if (isShown || game == null || !game.isGameStart || game.isEnd || Alive(Novice.novice))
+        if (isShown || game == null || !game.isGameStart || game.isEnd || (Alive(Novice.novice) && !Novice.novice!.LetsTipsIn))
         {
             return;
         }

@@ -12,8 +12,6 @@ public sealed class TutorialHand : Component
     public enum Gesture
     {
         Tap,
-        DragForward,
-        Point,
 
         /// <summary>A drag along <see cref="dragWay"/>.</summary>
         Drag,
@@ -43,23 +41,17 @@ public sealed class TutorialHand : Component
         var t = (float)Engine.Time.RealClock;
         var at = piece.Position with { Y = 0.4f };
         var target = at;
-        var press = 0f;
-        switch (gesture)
+        float press;
+        if (gesture == Gesture.Tap)
         {
-            case Gesture.Tap:
-                press = MathF.Max(0f, MathF.Sin(t * 5f));
-                break;
-            case Gesture.DragForward:
-            case Gesture.Drag:
-                var way = gesture == Gesture.Drag ? dragWay : new Vector3(0f, 0f, 1.8f);
-                var phase = (t % 1.6f) / 1.6f;
-                var slide = Math.Clamp((phase - 0.15f) / 0.6f, 0f, 1f);
-                target = at + (way * (slide * slide * (3f - (2f * slide))));
-                press = phase < 0.8f ? 1f : 0f;
-                break;
-            default:
-                press = 0.5f + (0.5f * MathF.Sin(t * 3f));
-                break;
+            press = MathF.Max(0f, MathF.Sin(t * 5f));
+        }
+        else
+        {
+            var phase = (t % 1.6f) / 1.6f;
+            var slide = Math.Clamp((phase - 0.15f) / 0.6f, 0f, 1f);
+            target = at + (dragWay * (slide * slide * (3f - (2f * slide))));
+            press = phase < 0.8f ? 1f : 0f;
         }
 
         var screen = camera.WorldToScreen(target, Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);

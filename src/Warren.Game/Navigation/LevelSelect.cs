@@ -256,6 +256,13 @@ public sealed class LevelSelect : Component
         }
     }
 
+    /// <summary>A side road's landmark, touched: which level opens its road, or that the player has opened it.</summary>
+    public void LandmarkBtnOnclick(int level)
+    {
+        AudioMgr.instance.PlayClickSound();
+        Tip.ShowLandmarkTip(level, open: DataMgr.unlockLevelNum >= level);
+    }
+
     /// <summary>Unlocks every level there is: a tester's tool, shown only to testers.</summary>
     public void UnlockAll()
     {

@@ -137,16 +137,25 @@ public sealed class Main : Component
         }
     }
 
+    /// <summary>True once the level behind the menu is the last one and it is won: Play then leads on to the ending.</summary>
+    public static bool PlayLeadsOn =>
+        !Config.isDaily && Config.curLevelNum == Common.LastLevelNum() && DataMgr.levelStars.Best(Config.curLevelNum) > 0;
+
     public void StartBtnOnclick()
     {
         if (mainCanvasGroup != null)
         {
+            var ending = PlayLeadsOn;
             mainCanvasGroup.TakesTouches = false;
             mainCanvasGroup.TweenAlpha(0f, Config.gameStartDur * 0.5f).SetEase(Ease.InQuad).RealTime().Then(() =>
             {
                 var game = Level.Game.instance!;
                 game.ShowBGGround();
                 FadeInLevel(game, Config.gameStartDur * 0.5f, countInterstitial: false);
+                if (ending)
+                {
+                    game.ShowEndPanel();
+                }
             });
         }
 

@@ -22,6 +22,9 @@ public sealed class DayBtn : Component
 
     public SceneObject? ADWaitImg;
 
+    /// <summary>The "Claim" tag on the day to sign today.</summary>
+    public SceneObject? claimTag;
+
     private bool IsLastDay => dayNum == 6;
 
     public void InitializeDayBtn(int num)
@@ -55,6 +58,7 @@ public sealed class DayBtn : Component
         }
 
         reissueBtn?.SetActive(reissue);
+        claimTag?.SetActive(type == SignInType.SignIn);
         var sprites = SignIn.instance!.dayBtnSprites;
         var face = (IsLastDay ? 2 : 0) + (highlighted ? 1 : 0);
         var image = Object.GetComponent<Image>();

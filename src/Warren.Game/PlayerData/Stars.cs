@@ -14,6 +14,9 @@ public sealed class Stars
 {
     public const int Most = 3;
 
+    /// <summary>How many moves over the shortest win still earn two stars.</summary>
+    public const int TwoStarMargin = 2;
+
     private readonly string key;
     private int[] best = [];
 
@@ -29,7 +32,7 @@ public sealed class Stars
     {
         ArgumentOutOfRangeException.ThrowIfNegative(moves);
         ArgumentOutOfRangeException.ThrowIfNegative(shortestWin);
-        return moves <= shortestWin ? 3 : moves <= shortestWin + 2 ? 2 : 1;
+        return moves <= shortestWin ? 3 : moves <= shortestWin + TwoStarMargin ? 2 : 1;
     }
 
     /// <summary>The sum of the bests of every entry.</summary>

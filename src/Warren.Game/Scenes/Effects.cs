@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warren.Game.Board;
 using Warren.Platform;
 using Warren.Platform.Animation;
 using Warren.Platform.Rendering;
@@ -151,6 +152,79 @@ public static class Effects
         ring.TweenScale(1.05f, 0.45f).SetEase(Ease.InOutQuad).Loop(-1).RealTime();
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>
+    /// The rings that mark where a picked piece can go, one for each direction, hidden until a pick: a thick
+    /// glowing ring in the hint colour around a white one, breathing in and out.
+    /// </summary>
+    public static LandingMarks LandingMarks(SceneObject board)
+    {
+        var marks = board.CreateChild("LandingMarks").AddComponent<LandingMarks>();
+        var ring = new Material("LandingRing", Color.White) { Glow = 0.85f, Gloss = 0.3f };
+        var inner = new Material("LandingInner", Color.White) { Glow = 0.9f, Gloss = 0f };
+        marks.ringMat = ring;
+        foreach (var d in new[] { "Forward", "Back", "Left", "Right" })
+        {
+            var mark = marks.Object.CreateChild("LandingMark" + d);
+            var breath = mark.CreateChild("Breath");
+            Ring(breath, "Ring", ring, 0.92f, 0.16f);
+            Ring(breath, "Inner", inner, 0.5f, 0.1f);
+            breath.LocalScale = new Vector3(0.86f);
+            breath.TweenScale(1.04f, 0.55f).SetEase(Ease.InOutQuad).Loop(-1).RealTime();
+            marks.marks.Add(mark);
+        }
+
+        return marks;
+    }
+
+    private static void Ring(SceneObject parent, string name, Material material, float diameter, float thickness)
+    {
+        var ring = parent.CreateChild(name);
+        ring.LocalScale = new Vector3(diameter, 0.5f, diameter);
+        var mesh = ring.AddComponent<MeshRenderer>();
+        mesh.Shape = MeshShape.Torus;
+        mesh.Roundness = thickness;
+        mesh.Material = material;
+        mesh.CastsShadow = false;
+    }
+
+    /// <summary>
+    /// The hint's arrow, laid on the board from the hinted piece to where it lands: a golden shaft and head on
+    /// a deep orange rim, along its own +z, which the hint turns, places and stretches; it breathes towards its
+    /// tip. The pieces a rabbit jumps stand over its shaft. Hidden until a hint.
+    /// </summary>
+    public static SceneObject HintArrow(Scene scene)
+    {
+        var arrow = scene.CreateRoot("HintArrow");
+        var gold = new Material("HintArrow", Palette.Gold) { Glow = 0.8f, Gloss = 0.4f };
+        var rim = new Material("HintArrowRim", Palette.OrangeDeep) { Glow = 0.3f, Gloss = 0.2f };
+        var breath = arrow.CreateChild("Breath");
+        ArrowPart(breath, "Shaft", MeshShape.RoundedBox, gold, new Vector3(0.26f, 0.05f, 1f));
+        ArrowPart(breath, "ShaftRim", MeshShape.RoundedBox, rim, new Vector3(0.38f, 0.03f, 1f));
+        var head = ArrowPart(breath, "Head", MeshShape.Cone, gold, new Vector3(0.72f, HintArrowHead, 0.06f));
+        head.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var headRim = ArrowPart(breath, "HeadRim", MeshShape.Cone, rim, new Vector3(0.86f, HintArrowHead + 0.12f, 0.03f));
+        headRim.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        breath.LocalScale = new Vector3(0.92f);
+        breath.TweenScale(1.04f, 0.5f).SetEase(Ease.InOutQuad).Loop(-1).RealTime();
+        arrow.SetActive(false);
+        return arrow;
+    }
+
+    /// <summary>The length of the hint arrow's head, in world units.</summary>
+    public const float HintArrowHead = 0.55f;
+
+    private static SceneObject ArrowPart(SceneObject parent, string name, MeshShape shape, Material material, Vector3 scale)
+    {
+        var part = parent.CreateChild(name);
+        part.LocalScale = scale;
+        var mesh = part.AddComponent<MeshRenderer>();
+        mesh.Shape = shape;
+        mesh.Roundness = 0.5f;
+        mesh.Material = material;
+        mesh.CastsShadow = false;
+        return part;
     }
 
     /// <summary>Confetti over the board when the level is won.</summary>

@@ -189,18 +189,17 @@ public static class LevelMap
             var from = ButtonAt(level);
             var end = new Vector2(Math.Clamp(from.X + offset.X, -440f, 440f), from.Y + offset.Y);
             select.levelOtherRoadImgList.Add(Segment(content, "SideRoad" + j, from, end, 44f, Road("side" + j, LockedRoad)));
-            Landmark(content, icon, end, j == 1 ? Color.Hex("#D98A3A") : Color.Hex("#6FAE4C"));
+            Landmark(content, "Landmark" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), icon, end, j == 1 ? Color.Hex("#D98A3A") : Color.Hex("#6FAE4C"), () => select.LandmarkBtnOnclick(level));
         }
     }
 
     /// <summary>
-    /// Where a side road leads: a clearing with the place's sign worn into it, part of the meadow rather
-    /// than a button (flat, faded, no rim or shadow), since nothing happens when it is touched.
+    /// Where a side road leads: a clearing with the place's sign worn into it, part of the meadow (flat,
+    /// faded, no rim or shadow). A touch on it says which level opens its road, or that it is open.
     /// </summary>
-    private static void Landmark(SceneObject content, string icon, Vector2 at, Color ground)
+    private static void Landmark(SceneObject content, string name, string icon, Vector2 at, Color ground, Action onClick)
     {
-        var clearing = Image(content, "Landmark", Center, new(190f, 120f), at, ground.WithAlpha(0.55f), new Sprite("clearing", SpriteShape.Ellipse));
-        clearing.TakesPointer = false;
+        var clearing = Button(content, name, Center, new(190f, 120f), at, ground.WithAlpha(0.55f), new Sprite("clearing", SpriteShape.Ellipse), onClick);
         var sign = Icon(clearing.Object, "Sign", icon, new(86f, 86f), new(0f, 6f), Color.White.WithAlpha(0.6f));
         sign.Object.LocalEulerAngles = new Vector3(0f, 0f, -8f);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Warren.Game.Ads;
 using Warren.Game.Board;
 using Warren.Game.Level;
+using Warren.Game.Navigation;
 using Warren.Platform.Picking;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
@@ -39,6 +40,7 @@ public static class LevelScene
         }
 
         AddCursor(board, Warren.Platform.Color.Hex("#FFFBEA"), Palette.Orange);
+        checkerboard.landingMarks = Effects.LandingMarks(board);
         foreach (var hole in MoveRules.HoleCells)
         {
             checkerboard.holeTipEffects.Add(Effects.HoleHint(board, MoveRules.CellCentre(hole.Row, hole.Column, 0.05f)));
@@ -63,32 +65,43 @@ public static class LevelScene
         // running out of steps mid-lesson shows the offer, not the lesson over it.
         LevelScreen.Build(canvas, game, adLooks, settings.isDev, overlays: c => BuildLessons(c, level, plain, lessons));
         game.hint!.glow = Effects.HintGlow(scene);
+        game.hint.arrow = Effects.HintArrow(scene);
     }
 
     private static void BuildLessons(SceneObject canvas, LevelLayout level, bool plain, Lessons? lessons)
     {
         if (plain)
         {
+            DailyCard(canvas);
             return;
         }
 
-        if (level.Number == 1)
+        var novice = level.Number == 1 ? TutorialOverlay.Build(canvas) : null;
+        if (lessons == null)
         {
-            TutorialOverlay.Build(canvas);
+            return;
         }
 
-        if (lessons != null)
+        // The tutorial makes room for a tip on its level.
+        foreach (var (kind, name, number) in new[] { (PieceKind.Fox, "TipFox", lessons.FirstFox), (PieceKind.Mushroom, "TipMushroom", lessons.FirstMushroomJump) })
         {
-            if (level.Number == lessons.FirstFox)
+            if (level.Number == number)
             {
-                TipOverlay.Build(canvas, PieceKind.Fox, "TipFox");
-            }
-
-            if (level.Number == lessons.FirstMushroomJump)
-            {
-                TipOverlay.Build(canvas, PieceKind.Mushroom, "TipMushroom");
+                var tip = TipOverlay.Build(canvas, kind, name);
+                novice?.tips.Add(tip);
             }
         }
+    }
+
+    /// <summary>What the day's puzzle is, on a card over the board: its date, its reward or that it is won, and tomorrow's.</summary>
+    private static void DailyCard(SceneObject canvas)
+    {
+        var card = UiKit.Image(canvas, "DailyCard", UiKit.Top, new(860f, 220f), new(0f, -540f), Palette.Cream, Palette.Card(Palette.CreamShade, 60f));
+        card.TakesPointer = false;
+        var note = card.Object.AddComponent<DailyNote>();
+        note.dateText = UiKit.Label(card.Object, "Date", string.Empty, 40f, Palette.TextDark, UiKit.Center, new(820f, 60f), new(0f, 62f));
+        note.rewardText = UiKit.Label(card.Object, "Reward", string.Empty, 38f, Palette.TextDark, UiKit.Center, new(820f, 60f), new(0f, 0f));
+        note.tomorrowText = UiKit.Label(card.Object, "Tomorrow", string.Empty, 34f, Palette.Brown, UiKit.Center, new(820f, 56f), new(0f, -60f));
     }
 
     private static void BuildBoard(SceneObject board, BoardTheme theme)

@@ -23,6 +23,7 @@ public static class LevelScreen
         BuildHud(canvas, game, adLooks);
         var hint = BuildHint(canvas, game);
         overlays?.Invoke(canvas);
+        BuildRefusalNote(canvas, game);
         BuildFailPanel(canvas, game, adLooks);
         BuildVictoryPanel(canvas, game, adLooks);
         BuildEndPanel(canvas, game);
@@ -68,7 +69,7 @@ public static class LevelScreen
         game.undoBtn = undo;
     }
 
-    /// <summary>The hint button under the replay button, with its price, and the hand that shows the hinted move.</summary>
+    /// <summary>The hint button under the replay button, with its price.</summary>
     private static Hint BuildHint(SceneObject canvas, Level.Game game)
     {
         var hint = canvas.CreateChild("Hint").AddComponent<Hint>();
@@ -80,12 +81,18 @@ public static class LevelScreen
         tag.TakesPointer = false;
         Icon(tag.Object, "Coin", "coin", new(46f, 46f), new(-46f, 0f), Palette.Gold, Palette.OrangeDeep);
         hint.priceText = Label(tag.Object, "Amount", "100", 36f, Palette.TextDark, Center, new(100f, 56f), new(18f, 0f));
-
-        var hand = Icon(canvas, "HintHand", "hand", new(190f, 190f), Vector2.Zero, Palette.White, Palette.OrangeDeep).Object;
-        hint.hand = hand.AddComponent<TutorialHand>();
-        hint.hand.gesture = TutorialHand.Gesture.Drag;
-        hand.SetActive(false);
         return hint;
+    }
+
+    /// <summary>The card over a piece that says why its move was refused; hidden until then.</summary>
+    private static void BuildRefusalNote(SceneObject canvas, Level.Game game)
+    {
+        var card = Image(canvas, "RefusalNote", Center, new(760f, 104f), Vector2.Zero, Palette.Cream, Palette.Pill(Palette.CreamShade, 52f));
+        card.TakesPointer = false;
+        var note = card.Object.AddComponent<RefusalNote>();
+        note.group = Group(card.Object, takesTouches: false);
+        note.text = Label(card.Object, "Reason", string.Empty, 40f, Palette.TextDark, Center, new(720f, 90f));
+        game.refusalNote = note;
     }
 
     /// <summary>The card for a board that can no longer be won in the steps left: one line and a restart.</summary>
@@ -159,27 +166,31 @@ public static class LevelScreen
         panel.AddComponent<Image>().Color = new Color(0.1f, 0.07f, 0.18f, 0f);
         game.victoryPanel = panel;
 
-        var window = Image(panel, "VictoryWindow", Center, new(880f, 900f), new(0f, 30f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
+        var window = Image(panel, "VictoryWindow", Center, new(880f, 1010f), new(0f, 30f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
         window.LocalScale = Vector3.Zero;
         game.victoryWindow = window;
         Ribbon(window, "VictoryTitle", Palette.Orange, Palette.OrangeDeep);
-        game.victoryStars.Add(VictoryStar(window, "StarL", 150f, new(-200f, 200f), 12f));
-        game.victoryStars.Add(VictoryStar(window, "StarM", 200f, new(0f, 240f), 0f));
-        game.victoryStars.Add(VictoryStar(window, "StarR", 150f, new(200f, 200f), -12f));
-        Icon(window, "Coin", "coin", new(110f, 110f), new(-120f, 30f), Palette.Gold, Palette.OrangeDeep);
-        game.rewardCountText = Label(window, "RewardCount", "+100", 92f, Palette.OrangeDeep, Center, new(340f, 130f), new(80f, 30f), TextAlign.Left);
-        var twice = Button(window, "DoubleBtn", Center, new(560f, 150f), new(0f, -130f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.DoubleBtnOnclick);
+        game.victoryStars.Add(VictoryStar(window, "StarL", 150f, new(-200f, 250f), 12f));
+        game.victoryStars.Add(VictoryStar(window, "StarM", 200f, new(0f, 290f), 0f));
+        game.victoryStars.Add(VictoryStar(window, "StarR", 150f, new(200f, 250f), -12f));
+
+        // What the stars mean: the moves made against the shortest win, and what the next try could earn.
+        game.movesText = Label(window, "VictoryMoves", string.Empty, 46f, Palette.TextDark, Center, new(800f, 64f), new(0f, 150f));
+        game.nextTryText = Label(window, "VictoryNextTry", string.Empty, 34f, Palette.Brown, Center, new(820f, 56f), new(0f, 92f));
+        Icon(window, "Coin", "coin", new(110f, 110f), new(-120f, -15f), Palette.Gold, Palette.OrangeDeep);
+        game.rewardCountText = Label(window, "RewardCount", "+100", 92f, Palette.OrangeDeep, Center, new(340f, 130f), new(80f, -15f), TextAlign.Left);
+        var twice = Button(window, "DoubleBtn", Center, new(560f, 150f), new(0f, -160f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.DoubleBtnOnclick);
         Icon(twice.Object, "Ad", "ad", new(72f, 72f), new(-185f, 0f), Palette.White, Palette.OrangeDeep);
         Term(twice.Object, "Label", "DoubleReward", 52f, Palette.White, Center, new(400f, 120f), new(40f, 0f));
         RightToLeft(twice.Object);
         game.doubleBtn = twice.Object;
         adLooks.bonusBtn = twice;
         adLooks.bonusWaitImg = RewardPanels.WaitImage(twice.Object, "BonusWaitImg");
-        var again = Button(window, "WinReplayBtn", Center, new(170f, 170f), new(-230f, -320f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
+        var again = Button(window, "WinReplayBtn", Center, new(170f, 170f), new(-230f, -360f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
         Icon(again.Object, "Icon", "replay", new(90f, 90f), Vector2.Zero, Palette.White);
         again.Object.LocalScale = Vector3.Zero;
         game.winReplayBtn = again.Object;
-        var next = Button(window, "NextBtn", Center, new(380f, 170f), new(110f, -320f), Palette.Green, Palette.Pill(Palette.GreenDeep, 85f), game.NextBtnOnclick);
+        var next = Button(window, "NextBtn", Center, new(380f, 170f), new(110f, -360f), Palette.Green, Palette.Pill(Palette.GreenDeep, 85f), game.NextBtnOnclick);
         Term(next.Object, "Label", "VictoryNext", 56f, Palette.White, Center, new(260f, 130f), new(-30f, 0f));
         var forward = Icon(next.Object, "Icon", "next", new(70f, 70f), new(130f, 0f), Palette.White);
         RightToLeft(next.Object, forward.Object);

@@ -4,6 +4,7 @@ using System.Numerics;
 using Warren.Game.Ads;
 using Warren.Game.PlayerData;
 using Warren.Platform;
+using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
 using static Warren.Game.Scenes.UiKit;
@@ -113,8 +114,8 @@ public static class RewardPanels
         day = button.Object.AddComponent<DayBtn>();
         var top = size.Y * 0.5f;
         Term(button.Object, "Label", "Day" + (index + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.TextDark, Center, new(size.X - 20f, 60f), new(0f, top - 42f));
-        Icon(button.Object, "Coin", "coin", last ? new(130f, 130f) : new(90f, 90f), last ? new(-150f, -10f) : new(0f, 5f), Palette.Gold, Palette.OrangeDeep);
-        day.rewardCountText = Label(button.Object, "Reward", "0", last ? 64f : 44f, Palette.OrangeDeep, Center, new(220f, 70f), last ? new(60f, -10f) : new(0f, -82f));
+        Icon(button.Object, "Coin", "coin", last ? new(130f, 130f) : new(80f, 80f), last ? new(-150f, -10f) : new(0f, 18f), Palette.Gold, Palette.OrangeDeep);
+        day.rewardCountText = Label(button.Object, "Reward", "0", last ? 64f : 44f, Palette.OrangeDeep, Center, new(220f, 70f), last ? new(60f, -10f) : new(0f, -52f));
         var tick = Image(button.Object, "SignedInImg", Center, size, Vector2.Zero, new Color(1f, 1f, 1f, 0.55f), new Sprite("signed", SpriteShape.RoundedRect, 34f));
         tick.TakesPointer = false;
         Icon(tick.Object, "Check", "check", new(130f, 130f), Vector2.Zero, Palette.Green);
@@ -125,6 +126,13 @@ public static class RewardPanels
         RightToLeft(makeUp.Object);
         day.reissueBtn = makeUp.Object;
         day.ADWaitImg = WaitImage(makeUp.Object, "ADWaitImg");
+
+        // The day to sign says so: the day itself is the button, and its tag, inside it, asks for the press.
+        var claim = Image(button.Object, "ClaimTag", Center, new(180f, 60f), last ? new(270f, -10f) : new(0f, -(top - 34f)), Palette.Gold, Palette.Pill(Palette.Orange, 30f));
+        claim.TakesPointer = false;
+        Term(claim.Object, "Label", "Claim", 34f, Palette.TextDark, Center, new(170f, 56f));
+        claim.Object.TweenScale(1.08f, 0.5f).SetEase(Ease.InOutQuad).Loop(-1).RealTime();
+        day.claimTag = claim.Object;
         return day;
     }
 

@@ -107,9 +107,14 @@ public static class ShopPanel
         shop.pageText = Label(window, "ShopPage", "1 / 1", 36f, Palette.TextDark.WithAlpha(0.6f), Center, new(300f, 56f), new(0f, -275f));
         shop.itemNameText = Label(window, "ShopItemName", string.Empty, 66f, Palette.TextDark, Center, new(820f, 96f), new(0f, -345f));
         shop.itemStateText = Label(window, "ShopItemState", string.Empty, 42f, Palette.GreenDeep, Center, new(600f, 64f), new(0f, -420f));
+        shop.ownedColor = Palette.GreenDeep;
+        shop.shortColor = Palette.TextDark;
 
-        var action = Button(window, "ShopActionBtn", Center, new(540f, 156f), new(0f, -575f), Palette.Green, Palette.Pill(Palette.GreenDeep, 78f), shop.ActionBtnOnclick);
+        var face = Palette.Pill(Palette.GreenDeep, 78f);
+        var action = Button(window, "ShopActionBtn", Center, new(540f, 156f), new(0f, -575f), Palette.Green, face, shop.ActionBtnOnclick);
         shop.actionBtn = action;
+        shop.actionLook = (Palette.Green, face);
+        shop.unaffordableLook = (Palette.CreamShade, new Sprite("shortPill", SpriteShape.RoundedRect, 78f) { Bottom = Palette.CreamShade, Border = Palette.Brown.WithAlpha(0.35f), BorderWidth = 5f });
         shop.actionCoin = Icon(action.Object, "Coin", "coin", new(80f, 80f), new(-150f, 0f), Palette.Gold, Palette.OrangeDeep).Object;
         shop.actionText = Label(action.Object, "Label", string.Empty, 58f, Palette.White, Center, new(380f, 120f), new(30f, 0f));
         Outlined(shop.actionText, Palette.GreenDeep.WithAlpha(0.8f), 4f);

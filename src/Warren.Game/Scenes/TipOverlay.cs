@@ -11,7 +11,7 @@ namespace Warren.Game.Scenes;
 /// <summary>A one-time tip about a piece, in the tutorial's look: a card over the board with a button, and a hand on the piece.</summary>
 public static class TipOverlay
 {
-    public static void Build(SceneObject canvas, PieceKind piece, string name)
+    public static OneTimeTip Build(SceneObject canvas, PieceKind piece, string name)
     {
         var overlay = Fill(canvas, name);
         var tip = overlay.AddComponent<OneTimeTip>();
@@ -29,5 +29,6 @@ public static class TipOverlay
 
         var hand = Icon(overlay, "TipHand", "hand", new(190f, 190f), Vector2.Zero, Palette.White, Palette.OrangeDeep).Object;
         tip.hand = hand.AddComponent<TutorialHand>();
+        return tip;
     }
 }

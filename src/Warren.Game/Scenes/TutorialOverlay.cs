@@ -7,10 +7,10 @@ using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
 
-/// <summary>The tutorial of the first level: a hint card, three hands and a skip button over the board.</summary>
+/// <summary>The tutorial of the first level: a hint card, a tapping and a dragging hand, and a skip button over the board.</summary>
 public static class TutorialOverlay
 {
-    public static void Build(SceneObject canvas)
+    public static Novice Build(SceneObject canvas)
     {
         var overlay = Fill(canvas, "Novice");
         var novice = overlay.AddComponent<Novice>();
@@ -21,12 +21,13 @@ public static class TutorialOverlay
         Term(card.Object, "Goal", "NoviceGoal", 38f, Palette.OrangeDeep, Center, new(820f, 60f), new(0f, 76f));
         novice.noviceText = Label(card.Object, "Hint", string.Empty, 46f, Palette.TextDark, Center, new(820f, 130f), new(0f, -24f));
         novice.noviceText.LineSpacing = 1.1f;
-        var skip = Button(overlay, "NoviceSkipBtn", Top, new(340f, 90f), new(0f, -700f), Palette.Brown.WithAlpha(0.55f), Palette.Pill(Palette.Brown.WithAlpha(0.7f), 45f), novice.SkipBtnOnclick);
+        // Low on the screen, clear of the board's far row, where the rabbit ends the lesson.
+        var skip = Button(overlay, "NoviceSkipBtn", Bottom, new(340f, 90f), new(0f, 300f), Palette.Brown.WithAlpha(0.55f), Palette.Pill(Palette.Brown.WithAlpha(0.7f), 45f), novice.SkipBtnOnclick);
         Term(skip.Object, "Label", "SkipTutorial", 38f, Palette.White, Center, new(320f, 80f));
 
         novice.clickHand = Hand(overlay, "ClickHand", TutorialHand.Gesture.Tap);
-        novice.dragHand = Hand(overlay, "DragHand", TutorialHand.Gesture.DragForward);
-        novice.pointHand = Hand(overlay, "PointHand", TutorialHand.Gesture.Point);
+        novice.dragHand = Hand(overlay, "DragHand", TutorialHand.Gesture.Drag);
+        return novice;
     }
 
     private static SceneObject Hand(SceneObject overlay, string name, TutorialHand.Gesture gesture)

@@ -8,6 +8,7 @@ using Warren.Game.PlayerData;
 using Warren.Game.Tests.Driver;
 using Warren.Platform.Input;
 using Warren.Platform.Text;
+using Warren.Rules;
 using Xunit;
 
 namespace Warren.Game.Tests.Feedback;
@@ -21,8 +22,11 @@ public sealed class TextsTests
         typeof(TermNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
-            .Concat(Enumerable.Range(0, Novice.StepCount).SelectMany(step => Enum.GetValues<InputDevice>().Select(device => TermNames.NoviceStep(step, device))))
-            .Concat(Enum.GetValues<TaskType>().Select(TermNames.TaskOf));
+            .Concat(Enum.GetValues<InputDevice>().SelectMany(device => new[] { (true, false), (false, false), (false, true) }
+                .Select(line => TermNames.NoviceTap(line.Item1, line.Item2, device))
+                .Concat(Enum.GetValues<Toward>().Select(d => TermNames.NoviceDrag(d, device)))))
+            .Concat(Enum.GetValues<TaskType>().Select(TermNames.TaskOf))
+            .Concat(Enum.GetValues<MoveRefusal>().Where(why => why is not (MoveRefusal.None or MoveRefusal.NoSuchPiece)).Select(TermNames.RefusalOf));
 
     private static HashSet<string> TermsOfScenes()
     {

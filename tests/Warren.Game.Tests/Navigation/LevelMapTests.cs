@@ -64,6 +64,18 @@ public sealed class LevelMapTests
         Assert.Equal("lock" + ((unlocked + 1) % 8), Road(unlocked + 1));
     }
 
+    [Theory]
+    [InlineData(1, "Reach level 8 to open this path")]
+    [InlineData(8, "You opened this path at level 8!")]
+    public void The_gift_at_the_end_of_the_first_side_road_says_what_opens_it(int unlocked, string says)
+    {
+        using var game = MapOpen(unlocked);
+        game.Find("MapView").GetComponent<ScrollView>()!.ScrollBy(-700f);
+        game.Press("Landmark8");
+        var toasts = Tip.instance!.Object.Children.Select(t => t.GetComponentInChildren<Text>()!.Content);
+        Assert.Equal([says], toasts);
+    }
+
     [Fact]
     public void The_map_scrolls_to_the_current_level_and_drags_stay_within_its_range()
     {

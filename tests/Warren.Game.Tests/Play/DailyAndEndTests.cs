@@ -22,6 +22,12 @@ public sealed class DailyAndEndTests
         Assert.True(game.Level.victoryPanel!.ActiveSelf);
     }
 
+    private static string[] DailyCard(GameDriver game)
+    {
+        var note = game.Find("DailyCard").GetComponent<DailyNote>()!;
+        return [note.dateText!.Content, note.rewardText!.Content, note.tomorrowText!.Content];
+    }
+
     [Fact]
     public void The_daily_puzzle_pays_once_counts_as_a_win_and_leaves_the_unlocked_level_alone()
     {
@@ -39,6 +45,9 @@ public sealed class DailyAndEndTests
         Assert.Equal(Daily.instance!.Puzzle.StepLimit, game.Level.curStepNum);
         Assert.Null(game.Engine.Scenes.Find("SkipBtn"));
         var money = DataMgr.moneyCount;
+
+        // Its card says what it is: the day's date, what it pays, and that tomorrow brings another.
+        Assert.Equal(["Today's puzzle: 2026-12-23", "Win it today for 300 coins", "A new puzzle comes tomorrow"], DailyCard(game));
 
         WinDaily(game);
         Assert.Equal(money + Config.dailyReward, DataMgr.moneyCount);
@@ -58,6 +67,7 @@ public sealed class DailyAndEndTests
         game.Press("WinReplayBtn");
         game.WaitForPlay();
         Assert.True(Config.isDaily);
+        Assert.Equal("Won today! Its coins are yours", DailyCard(game)[1]);
         WinDaily(game);
         Assert.Equal(money + Config.dailyReward, DataMgr.moneyCount);
         Assert.False(game.Level.doubleBtn!.ActiveSelf);
@@ -68,6 +78,21 @@ public sealed class DailyAndEndTests
         Assert.False(Config.isDaily);
         Assert.Equal("Level3", Config.curGameScene!.Name);
         Assert.True(Daily.instance.doneMark!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("English", "Today's puzzle: 2027-01-04")]
+    [InlineData("Chinese", "今天的谜题：2027年01月04日")]
+    public void The_daily_card_writes_the_date_in_the_order_of_its_language(string language, string line)
+    {
+        using var game = new GameDriver(boot: false);
+        var texts = game.Engine.Services.Localization;
+        texts.CurrentLanguage = language;
+        Assert.Equal(line, DailyNote.DateLine(texts.Get(TermNames.DailyDate), new System.DateOnly(2027, 1, 4)));
+
+        // The Arabic line, in display order, ends at the left with the date: day, month, year, as its readers write one.
+        texts.CurrentLanguage = "Arabic";
+        Assert.StartsWith("04/01/2027 ", DailyNote.DateLine(texts.Get(TermNames.DailyDate), new System.DateOnly(2027, 1, 4)), System.StringComparison.Ordinal);
     }
 
     [Fact]
@@ -87,7 +112,7 @@ public sealed class DailyAndEndTests
     }
 
     [Fact]
-    public void Winning_the_last_level_leads_to_the_closing_panel_and_home()
+    public void Winning_the_last_level_leads_to_the_closing_panel_and_play_leads_there_after()
     {
         using var game = new GameDriver(boot: false);
         game.Preferences.SetInt("unlockLevelNum", 40);
@@ -106,9 +131,28 @@ public sealed class DailyAndEndTests
         Assert.Equal(40, Config.curLevelNum);
         Assert.Empty(Warren.Game.Feedback.Tip.instance!.Object.Children);
 
+        // From the menu, Play leads on to the ending again rather than into the won level.
+        game.Press("EndHomeBtn");
+        game.AtMenu();
+        game.Press("StartBtn");
+        game.Step(2f);
+        Assert.True(game.Level.endPanel!.ActiveSelf);
+        Assert.True(game.Level.isEnd);
+
         game.Press("EndDailyBtn");
         game.WaitForPlay();
         Assert.True(Config.isDaily);
         Assert.Equal(Config.DailySceneName, Config.curGameScene!.Name);
+    }
+
+    [Fact]
+    public void Before_the_last_level_is_won_play_starts_it()
+    {
+        using var game = new GameDriver(boot: false);
+        game.Preferences.SetInt("unlockLevelNum", 40);
+        Scenes.GameSetup.Boot(game.Engine);
+        game.Playing();
+        Assert.False(game.Level.endPanel!.ActiveSelf);
+        Assert.Equal(40, Config.curLevelNum);
     }
 }

@@ -88,8 +88,15 @@ public sealed class HintTests
         game.Press("HintBtn");
         Assert.Equal(Move.Rabbit(4, 3, Toward.Forward), Hint.shownMove);
         Assert.True(Hint.glow!.ActiveSelf);
-        Assert.True(Hint.hand!.Object.ActiveSelf);
-        Assert.Same(game.Board.rabbits[0].Object, Hint.hand.follow);
+
+        // The arrow lies over the board from the rabbit to its landing cell, two cells forward, its head there.
+        var arrow = Hint.arrow!;
+        Assert.True(arrow.ActiveSelf);
+        var head = arrow.FindChild("Breath")!.FindChild("Head")!.Position;
+        Assert.Equal(MoveRules.CellX(3), arrow.Position.X, 3);
+        Assert.InRange(arrow.Position.Z, MoveRules.CellZ(4), MoveRules.CellZ(3));
+        Assert.Equal(MoveRules.CellX(3), head.X, 3);
+        Assert.InRange(MoveRules.CellZ(2) - head.Z, 0f, 0.5f);
         Assert.Equal(150, DataMgr.moneyCount);
         Assert.Equal(150, game.Preferences.GetInt("moneyCount"));
         Assert.Equal(grid, game.Grid);
@@ -104,6 +111,7 @@ public sealed class HintTests
         game.Frames(2);
         Assert.Null(Hint.shownMove);
         Assert.False(Hint.glow.ActiveSelf);
+        Assert.False(arrow.ActiveSelf);
         Assert.Equal(500, Task.instance.taskDataList[0].curCount);
 
         // After a restart the money task still reads what it did; the start's hint, bought already, is

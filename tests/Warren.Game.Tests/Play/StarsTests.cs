@@ -30,11 +30,11 @@ public sealed class StarsTests
         Assert.Equal(stars, Stars.ForWin(moves, shortest));
 
     [Theory]
-    [InlineData(0, false, 3)] // the shortest win
-    [InlineData(1, false, 2)] // one detour: two moves more
-    [InlineData(0, true, 3)] // five more steps bought, then the shortest win: steps left buy nothing
-    [InlineData(2, true, 1)] // two detours, only possible with the steps bought: four moves more
-    public void The_level_scores_the_moves_made_not_the_steps_left(int detours, bool buySteps, int stars)
+    [InlineData(0, false, 3, "Moves: 3 · Best: 3", "No win is shorter: all 3 stars!")] // the shortest win
+    [InlineData(1, false, 2, "Moves: 5 · Best: 3", "Next try: 3 stars in up to 3 moves")] // one detour: two moves more
+    [InlineData(0, true, 3, "Moves: 3 · Best: 3", "No win is shorter: all 3 stars!")] // five more steps bought, then the shortest win: steps left buy nothing
+    [InlineData(2, true, 1, "Moves: 7 · Best: 3", "Next try: 3 stars in up to 3 moves, 2 in up to 5")] // two detours, only possible with the steps bought: four moves more
+    public void The_level_scores_the_moves_made_not_the_steps_left(int detours, bool buySteps, int stars, string moves, string nextTry)
     {
         using var game = GameDriver.OnBoard(Corridor).Playing();
         game.Press("NoviceSkipBtn");
@@ -56,6 +56,10 @@ public sealed class StarsTests
         Assert.True(game.Level.victoryPanel!.ActiveSelf);
         Assert.Equal(stars, game.Level.earnedStars);
         Assert.Equal(stars, DataMgr.levelStars.Best(1));
+
+        // The window says what the stars mean: the moves made against the shortest win, and the next try's stars.
+        Assert.Equal(moves, game.Level.movesText!.Content);
+        Assert.Equal(nextTry, game.Level.nextTryText!.Content);
 
         // The stars fill in one by one, each with its sound, before the buttons come.
         var gold = game.Level.victoryStars;

@@ -1,7 +1,9 @@
 using System.Linq;
+using System.Numerics;
 using Warren.Game.Board;
 using Warren.Game.Level;
 using Warren.Game.Tests.Driver;
+using Warren.Platform.Input;
 using Warren.Rules;
 using Xunit;
 
@@ -9,30 +11,94 @@ namespace Warren.Game.Tests.Play;
 
 public sealed class TutorialTests
 {
+    /// <summary>The card's line, and which hand shows on which piece.</summary>
+    private static (string Line, bool Taps, bool Drags) Shown(GameDriver game)
+    {
+        var novice = Novice.novice!;
+        return (novice.noviceText!.Content, novice.clickHand!.ActiveSelf, novice.dragHand!.ActiveSelf);
+    }
+
+    private static void AssertLeads(GameDriver game, string line, bool drags, Vector3? way = null)
+    {
+        Assert.NotNull(Novice.novice);
+        Assert.Equal(1f, Novice.novice!.Object.LocalScale.X);
+        Assert.Equal((line, !drags, drags), Shown(game));
+        var hand = (drags ? Novice.novice.dragHand : Novice.novice.clickHand)!.GetComponent<TutorialHand>()!;
+        Assert.Same(game.Board.rabbits[0].Object, hand.follow);
+        if (way is { } w)
+        {
+            Assert.Equal(w, Vector3.Normalize(hand.dragWay));
+        }
+    }
+
     [Fact]
-    public void The_tutorial_walks_through_touch_drag_forward_and_touch_again()
+    public void The_hand_and_a_line_lead_every_move_of_the_first_level_until_it_is_won()
     {
         using var game = new GameDriver().Playing();
-        var novice = Novice.novice!;
-        Assert.Equal(0, novice.noviceStepNum);
-        Assert.Equal(1f, novice.Object.LocalScale.X);
-        Assert.True(novice.clickHand!.ActiveSelf);
-        Assert.Equal("Tap a rabbit", novice.noviceText!.Content);
+        AssertLeads(game, "Tap a rabbit", drags: false);
+        game.PointerDown(GameDriver.CellCentre(4, 3));
+        game.Frames(1);
+        AssertLeads(game, "Drag it forward to jump", drags: true, Vector3.UnitZ);
+        game.PointerUp();
+        AssertLeads(game, "Tap a rabbit", drags: false);
 
-        game.Drag(4, 3, -1.6f, 0f);
-        Assert.Equal(1, novice.noviceStepNum);
-        Assert.True(novice.dragHand!.ActiveSelf);
-        Assert.False(novice.clickHand.ActiveSelf);
+        game.Move(4, 3, Toward.Forward);
 
-        game.Drag(4, 3, 0f, 1.6f);
-        Assert.Equal(2, novice.noviceStepNum);
-        Assert.True(novice.pointHand!.ActiveSelf);
-        game.Step(1.2f);
+        // After the first jump the mushroom's tip comes in, and the tutorial makes room for it.
+        Assert.True(game.Find("TipMushroom").GetComponent<OneTimeTip>()!.isShown);
+        Assert.Equal(0f, Novice.novice!.Object.LocalScale.X);
+        game.Press("TipGotItBtn");
+        game.Frames(2);
+        AssertLeads(game, "Tap it again", drags: false);
+        game.PointerDown(GameDriver.CellCentre(2, 3));
+        game.Frames(1);
+        AssertLeads(game, "Drag it forward to jump", drags: true, Vector3.UnitZ);
+        game.PointerUp();
 
-        game.Tap(2, 3);
+        game.Move(2, 3, Toward.Forward);
+        AssertLeads(game, "Tap it again: it can jump over\nseveral pieces in a row", drags: false);
+        game.PointerDown(GameDriver.CellCentre(0, 3));
+        game.Frames(1);
+        AssertLeads(game, "Drag it left to jump", drags: true, -Vector3.UnitX);
+        game.PointerUp();
+
+        game.Move(0, 3, Toward.Left);
+        Assert.True(game.Level.isEnd);
         Assert.Null(Novice.novice);
         game.Frames(1);
-        Assert.False(novice.IsAlive);
+        Assert.Null(game.Engine.Scenes.Find("Novice"));
+    }
+
+    [Fact]
+    public void A_player_who_jumps_the_wrong_way_is_led_back_and_told_when_the_steps_run_short()
+    {
+        using var game = new GameDriver().Playing();
+        game.Move(4, 3, Toward.Forward);
+        game.Press("TipGotItBtn");
+        game.Move(2, 3, Toward.Back);
+        game.Frames(2);
+        AssertLeads(game, "Tap it again", drags: false);
+        game.PointerDown(GameDriver.CellCentre(4, 3));
+        game.Frames(1);
+        AssertLeads(game, "Drag it forward to jump", drags: true, Vector3.UnitZ);
+        game.PointerUp();
+
+        // Three steps left and three moves to win; one fewer and no win is left to lead to.
+        Assert.Equal(3, game.Level.curStepNum);
+        game.Level.curStepNum = 2;
+        game.Frames(2);
+        Assert.Equal(("Too few steps left to win", false, false), Shown(game));
+    }
+
+    [Fact]
+    public void The_line_names_the_keys_of_a_player_on_the_keyboard()
+    {
+        using var game = new GameDriver().Playing();
+        // The first press brings the cursor up on the rabbit.
+        game.Key(GameKey.Down);
+        Assert.Equal("Arrow keys to a rabbit,\nthen press Enter", Shown(game).Line);
+        game.Key(GameKey.Confirm);
+        Assert.Equal("Press the up arrow\nto jump forward", Shown(game).Line);
     }
 
     [Fact]
@@ -65,31 +131,6 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void Only_a_forward_jump_advances_the_drag_step()
-    {
-        using var game = GameDriver.OnBoard("rabbit (2,2)", "mushroom (1,2)", "mushroom (3,2)", "mushroom (2,1)", "mushroom (2,3)", "rabbit (4,3)", "mushroom (3,3)").Playing();
-        game.Tap(4, 3);
-        Assert.Equal(1, Novice.novice!.noviceStepNum);
-        game.Move(2, 2, Toward.Left);
-        game.Move(2, 0, Toward.Right);
-        game.Move(2, 2, Toward.Back);
-        Assert.Equal(1, Novice.novice.noviceStepNum);
-        Assert.Equal(2, game.Level.curStepNum);
-        game.Move(4, 3, Toward.Forward);
-        Assert.Equal(2, Novice.novice.noviceStepNum);
-    }
-
-    [Fact]
-    public void A_touch_on_a_rabbit_in_a_hole_does_not_advance()
-    {
-        using var game = GameDriver.OnBoard("rabbit (0,0)", "rabbit (2,1)", "mushroom (1,1)").Playing();
-        game.Tap(0, 0);
-        Assert.Equal(0, Novice.novice!.noviceStepNum);
-        game.Tap(2, 1);
-        Assert.Equal(1, Novice.novice.noviceStepNum);
-    }
-
-    [Fact]
     public void Skip_removes_the_tutorial_and_play_goes_on_without_it()
     {
         using var game = new GameDriver().Playing();
@@ -104,11 +145,12 @@ public sealed class TutorialTests
     public void Replaying_the_first_level_starts_the_tutorial_again()
     {
         using var game = new GameDriver().Playing();
-        game.Tap(4, 3);
-        Assert.Equal(1, Novice.novice!.noviceStepNum);
+        game.Move(4, 3, Toward.Forward);
+        game.Press("TipGotItBtn");
+        game.Frames(2);
+        Assert.Equal("Tap it again", Shown(game).Line);
         game.Press("ReplayBtn");
         game.Step(2.2f);
-        Assert.Equal(0, Novice.novice!.noviceStepNum);
-        Assert.True(Novice.novice.clickHand!.ActiveSelf);
+        AssertLeads(game, "Tap a rabbit", drags: false);
     }
 }

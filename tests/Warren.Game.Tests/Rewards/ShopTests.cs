@@ -3,6 +3,7 @@ using Warren.Game.Board;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
+using Warren.Game.Scenes;
 using Warren.Game.Tests.Driver;
 using Warren.Platform.Rendering;
 using Warren.Platform.Storage;
@@ -157,5 +158,28 @@ public sealed class ShopTests
         game.Press("ShopBtn");
         Shop.instance!.ShopBtnOnclick();
         Assert.Equal(UIPanel.Main, Main.curUIPanel);
+    }
+
+    [Fact]
+    public void A_look_the_coins_do_not_reach_looks_out_of_reach_until_they_do()
+    {
+        using var game = new GameDriver().AtMenu();
+        DataMgr.UpdateAndSaveMoneyData(50);
+        var shop = OpenShop(game, ShopKind.Rabbit, 1);
+        var face = shop.actionBtn!.Object.GetComponent<Warren.Platform.UI.Image>()!;
+        Assert.Equal(shop.unaffordableLook.Sprite, face.Sprite);
+        Assert.Equal(Palette.TextDark, shop.actionText!.Color);
+        Assert.Equal(game.Engine.Services.Localization.Get("NoMoneyTip"), shop.itemStateText!.Content);
+
+        // Coins come in while the shop is open: the price is in reach at once.
+        DataMgr.UpdateAndSaveMoneyData(shop.curItem.Price);
+        game.Frames(1);
+        Assert.Equal(shop.actionLook.Sprite, face.Sprite);
+        Assert.Equal(Palette.White, shop.actionText.Color);
+        Assert.Equal(string.Empty, shop.itemStateText.Content);
+
+        // The first look is owned from the start: it never looks out of reach.
+        game.Press("ShopPrevBtn");
+        Assert.Equal(shop.actionLook.Sprite, face.Sprite);
     }
 }

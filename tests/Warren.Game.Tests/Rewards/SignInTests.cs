@@ -29,8 +29,13 @@ public sealed class SignInTests
         Assert.True(signIn.tipImg!.ActiveSelf && signIn.signInBtn!.ActiveSelf);
         Assert.Contains("The sign-in calendar starts on 2026-12-01.", game.Log.Lines);
 
+        // The day to sign says what to do with it; no other day does.
+        Assert.Equal([true, false, false, false, false, false, false], signIn.dayBtnList.Select(d => d.claimTag!.ActiveSelf));
+        Assert.Equal("Claim", signIn.dayBtnList[0].claimTag!.GetComponentInChildren<Warren.Platform.UI.Text>()!.Content);
+
         game.Step(0.3f);
         game.Press("Day1");
+        Assert.False(signIn.dayBtnList[0].claimTag!.ActiveSelf);
         Assert.Equal(100, DataMgr.moneyCount);
         Assert.Equal(UIPanel.Main, Main.curUIPanel);
         Assert.False(signIn.tipImg.ActiveSelf);
