@@ -21,9 +21,9 @@ public static class TutorialOverlay
         Term(card.Object, "Goal", "NoviceGoal", 38f, Palette.OrangeDeep, Center, new(820f, 60f), new(0f, 76f));
         novice.noviceText = Label(card.Object, "Hint", string.Empty, 46f, Palette.TextDark, Center, new(820f, 130f), new(0f, -24f));
         novice.noviceText.LineSpacing = 1.1f;
-        // Low on the screen, clear of the board's far row, where the rabbit ends the lesson.
-        var skip = Button(overlay, "NoviceSkipBtn", Bottom, new(340f, 90f), new(0f, 300f), Palette.Brown.WithAlpha(0.55f), Palette.Pill(Palette.Brown.WithAlpha(0.7f), 45f), novice.SkipBtnOnclick);
-        Term(skip.Object, "Label", "SkipTutorial", 38f, Palette.White, Center, new(320f, 80f));
+        // Low on the screen beside the undo button, clear of the board's far row, where the rabbit ends the lesson.
+        var skip = Button(overlay, "NoviceSkipBtn", Bottom, new(300f, 90f), new(-345f, 320f), Palette.Brown, Palette.Pill(Palette.TextDark, 45f), novice.SkipBtnOnclick);
+        Term(skip.Object, "Label", "SkipTutorial", 36f, Palette.White, Center, new(280f, 80f));
 
         novice.clickHand = Hand(overlay, "ClickHand", TutorialHand.Gesture.Tap);
         novice.dragHand = Hand(overlay, "DragHand", TutorialHand.Gesture.Drag);
