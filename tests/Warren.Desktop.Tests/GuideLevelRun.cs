@@ -10,7 +10,7 @@ namespace Warren.Desktop.Tests;
 /// One run of the game in the window for what guides a first-time player through play: the first level's
 /// tutorial from the first tap to the win, a rabbit's refused jump saying why, the rings on where a picked
 /// piece lands, the victory panel after a shortest win and after a longer one, and on level 2 a fox asked
-/// across its body.
+/// over the board's edge.
 /// </summary>
 public sealed class GuideLevelRun
 {
@@ -49,11 +49,11 @@ public sealed class GuideLevelRun
             at += 100;
         }
 
-        // Level 2: the fox, asked across its body.
+        // Level 2: the fox, its head at the board's edge, asked to go on over it.
         script.At(2300, _ => SwitchTo(2))
             .Press(2520, "TipGotItBtn");
         Hold(script, 2560, 1, 0);
-        script.At(2590, e => e.Pointer.Feed(true, Script.CellOnScreen(e, MoveRules.CellCentre(1, 0) + new Vector3(0.1f, 0f, 1.6f))));
+        script.At(2590, e => e.Pointer.Feed(true, Script.CellOnScreen(e, MoveRules.CellCentre(1, 0) + new Vector3(-1.6f, 0f, 0f))));
 
         script.At(590, e => spots["LandingCell"] = Script.CellOnScreen(e, MoveRules.CellCentre(2, 3)))
             .At(775, e => Note(e, "RefusalNote", "RefusalNoteRabbit"))

@@ -213,13 +213,10 @@ public sealed class GameController : Component
         }
 
         // A rabbit goes the way of the drag's larger part (a tie goes to the vertical). A fox is read along its
-        // axis, slanted drags too, unless the drag runs plainly across it (more than twice as far across as
-        // along): then it is asked across, and refuses, saying that a fox slides only along its body.
+        // axis whatever the drag's main direction, so a touch screen's sloppy drag still slides it; only a key
+        // can ask a fox across its body.
         var piece = curCharacter!;
-        var foxHorizontal = piece.toward is Toward.Left or Toward.Right;
-        var along = MathF.Abs(foxHorizontal ? dx : dz);
-        var across = MathF.Abs(foxHorizontal ? dz : dx);
-        var horizontal = isRabbit ? MathF.Abs(dx) > MathF.Abs(dz) : foxHorizontal == (across <= 2f * along);
+        var horizontal = isRabbit ? MathF.Abs(dx) > MathF.Abs(dz) : piece.toward is Toward.Left or Toward.Right;
         if (horizontal)
         {
             if (dx > 0f)

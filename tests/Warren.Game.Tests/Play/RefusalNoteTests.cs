@@ -15,7 +15,6 @@ public sealed class RefusalNoteTests
     [InlineData("rabbit (3,1)", 3, 1, 1.6f, 0f, MoveRefusal.NothingToJumpOver, "Nothing to jump over")]
     [InlineData("rabbit (4,1)", 4, 1, 0f, -1.6f, MoveRefusal.NothingToJumpOver, "Nothing to jump over")]
     [InlineData("rabbit (1,1)\nmushroom (1,2)\nmushroom (1,3)\nmushroom (1,4)", 1, 1, 1.6f, 0f, MoveRefusal.NoLandingCell, "That is the edge of the board")]
-    [InlineData("fox (1,3) Right", 1, 3, 0.1f, 1.6f, MoveRefusal.AcrossItsLength, "A fox slides only along its body")]
     [InlineData("fox (0,1) Left", 0, 1, -1.6f, 0f, MoveRefusal.HoleInTheWay, "A fox cannot go into a hole")]
     [InlineData("fox (1,3) Right\nmushroom (1,4)", 1, 3, 1.6f, 0f, MoveRefusal.PieceInTheWay, "Another piece is in the way")]
     [InlineData("fox (1,4) Right", 1, 4, 1.6f, 0f, MoveRefusal.BoardEdge, "That is the edge of the board")]
@@ -54,11 +53,13 @@ public sealed class RefusalNoteTests
         Assert.True(BoardCursor.instance!.HoldsPick);
     }
 
-    [Fact]
-    public void A_slanted_drag_along_a_fox_still_moves_it()
+    [Theory]
+    [InlineData(-0.9f, 1.7f)] // slanted
+    [InlineData(-0.2f, 1.4f)] // almost straight across: still read along the axis
+    public void A_drag_across_a_fox_still_moves_it_along_its_axis(float dx, float dz)
     {
         using var game = GameDriver.OnBoard("fox (1,3) Right", "rabbit (4,2)").Playing();
-        game.Drag(1, 3, -0.9f, 1.7f);
+        game.Drag(1, 3, dx, dz);
         game.Step(0.6f);
         Assert.Equal((1, 2), (game.Board.foxs[0].rowIndex, game.Board.foxs[0].columnIndex));
         Assert.Equal(MoveRefusal.None, game.Level.refusalNote!.shown);
