@@ -13,11 +13,11 @@ namespace Warren.Game.Navigation;
 
 /// <summary>
 /// The day's puzzle on the menu: made in the background when the menu starts (the same for every
-/// player on that date), played from the menu's button, paid once a day.
+/// player on that date), played from the menu's button, each date paid once.
 /// </summary>
 public sealed class Daily : Component
 {
-    /// <summary>The saved date of the last day whose puzzle was won.</summary>
+    /// <summary>The saved date of the latest day whose puzzle was paid for.</summary>
     public const string WonDateKey = "dailyWonDate";
 
     /// <summary>The saved best stars of the day's puzzle, as its date and the count ("2026-12-24 3").</summary>
@@ -49,7 +49,8 @@ public sealed class Daily : Component
         }
     }
 
-    public bool isWonToday => Engine.Services.Preferences.GetString(WonDateKey) == DateText(Today);
+    /// <summary>True once today's puzzle is won: every win earns a star.</summary>
+    public bool isWonToday => BestStarsToday > 0 || Engine.Services.Preferences.GetString(WonDateKey) == DateText(Today);
 
     /// <summary>Today's best stars, 0 until it is won; yesterday's best counts for nothing.</summary>
     public int BestStarsToday
@@ -101,15 +102,20 @@ public sealed class Daily : Component
         Main.instance?.Switch();
     }
 
-    /// <summary>Records today's win; true the first time today, when the reward is due.</summary>
+    /// <summary>
+    /// Records today's win; true when the reward is due. A day pays once whatever the clock does: only a
+    /// date after the latest one paid for pays, so a clock moved back finds its days paid already.
+    /// </summary>
     public bool MarkWon()
     {
-        if (isWonToday)
+        var store = Engine.Services.Preferences;
+        var today = Today;
+        if (TryParseDate(store.GetString(WonDateKey), out var paid) && today <= paid)
         {
             return false;
         }
 
-        Engine.Services.Preferences.SetString(WonDateKey, DateText(Today));
+        store.SetString(WonDateKey, DateText(today));
         UpdateDoneMark();
         return true;
     }
@@ -136,5 +142,11 @@ public sealed class Daily : Component
         }
     }
 
-    private static string DateText(DateOnly date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private static string DateText(DateOnly date) => date.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    // A saved date that does not read is none: the day it stood for pays.
+    private static bool TryParseDate(string text, out DateOnly date) =>
+        DateOnly.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
+
+    private const string DateFormat = "yyyy-MM-dd";
 }

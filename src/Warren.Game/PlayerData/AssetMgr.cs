@@ -35,6 +35,9 @@ public sealed class AssetMgr : Component
 
     public bool isMainScene;
 
+    // An opening of the coin panel pays once, however often its confirm button is pressed as it closes.
+    private bool isOpeningPaid;
+
     /// <summary>A fresh random distance of a coin from the burst's centre, 150 to 200.</summary>
     public float radius => Engine.Services.Random.Range(150f, 200f);
 
@@ -105,6 +108,7 @@ public sealed class AssetMgr : Component
         }
 
         Main.curUIPanel = UIPanel.Asset;
+        isOpeningPaid = false;
         assetPanel.SetActive(true);
         assetPanel.GetComponent<Image>()?.TweenAlpha(Config.UI_BG_ALPHA, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear);
         assetWindow?.TweenScale(Config.UI_SCARE_L, Config.UI_DISPLAY_DURATION).SetEase(Ease.OutQuad);
@@ -158,13 +162,24 @@ public sealed class AssetMgr : Component
 
     public void AddConfirmBtnOnclick()
     {
+        if (Main.curUIPanel != UIPanel.Asset || isOpeningPaid)
+        {
+            return;
+        }
+
         AudioMgr.instance.PlayClickSound();
         AdsManager.Instance?.ShowRewardedAd(RewardADType.Money);
     }
 
-    /// <summary>The coins of the coin panel's advertisement.</summary>
+    /// <summary>The coins of the coin panel's advertisement, once per opening of the panel.</summary>
     public void AddMoney()
     {
+        if (isOpeningPaid)
+        {
+            return;
+        }
+
+        isOpeningPaid = true;
         MoneyFly(800);
         HideAssetPanel();
         AudioMgr.instance.PlayRewardSound();

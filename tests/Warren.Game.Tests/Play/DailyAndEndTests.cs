@@ -10,7 +10,7 @@ namespace Warren.Game.Tests.Play;
 /// <summary>The day's puzzle from the menu, and what follows the last level.</summary>
 public sealed class DailyAndEndTests
 {
-    private static void WinDaily(GameDriver game)
+    internal static void WinDaily(GameDriver game)
     {
         var puzzle = Daily.instance!.Puzzle;
         var moves = Solver.Solve(PuzzleState.Create(puzzle.Pieces), puzzle.StepLimit).ShortestWinMoves;
