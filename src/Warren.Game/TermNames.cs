@@ -43,6 +43,13 @@ public static class TermNames
     public const string CodeCannotWin = "CodeCannotWin";
     public const string CodeTooOpen = "CodeTooOpen";
 
+    public const string EndTitle = "EndTitle";
+    public const string EndTitleLast = "EndTitleLast";
+    public const string EndCleared = "EndCleared";
+    public const string EndLastWon = "EndLastWon";
+    public const string EndWhatNext = "EndWhatNext";
+    public const string EndUnstarred = "EndUnstarred";
+
     public const string FailTitle = "FailTitle";
     public const string FailTitleFar = "FailTitleFar";
 

@@ -10,7 +10,7 @@ using Level = Warren.Game.Level;
 
 namespace Warren.Desktop.Tests;
 
-/// <summary>The daily puzzle on the menu, the last level won with the mouse, the closing panel, and the day's puzzle from it.</summary>
+/// <summary>The daily puzzle on the menu, the last level won with the mouse, the closing panel (with the levels skipped on the way), and the day's puzzle from it.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class EndingWindowTests
 {
@@ -46,6 +46,8 @@ public sealed class EndingWindowTests
             {
                 engine.Services.Preferences.SetString("Language", language);
                 engine.Services.Preferences.SetInt("unlockLevelNum", 40);
+                // A few levels skipped on the way: the panel lists them.
+                engine.Services.Preferences.SetString("levelStars", "3333333333033333300033" + new string('2', 17));
                 GameBoot.Setup(engine);
             });
         Assert.True(p.Finished, p.Failure ?? "the run ended early after " + string.Join(" > ", p.Done));

@@ -1,10 +1,10 @@
+using System.Collections.Generic;
 using Warren.Game.Feedback;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Platform.Animation;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
-using Warren.Rules;
 
 namespace Warren.Game.Level;
 
@@ -17,7 +17,20 @@ public sealed partial class Game
 
     public Text? endStarsText;
 
-    /// <summary>Replaces the victory panel of the last level with the closing panel; Play from the menu opens it again.</summary>
+    public LocalizedLabel? endTitle;
+
+    public LocalizedLabel? endCleared;
+
+    public LocalizedLabel? endWhatNext;
+
+    /// <summary>Groups of level numbers the closing panel lists; more are cut to an ellipsis.</summary>
+    public const int ListedGroups = 12;
+
+    /// <summary>
+    /// Replaces the victory panel of the last level with the closing panel; Play from the menu opens it
+    /// again. It says every level is cleared only when each has its stars; a player who skipped some is
+    /// told which still have none.
+    /// </summary>
     public void ShowEndPanel()
     {
         if (endPanel == null)
@@ -28,11 +41,17 @@ public sealed partial class Game
         // Over the won board nothing is to be played.
         isEnd = true;
         victoryWindow?.TweenScale(0f, Config.UI_HIDE_DURATION).RealTime();
+        var levels = Common.LastLevelNum();
         if (endStarsText != null)
         {
-            var most = StepLimits.Table.Count * Stars.Most;
-            endStarsText.Content = Common.IntegerFormat(DataMgr.levelStars.Total) + " / " + Common.IntegerFormat(most);
+            endStarsText.Content = Common.IntegerFormat(DataMgr.levelStars.Total) + " / " + Common.IntegerFormat(levels * Stars.Most);
         }
+
+        var unstarred = DataMgr.levelStars.Unstarred(levels);
+        var cleared = unstarred.Count == 0;
+        SetTerm(endTitle, cleared ? TermNames.EndTitle : TermNames.EndTitleLast);
+        SetTerm(endCleared, cleared ? TermNames.EndCleared : TermNames.EndLastWon);
+        SetTerm(endWhatNext, cleared ? TermNames.EndWhatNext : TermNames.EndUnstarred, LevelList(unstarred));
 
         endPanel.SetActive(true);
         if (endWindow != null)
@@ -43,6 +62,49 @@ public sealed partial class Game
 
         AudioMgr.instance.PlayRewardSound();
         victoryEffect?.Play();
+    }
+
+    /// <summary>Level numbers in order, a run of three or more written as its ends ("4, 9–12, 20").</summary>
+    public static string LevelList(IReadOnlyList<int> numbers)
+    {
+        var groups = new List<string>();
+        for (var i = 0; i < numbers.Count;)
+        {
+            var end = i;
+            while (end + 1 < numbers.Count && numbers[end + 1] == numbers[end] + 1)
+            {
+                end++;
+            }
+
+            if (groups.Count == ListedGroups)
+            {
+                groups.Add("…");
+                break;
+            }
+
+            if (end - i >= 2)
+            {
+                groups.Add(Common.IntegerFormat(numbers[i]) + "–" + Common.IntegerFormat(numbers[end]));
+                i = end + 1;
+            }
+            else
+            {
+                groups.Add(Common.IntegerFormat(numbers[i]));
+                i++;
+            }
+        }
+
+        return string.Join(", ", groups);
+    }
+
+    private static void SetTerm(LocalizedLabel? label, string term, string argument = "")
+    {
+        if (label != null)
+        {
+            label.term = term;
+            label.argument = argument;
+            label.Refresh();
+        }
     }
 
     public void EndDailyBtnOnclick()

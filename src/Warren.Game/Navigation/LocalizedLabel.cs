@@ -8,6 +8,9 @@ public sealed class LocalizedLabel : Component
 {
     public string term = string.Empty;
 
+    /// <summary>What stands for "{0}" in the term's text, the same in every language (numbers, a file name).</summary>
+    public string argument = string.Empty;
+
     private string? shownLanguage;
 
     protected override void OnStart() => Refresh();
@@ -29,6 +32,6 @@ public sealed class LocalizedLabel : Component
         }
 
         shownLanguage = Engine.Services.Localization.CurrentLanguage;
-        text.Content = Engine.Services.Localization.Get(term);
+        text.Content = Engine.Services.Localization.Get(term).Replace("{0}", argument, System.StringComparison.Ordinal);
     }
 }

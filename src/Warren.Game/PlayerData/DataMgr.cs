@@ -71,7 +71,7 @@ public sealed class DataMgr : Singleton<DataMgr>
 
     public void ReadStarData()
     {
-        levelStars.Read(Store);
+        levelStars.Read(Store, Common.LastLevelNum());
         isHintTried = ReadBool("isHintTried");
     }
 

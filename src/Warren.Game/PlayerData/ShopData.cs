@@ -7,7 +7,7 @@ namespace Warren.Game.PlayerData;
 /// <summary>
 /// The looks a player owns and the one in use, for each kind: a bit mask of owned looks and an index,
 /// saved with the progress. Look 0 of every kind is always owned; a saved value that does not fit
-/// (an unknown look, one not owned) reads as look 0.
+/// (a mask with a look that does not exist, a look in use that is unknown or not owned) reads as look 0.
 /// </summary>
 public sealed class ShopData
 {
@@ -32,7 +32,9 @@ public sealed class ShopData
         for (var k = 0; k < KindCount; k++)
         {
             var all = counts[k] >= 31 ? int.MaxValue : (1 << counts[k]) - 1;
-            owned[k] = (store.GetInt(OwnedKey((ShopKind)k), 1) & all) | 1;
+            // The game saves only looks that exist: a mask with any other (-1, say) is damage, and owns the first look alone.
+            var saved = store.GetInt(OwnedKey((ShopKind)k), 1);
+            owned[k] = (saved & ~all) == 0 ? saved | 1 : 1;
             var use = store.GetInt(UsingKey((ShopKind)k));
             used[k] = use >= 0 && use < counts[k] && (owned[k] & (1 << use)) != 0 ? use : 0;
         }

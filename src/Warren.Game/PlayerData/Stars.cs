@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Text;
 using Warren.Platform.Storage;
 
@@ -19,6 +20,7 @@ public sealed class Stars
 
     private readonly string key;
     private int[] best = [];
+    private int counted = int.MaxValue;
 
     public Stars(string key)
     {
@@ -35,14 +37,19 @@ public sealed class Stars
         return moves <= shortestWin ? 3 : moves <= shortestWin + TwoStarMargin ? 2 : 1;
     }
 
-    /// <summary>The sum of the bests of every entry.</summary>
+    /// <summary>The sum of the bests of the entries that count (see <see cref="Read"/>).</summary>
     public int Total { get; private set; }
 
     /// <summary>The best score of entry <paramref name="number"/> (from 1), 0 when it has none.</summary>
     public int Best(int number) => number >= 1 && number <= best.Length ? best[number - 1] : 0;
 
-    public void Read(IPreferenceStore store)
+    /// <summary>
+    /// Reads the saved bests. Only entries 1 to <paramref name="entries"/> (the levels that exist, say)
+    /// count towards <see cref="Total"/>: digits saved beyond them are kept as they are and count for nothing.
+    /// </summary>
+    public void Read(IPreferenceStore store, int entries = int.MaxValue)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(entries);
         var text = store.HasKey(key) ? store.GetString(key) : string.Empty;
         best = new int[text.Length];
         for (var i = 0; i < text.Length; i++)
@@ -50,7 +57,23 @@ public sealed class Stars
             best[i] = text[i] is >= '0' and <= (char)('0' + Most) ? text[i] - '0' : 0;
         }
 
-        Total = Sum(best);
+        counted = entries;
+        Total = Sum(best, counted);
+    }
+
+    /// <summary>The entries from 1 to <paramref name="entries"/> that have no stars yet, in order.</summary>
+    public List<int> Unstarred(int entries)
+    {
+        var numbers = new List<int>();
+        for (var n = 1; n <= entries; n++)
+        {
+            if (Best(n) == 0)
+            {
+                numbers.Add(n);
+            }
+        }
+
+        return numbers;
     }
 
     /// <summary>Keeps <paramref name="stars"/> as the best of entry <paramref name="number"/> when it
@@ -76,16 +99,16 @@ public sealed class Stars
 
         store.SetString(key, text.ToString());
         best = next;
-        Total = Sum(best);
+        Total = Sum(best, counted);
         return true;
     }
 
-    private static int Sum(int[] values)
+    private static int Sum(int[] values, int count)
     {
         var sum = 0;
-        foreach (var v in values)
+        for (var i = 0; i < values.Length && i < count; i++)
         {
-            sum += v;
+            sum += values[i];
         }
 
         return sum;

@@ -211,14 +211,16 @@ public static class LevelScreen
         var window = Image(panel, "EndWindow", Center, new(900f, 1120f), new(0f, 30f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
         window.AddComponent<Button>();
         game.endWindow = window;
-        Ribbon(window, "EndTitle", Palette.Orange, Palette.OrangeDeep);
+        game.endTitle = Ribbon(window, "EndTitle", Palette.Orange, Palette.OrangeDeep);
         Icon(window, "Trophy", "trophy", new(260f, 260f), new(0f, 300f), Palette.Gold, Palette.OrangeDeep);
         var cleared = Term(window, "Cleared", "EndCleared", 60f, Palette.TextDark, Center, new(800f, 90f), new(0f, 110f));
         Outlined(cleared, Palette.Gold.WithAlpha(0.5f), 3f);
+        game.endCleared = cleared.Object.GetComponent<LocalizedLabel>();
         Icon(window, "Star", "star", new(80f, 80f), new(-130f, 20f), Palette.Gold, Palette.OrangeDeep);
         game.endStarsText = Label(window, "Stars", string.Empty, 60f, Palette.OrangeDeep, Center, new(300f, 80f), new(40f, 20f));
         var next = Term(window, "WhatNext", "EndWhatNext", 36f, Palette.TextDark.WithAlpha(0.85f), Center, new(780f, 160f), new(0f, -110f));
         next.LineSpacing = 1.1f;
+        game.endWhatNext = next.Object.GetComponent<LocalizedLabel>();
         // What comes next, side by side: the endless puzzles and the day's.
         var row = Element(window, "EndNext", Center, new(820f, 150f), new(0f, -290f));
         var more = Button(row, "EndMoreBtn", Center, new(400f, 150f), new(-205f, 0f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.EndMoreBtnOnclick);

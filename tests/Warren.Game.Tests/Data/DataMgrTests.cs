@@ -81,6 +81,21 @@ public sealed class DataMgrTests
         Assert.Equal(expected, game.Preferences.GetInt("moneyCount"));
     }
 
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(0, 0)]
+    [InlineData(709, 709)]
+    public void A_saved_balance_below_zero_reads_as_none(int stored, int expected)
+    {
+        using var game = new GameDriver(boot: false);
+        game.Preferences.SetInt("moneyCount", stored);
+        Scenes.GameSetup.Boot(game.Engine);
+        game.AtMenu();
+        Assert.Equal(expected, DataMgr.moneyCount);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), AssetMgr.instance!.mainMoneyText!.Content);
+    }
+
     [Fact]
     public void A_spend_cannot_pass_for_a_negative_gain_nor_a_gain_for_a_negative_price()
     {

@@ -111,11 +111,23 @@ public sealed class DailyAndEndTests
         Assert.Equal(0, Daily.instance.BestStarsToday);
     }
 
-    [Fact]
-    public void Winning_the_last_level_leads_to_the_closing_panel_and_play_leads_there_after()
+    /// <summary>Levels 1 to 39 without stars, digits saved beyond the 40 levels, the star total and the list the panel gives (none: every level cleared).</summary>
+    public static TheoryData<int[], int, string, string?> Endings() => new()
+    {
+        { [], 0, "120 / 120", null },
+        { [], 20, "120 / 120", null },
+        { [.. Enumerable.Range(1, 39)], 0, "3 / 120", "1–39" },
+        { [11, 17, 18, 19, 22], 0, "105 / 120", "11, 17–19, 22" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Winning_the_last_level_leads_to_the_closing_panel_which_tells_what_the_player_did(int[] skipped, int beyond, string total, string? unstarred)
     {
         using var game = new GameDriver(boot: false);
         game.Preferences.SetInt("unlockLevelNum", 40);
+        var saved = Enumerable.Range(1, 40 + beyond).Select(n => n == 40 || skipped.Contains(n) ? '0' : '3');
+        game.Preferences.SetString(DataMgr.LevelStarsKey, string.Concat(saved));
         Scenes.GameSetup.Boot(game.Engine);
         game.Playing();
         foreach (var move in GameDriver.ShortestWin(40))
@@ -127,7 +139,20 @@ public sealed class DailyAndEndTests
         game.Press("NextBtn");
         game.Step(1f);
         Assert.True(game.Level.endPanel!.ActiveSelf);
-        Assert.Equal("3 / 120", game.Level.endStarsText!.Content);
+        Assert.Equal(total, game.Level.endStarsText!.Content);
+        var cleared = unstarred == null;
+        Assert.Equal(cleared ? "You did it!" : "The end of the road!", game.Level.endTitle!.Object.GetComponent<Warren.Platform.UI.Text>()!.Content);
+        Assert.Equal(cleared ? "Every level cleared!" : "You won the last level!", game.Level.endCleared!.Object.GetComponent<Warren.Platform.UI.Text>()!.Content);
+        var next = game.Level.endWhatNext!.Object.GetComponent<Warren.Platform.UI.Text>()!.Content;
+        if (cleared)
+        {
+            Assert.StartsWith("More puzzles never run out", next, System.StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal($"Levels still without stars: {unstarred}\nThe level map takes you back to them.", next);
+        }
+
         Assert.Equal(40, Config.curLevelNum);
         Assert.Empty(Warren.Game.Feedback.Tip.instance!.Object.Children);
 
@@ -154,5 +179,17 @@ public sealed class DailyAndEndTests
         game.Playing();
         Assert.False(game.Level.endPanel!.ActiveSelf);
         Assert.Equal(40, Config.curLevelNum);
+    }
+
+    [Theory]
+    [InlineData(new int[0], "")]
+    [InlineData(new[] { 4 }, "4")]
+    [InlineData(new[] { 4, 5 }, "4, 5")]
+    [InlineData(new[] { 4, 5, 6, 9, 20, 21, 22, 23 }, "4–6, 9, 20–23")]
+    [InlineData(new[] { 1, 3, 5, 7, 9, 11, 13, 15, 17, 19, 21, 23, 25, 27 }, "1, 3, 5, 7, 9, 11, 13, 15, 17, 19, 21, 23, …")]
+    public void The_closing_panel_lists_levels_in_runs_and_cuts_a_long_list(int[] numbers, string expected)
+    {
+        using var game = new GameDriver(boot: false);
+        Assert.Equal(expected, Warren.Game.Level.Game.LevelList(numbers));
     }
 }

@@ -119,18 +119,33 @@ public sealed class StarsTests
     }
 
     [Theory]
-    [InlineData("3102", new[] { 3, 1, 0, 2 }, 6)]
-    [InlineData("39x-1", new[] { 3, 0, 0, 0, 1 }, 4)] // a digit other than 0 to 3 reads as none
-    [InlineData("", new int[0], 0)]
-    public void Saved_bests_read_digit_by_digit(string stored, int[] bests, int total)
+    [InlineData("3102", 4, new[] { 3, 1, 0, 2 }, 6, new[] { 3 })]
+    [InlineData("39x-1", 5, new[] { 3, 0, 0, 0, 1 }, 4, new[] { 2, 3, 4 })] // a digit other than 0 to 3 reads as none
+    [InlineData("", 3, new int[0], 0, new[] { 1, 2, 3 })]
+    [InlineData("303333", 3, new[] { 3, 0, 3, 3, 3, 3 }, 6, new[] { 2 })] // digits beyond the entries that exist are kept and count for nothing
+    public void Saved_bests_read_digit_by_digit(string stored, int entries, int[] bests, int total, int[] unstarred)
     {
         var store = new MemoryPreferenceStore();
         store.SetString("levelStars", stored);
         var stars = new Stars("levelStars");
-        stars.Read(store);
+        stars.Read(store, entries);
         Assert.Equal(bests, Enumerable.Range(1, bests.Length).Select(stars.Best));
         Assert.Equal(0, stars.Best(bests.Length + 1));
         Assert.Equal(total, stars.Total);
+        Assert.Equal(unstarred, stars.Unstarred(entries));
+    }
+
+    [Fact]
+    public void An_offer_keeps_the_digits_beyond_the_entries_that_exist_and_counts_only_those()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("levelStars", "303333");
+        var stars = new Stars("levelStars");
+        stars.Read(store, 3);
+        Assert.True(stars.Offer(store, 2, 1));
+        Assert.Equal("313333", store.GetString("levelStars"));
+        Assert.Equal(7, stars.Total);
+        Assert.Empty(stars.Unstarred(3));
     }
 
     [Fact]

@@ -114,21 +114,50 @@ public sealed class ShopTests
     }
 
     [Theory]
-    [InlineData("shopOwnedFox", 6, "shopUsingFox", 2, 2)]
-    [InlineData("shopOwnedFox", 2, "shopUsingFox", 2, 0)]
-    [InlineData("shopOwnedFox", 0, "shopUsingFox", 1, 0)]
-    [InlineData("shopOwnedFox", -1, "shopUsingFox", 99, 0)]
-    [InlineData("shopOwnedFox", 7, "shopUsingFox", -4, 0)]
-    public void A_saved_look_that_does_not_fit_reads_as_the_first(string ownedKey, int owned, string usingKey, int use, int expected)
+    [InlineData(6, 2, 2, true)]
+    [InlineData(2, 2, 0, true)]
+    [InlineData(0, 1, 0, false)]
+    [InlineData(7, -4, 0, true)]
+    // A mask with a look that does not exist was not saved by the game: it owns the first look alone.
+    [InlineData(-1, 99, 0, false)]
+    [InlineData(-1, 2, 0, false)]
+    [InlineData(int.MaxValue, 1, 0, false)]
+    [InlineData(8 | 2, 1, 0, false)]
+    public void A_saved_look_that_does_not_fit_reads_as_the_first(int owned, int use, int expected, bool ownsSecond)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(ownedKey, owned);
-        store.SetInt(usingKey, use);
+        store.SetInt("shopOwnedFox", owned);
+        store.SetInt("shopUsingFox", use);
         var data = new ShopData(store, [4, 3, 3, 4]);
         Assert.Equal(expected, data.Using(ShopKind.Fox));
         Assert.True(data.Owns(ShopKind.Fox, 0));
+        Assert.Equal(ownsSecond, data.Owns(ShopKind.Fox, 1));
         Assert.False(data.Owns(ShopKind.Fox, 3));
         Assert.False(data.Use(ShopKind.Rabbit, 2));
+    }
+
+    [Fact]
+    public void Masks_owning_every_look_there_could_be_own_the_first_and_the_shop_sells_the_rest()
+    {
+        using var game = new GameDriver(boot: false);
+        foreach (var kind in System.Enum.GetValues<ShopKind>())
+        {
+            game.Preferences.SetInt(ShopData.OwnedKey(kind), kind == ShopKind.Board ? int.MaxValue : -1);
+        }
+
+        game.Preferences.SetInt("moneyCount", 5000);
+        Scenes.GameSetup.Boot(game.Engine);
+        game.AtMenu();
+        var shop = OpenShop(game, ShopKind.Rabbit, 0);
+        foreach (var kind in System.Enum.GetValues<ShopKind>())
+        {
+            game.Press("ShopTab" + kind);
+            game.Press("ShopNextBtn");
+            Assert.Equal(Common.IntegerFormat(shop.curItem.Price), shop.actionText!.Content);
+            game.Press("ShopActionBtn");
+            Assert.True(shop.Data.Owns(kind, 1));
+            Assert.Equal(1 | 2, game.Preferences.GetInt(ShopData.OwnedKey(kind)));
+        }
     }
 
     [Fact]
