@@ -79,6 +79,19 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_newest_reports_are_kept()
+    {
+        // Written in one second, as a game that crashes at every start would: named -2, -3, ... within it.
+        var stray = Path.Combine(folder, "crash-notes.txt");
+        File.WriteAllText(stray, "the player's own");
+        var reports = Enumerable.Range(0, CrashReport.Kept + 4).Select(i => CrashReport.Write(folder, new InvalidOperationException("broken " + i))).ToList();
+
+        Assert.Equal(reports.Skip(4).Order(), Directory.GetFiles(folder, "crash-2*.txt").Order());
+        Assert.True(File.Exists(stray));
+        Assert.Equal(reports[^1], CrashReport.TakeUnseen(folder));
+    }
+
+    [Fact]
     public void A_report_is_told_of_once()
     {
         var report = CrashReport.Write(folder, new InvalidOperationException("broken"));

@@ -50,7 +50,7 @@ public static class WindowMemory
 
         if (state == null)
         {
-            log.Info($"{FileName} could not be read; it was renamed to {Path.GetFileName(SetAside(path))} and the window opens as new.");
+            log.Info($"{FileName} could not be read; it was renamed to {Path.GetFileName(DamagedFile.SetAside(path))} and the window opens as new.");
             return null;
         }
 
@@ -130,18 +130,5 @@ public static class WindowMemory
     {
         value = 0;
         return root.TryGetProperty(name, out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
-    }
-
-    private static string SetAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.damaged-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
-        }
-
-        File.Move(path, aside);
-        return aside;
     }
 }

@@ -109,10 +109,9 @@ public sealed class SignIn : Component
             return;
         }
 
-        var aside = DamagedFile.AsidePath(Engine.Services.DataFolder.Path + "/signInData");
         try
         {
-            Engine.Services.DataFolder.WriteAtOnce(aside, Store.GetString("signInData"));
+            var aside = Engine.Services.DataFolder.KeepAside(Engine.Services.DataFolder.Path + "/signInData", Store.GetString("signInData"));
             log.Info($"The sign-in record could not be read; it was kept as {Path.GetFileName(aside)} and the calendar starts afresh.");
         }
         catch (Exception e) when (SaveHealth.IsStorageError(e))

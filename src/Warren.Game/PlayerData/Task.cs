@@ -195,7 +195,8 @@ public sealed class Task : Component
 
     /// <summary>
     /// Reads a record from its file unless its kind is among <paramref name="kinds"/>, and adds its kind.
-    /// A file that holds no record, repeats a kind or cannot be opened is set aside with a log line; one
+    /// A file that holds no record, repeats a kind or cannot be opened is set aside with a log line, and
+    /// its task put back together from what can still be read (<see cref="TaskSalvage"/>) when it can; one
     /// that cannot even be set aside is left as it is and never written over in this run.
     /// </summary>
     private bool Read(TaskData data, HashSet<TaskType> kinds)
@@ -203,6 +204,7 @@ public sealed class Task : Component
         var path = PathOf(data);
         var log = Engine.Services.Log;
         string problem;
+        string? text = null;
         try
         {
             if (!Folder.Exists(path))
@@ -211,7 +213,8 @@ public sealed class Task : Component
             }
 
             var read = new TaskData { name = data.name };
-            if (Folder.Length(path) <= SavedRecord.MaxLength && read.TryReadJson(Folder.ReadAllText(path)))
+            text = Folder.Length(path) <= SavedRecord.MaxLength ? Folder.ReadAllText(path) : null;
+            if (text != null && read.TryReadJson(text))
             {
                 if (kinds.Add(read.taskType))
                 {
@@ -231,18 +234,33 @@ public sealed class Task : Component
             problem = $"could not be read ({e.Message})";
         }
 
+        var recovered = TaskSalvage.Recover(Folder, data.name, path, text, Engine.Services.Clock.Now);
+        if (recovered != null && !kinds.Add(recovered.taskType))
+        {
+            recovered = null;
+        }
+
+        var instead = recovered == null ? "a fresh task is drawn in its place" : "its task goes on from what could still be read of it and of its last good copy";
         try
         {
             var aside = Folder.SetAside(path);
-            log.Info($"{Path.GetFileName(path)} {problem}; it was renamed to {Path.GetFileName(aside)} and a fresh task is drawn in its place.");
+            log.Info($"{Path.GetFileName(path)} {problem}; it was renamed to {Path.GetFileName(aside)} and {instead}.");
         }
         catch (Exception e) when (SaveHealth.IsStorageError(e))
         {
-            log.Info($"{path} {problem} and could not be set aside ({e.Message}); a fresh task is played in its place and the file is left as it is.");
+            log.Info($"{path} {problem} and could not be set aside ({e.Message}); {instead}, and the file is left as it is.");
             keptPaths.Add(path);
         }
 
-        return false;
+        if (recovered == null)
+        {
+            return false;
+        }
+
+        CopyTaskData(recovered, data);
+        // Saved at once, so the next start finds the task in its own file.
+        SaveTaskData(data);
+        return true;
     }
 
     /// <summary>Saves a record to its file; the folder reports a save that fails, and the game plays on with the record in memory.</summary>

@@ -23,6 +23,7 @@ public sealed class DataFolder : IDataFolder, IFrameTicked, IDisposable
             : StringComparison.Ordinal;
 
     private readonly ILog log;
+    private readonly IFileSystem files;
     private readonly SaveWriter? writer;
 
     /// <summary>
@@ -32,15 +33,28 @@ public sealed class DataFolder : IDataFolder, IFrameTicked, IDisposable
     /// saves are written on a thread of the folder's own, and the frame that asks for one goes on at once.
     /// </summary>
     public DataFolder(string path, ILog log, bool writeBehind = false)
-        : this(path, log, writeBehind ? AtomicFile.WriteAllBytes : null)
+        : this(path, log, DiskFileSystem.Instance, writeBehind)
+    {
+    }
+
+    /// <summary>The same, with every call to the file system that a save or a set-aside makes going through <paramref name="files"/>.</summary>
+    public DataFolder(string path, ILog log, IFileSystem files, bool writeBehind = false)
+        : this(path, log, files, writeBehind ? (target, bytes) => Save(files, target, bytes) : null)
     {
     }
 
     // A test hands in a write of its own to hold the writer or make it fail.
     internal DataFolder(string path, ILog log, Action<string, ReadOnlySpan<byte>>? writeBehind)
+        : this(path, log, DiskFileSystem.Instance, writeBehind)
+    {
+    }
+
+    private DataFolder(string path, ILog log, IFileSystem files, Action<string, ReadOnlySpan<byte>>? writeBehind)
     {
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(files);
         this.log = log;
+        this.files = files;
         Path = IOPath.TrimEndingDirectorySeparator(IOPath.GetFullPath(path));
         try
         {
@@ -51,7 +65,7 @@ public sealed class DataFolder : IDataFolder, IFrameTicked, IDisposable
             // Reported by the first save that needs the folder.
         }
         // Nothing writes yet, so any temporary file here was left by a write that a crash cut short.
-        AtomicFile.DeleteLeftovers(Path);
+        AtomicFile.DeleteLeftovers(files, Path);
         if (writeBehind != null)
         {
             writer = new SaveWriter(writeBehind, PathComparison);
@@ -98,7 +112,9 @@ public sealed class DataFolder : IDataFolder, IFrameTicked, IDisposable
 
     public DateTime LastWriteTime(string path) => File.GetLastWriteTime(Settled(path));
 
-    public string SetAside(string path) => DamagedFile.SetAside(Settled(path));
+    public string SetAside(string path, bool keepOriginal = false) => DamagedFile.SetAside(files, Settled(path), keepOriginal);
+
+    public string KeepAside(string path, string text) => DamagedFile.Keep(files, Inside(path), text);
 
     public void WriteAllText(string path, string text)
     {
@@ -117,7 +133,7 @@ public sealed class DataFolder : IDataFolder, IFrameTicked, IDisposable
 
         try
         {
-            AtomicFile.WriteAllBytes(full, bytes);
+            Save(files, full, bytes);
         }
         catch (Exception e) when (SaveHealth.IsStorageError(e))
         {
@@ -128,7 +144,8 @@ public sealed class DataFolder : IDataFolder, IFrameTicked, IDisposable
         Health.Succeeded(full, log);
     }
 
-    public void WriteAtOnce(string path, string text) => AtomicFile.WriteAllText(Settled(path), text);
+    // Every save keeps the file it replaces as its backup: the last copy that was whole.
+    private static void Save(IFileSystem files, string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(path, bytes, files, keepBackup: true);
 
     /// <summary>
     /// Waits until every save asked for so far has reached the disk or failed, and reports them to

@@ -13,8 +13,9 @@ namespace Warren.Platform.Storage;
 /// <summary>
 /// Preferences kept in one JSON object in the data folder: ints as numbers, strings as strings.
 /// The file is read once, and every change rewrites it whole through the folder, which saves it
-/// atomically. Nothing the disk does stops the game: a file that cannot be read is set aside, a value
-/// that cannot be typed falls back alone, and a write that fails is reported by the folder to its
+/// atomically and keeps the file it replaces as a backup. Nothing the disk does stops the game: a file
+/// that cannot be read is set aside and restored from what can still be read of it and its backup, a
+/// value that cannot be typed falls back alone, and a write that fails is reported by the folder to its
 /// <see cref="SaveHealth"/> and made again at the next change.
 /// Not thread-safe: the game changes preferences from its main thread only.
 /// </summary>
@@ -49,8 +50,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>
     /// Loads the preferences of <paramref name="folder"/>. A damaged file is renamed aside, never
-    /// deleted, and the store starts empty with one line in <paramref name="log"/>; a file with
-    /// some values of a type the store does not hold keeps the rest, and is copied aside first.
+    /// deleted, and the store goes on from what can still be read of it over its last good copy (the
+    /// backup every save keeps), with one line in <paramref name="log"/>; a file with some values of a
+    /// type the store does not hold keeps the rest, and is copied aside first.
     /// </summary>
     public FilePreferenceStore(IDataFolder folder, ILog log)
     {
@@ -173,20 +175,30 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
 
         var parsed = TryParse(bytes, out var dropped);
+        Dictionary<string, object>? restored = null;
         try
         {
             if (parsed is null)
             {
-                var aside = DamagedFile.SetAside(path);
+                restored = Restore(bytes, out var fromBackup, out var fromFile);
+                var aside = folder.SetAside(path);
                 WasDamaged = true;
-                log.Info($"{FileName} could not be read; it was renamed to {Path.GetFileName(aside)} and preferences start empty.");
-                values = [];
+                values = restored;
+                log.Info($"{FileName} could not be read; it was renamed to {Path.GetFileName(aside)} and "
+                    + (values.Count == 0
+                        ? "preferences start empty."
+                        : $"preferences go on from the {fromFile} values that could still be read of it and {fromBackup} more from its last good copy, {Path.GetFileName(AtomicFile.BackupPath(path))}."));
+                if (values.Count > 0)
+                {
+                    // Written at once, so the next start finds the values in the file itself.
+                    Write();
+                }
                 return true;
             }
             values = parsed;
             if (dropped.Count > 0)
             {
-                var aside = DamagedFile.SetAside(path, keepOriginal: true);
+                var aside = folder.SetAside(path, keepOriginal: true);
                 WasDamaged = true;
                 log.Info($"{FileName}: {Describe(dropped)} could not be read and fall back to their defaults; every other value is kept, and the file as it was is kept as {Path.GetFileName(aside)}.");
                 // Written at once, so the next start does not set the same file aside again.
@@ -199,7 +211,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             // The damaged file cannot be moved or copied aside, so it must not be written over either.
             log.Info($"{FileName} could not be read and could not be set aside ({e.Message}); the game plays without it and leaves it as it is.");
             health.Failed(path, e, log);
-            values = parsed ?? [];
+            values = parsed ?? restored ?? [];
             return false;
         }
     }
@@ -232,29 +244,71 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 return null;
             }
-            var loaded = new Dictionary<string, object>();
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String && value.GetString() is { Length: <= MaxStringLength } text)
-                {
-                    loaded[property.Name] = text;
-                }
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-                {
-                    loaded[property.Name] = number;
-                }
-                else
-                {
-                    loaded.Remove(property.Name);
-                    dropped.Add(property.Name);
-                }
-            }
-            return loaded;
+            return Typed(document.RootElement.EnumerateObject().Select(p => new KeyValuePair<string, JsonElement>(p.Name, p.Value)), dropped);
         }
         catch (JsonException)
         {
             return null;
+        }
+    }
+
+    /// <summary>The members the store holds: ints and strings of a sane length; the names of the others go to <paramref name="dropped"/>.</summary>
+    private static Dictionary<string, object> Typed(IEnumerable<KeyValuePair<string, JsonElement>> members, List<string> dropped)
+    {
+        var loaded = new Dictionary<string, object>();
+        foreach (var (name, value) in members)
+        {
+            if (value.ValueKind == JsonValueKind.String && value.GetString() is { Length: <= MaxStringLength } text)
+            {
+                loaded[name] = text;
+            }
+            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
+            {
+                loaded[name] = number;
+            }
+            else
+            {
+                loaded.Remove(name);
+                dropped.Add(name);
+            }
+        }
+        return loaded;
+    }
+
+    /// <summary>
+    /// The values of a file that cannot be read whole: those of its last good copy, and over them those
+    /// that can still be read of the file itself, which are newer.
+    /// </summary>
+    private Dictionary<string, object> Restore(byte[] damaged, out int fromBackup, out int fromFile)
+    {
+        var restored = ReadBackup();
+        var kept = Typed(JsonSalvage.Members(damaged), []);
+        fromBackup = restored.Keys.Count(key => !kept.ContainsKey(key));
+        fromFile = kept.Count;
+        foreach (var (key, value) in kept)
+        {
+            restored[key] = value;
+        }
+        return restored;
+    }
+
+    // The file as the write before the last left it; written whole, so only a disk's own damage keeps it from reading.
+    private Dictionary<string, object> ReadBackup()
+    {
+        var backup = AtomicFile.BackupPath(path);
+        try
+        {
+            if (!folder.Exists(backup))
+            {
+                return [];
+            }
+            var bytes = File.ReadAllBytes(backup);
+            return TryParse(bytes, out _) ?? Typed(JsonSalvage.Members(bytes), []);
+        }
+        catch (Exception e) when (SaveHealth.IsStorageError(e))
+        {
+            log.Info($"The last good copy of {FileName} could not be read either ({e.Message}).");
+            return [];
         }
     }
 

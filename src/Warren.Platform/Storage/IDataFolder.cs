@@ -24,18 +24,22 @@ public interface IDataFolder
     /// <summary>When the file was last written, in local time.</summary>
     System.DateTime LastWriteTime(string path);
 
-    /// <summary>Renames a file that could not be read out of the way, keeping it; returns its new path (see <see cref="DamagedFile"/>).</summary>
-    string SetAside(string path);
-
-    /// <summary>Saves: replaces the file atomically with UTF-8 text without a byte-order mark, and reports how it went to <see cref="Health"/>.</summary>
-    void WriteAllText(string path, string text);
-
-    /// <summary>Saves: replaces the file atomically with these bytes (UTF-8 text already encoded, say), and reports how it went to <see cref="Health"/>.</summary>
-    void WriteAllBytes(string path, System.ReadOnlySpan<byte> bytes);
+    /// <summary>
+    /// Renames a file that could not be read out of the way, keeping it, or copies it there when
+    /// <paramref name="keepOriginal"/> is set; returns its new path (see <see cref="DamagedFile"/>).
+    /// </summary>
+    string SetAside(string path, bool keepOriginal = false);
 
     /// <summary>
-    /// Writes a one-off file atomically before it returns, throwing what the disk throws, and leaves
-    /// <see cref="Health"/> alone: for a copy kept aside, which its caller reports itself.
+    /// Writes <paramref name="text"/>, something of <paramref name="path"/> that could not be read (a record
+    /// inside another file, say), as a damaged copy beside it before it returns, throwing what the disk
+    /// throws, and leaves <see cref="Health"/> alone; returns the copy's path.
     /// </summary>
-    void WriteAtOnce(string path, string text);
+    string KeepAside(string path, string text);
+
+    /// <summary>Saves: replaces the file atomically with UTF-8 text without a byte-order mark, keeps the file it replaces as its backup (<see cref="AtomicFile.BackupPath"/>), and reports how it went to <see cref="Health"/>.</summary>
+    void WriteAllText(string path, string text);
+
+    /// <summary>Saves: as <see cref="WriteAllText"/>, with the text already encoded as UTF-8.</summary>
+    void WriteAllBytes(string path, System.ReadOnlySpan<byte> bytes);
 }

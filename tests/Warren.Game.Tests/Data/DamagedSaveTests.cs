@@ -130,13 +130,14 @@ public sealed class DamagedSaveTests
 
         using var game = new GameDriver(dataFolder: folder.Path, now: Today).AtMenu(closeSignIn: false);
 
-        // Every other piece is kept.
-        var prefsLost = piece == Prefs;
+        // Every other piece is kept; of a preference file cut short, the values before the cut (the
+        // sign-in record, last in the file, is cut through).
+        var prefsLost = piece == Prefs && damage != "truncated";
         Assert.Equal(prefsLost || piece == "moneyCount" ? 0 : 1234, DataMgr.moneyCount);
         Assert.Equal(prefsLost ? 1 : piece == "unlockLevelNum" ? ExpectedLevel(damage) : 7, DataMgr.unlockLevelNum);
         Assert.Equal(prefsLost ? Config.Language.English : Config.Language.Chinese, Config.curLanguage);
         Assert.Equal(!prefsLost, DataMgr.isMusicMute);
-        Assert.Equal(prefsLost || piece == SignInKey ? 0 : 2, SignIn.instance!.signInData.signInCount);
+        Assert.Equal(piece is Prefs or SignInKey ? 0 : 2, SignIn.instance!.signInData.signInCount);
         var kinds = Task.instance!.taskDataList.OrderBy(d => d.name).ToList();
         for (var i = 0; i < 3; i++)
         {
@@ -176,6 +177,68 @@ public sealed class DamagedSaveTests
             Assert.StartsWith((piece.StartsWith("TaskData", StringComparison.Ordinal) ? piece + ".SaveData" : Prefs) + ".damaged-", Path.GetFileName(aside), StringComparison.Ordinal);
             Assert.True(File.ReadAllBytes(aside).AsSpan().SequenceEqual(damaged), "the file set aside is not the damaged original");
         }
+    }
+
+    [Fact]
+    public void Files_cut_in_half_after_play_keep_the_level_coins_stars_sign_in_and_task()
+    {
+        using var folder = new TestFolder();
+        int coins, level, signed;
+        string stars;
+        (TaskType Type, int Count)[] tasks;
+        for (var i = 0; i < 3; i++)
+        {
+            var path = Path.Combine(folder.Path, $"TaskData{i}.SaveData");
+            File.WriteAllText(path, GoodTask(i));
+            // Written today by the game's clock: a task's last good copy counts only from the day its set was drawn.
+            File.SetLastWriteTime(path, Today.AddHours(-1));
+        }
+
+        using (var game = new GameDriver(dataFolder: folder.Path, now: Today, boot: false))
+        {
+            game.Preferences.SetString("taskTime", Today.AddHours(-1).ToString(DataMgr.TaskTimeFormat, CultureInfo.InvariantCulture));
+            Scenes.GameSetup.Boot(game.Engine);
+            game.AtMenu(closeSignIn: false);
+            game.Step(0.3f);
+            game.Press("Day1");
+            game.Step(0.3f);
+            game.Press("StartBtn");
+            game.WaitForPlay();
+            game.Press("NoviceSkipBtn");
+            foreach (var move in GameDriver.ShortestWin(1))
+            {
+                game.Move(move.Cell.Row, move.Cell.Column, move.Direction);
+            }
+
+            Assert.True(game.Level.victoryPanel!.ActiveSelf);
+            // The last save of the run changes none of what is checked: the backup holds all of it.
+            DataMgr.SwitchMusicData();
+            (coins, level, signed, stars) = (DataMgr.moneyCount, DataMgr.unlockLevelNum, SignIn.instance!.signInData.signInCount, game.Preferences.GetString(DataMgr.LevelStarsKey));
+            tasks = [.. Task.instance!.taskDataList.OrderBy(d => d.name).Select(d => (d.taskType, d.curCount))];
+        }
+
+        Assert.True(coins > 100 && level == 2 && signed == 1 && stars == "3", $"{coins} coins, level {level}, {signed} signed, stars {stars}");
+        foreach (var name in new[] { Prefs, "TaskData0.SaveData" })
+        {
+            var path = Path.Combine(folder.Path, name);
+            var bytes = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+        }
+
+        using var again = new GameDriver(dataFolder: folder.Path, now: Today.AddMinutes(5)).AtMenu();
+        Assert.Equal(coins, DataMgr.moneyCount);
+        Assert.Equal(level, DataMgr.unlockLevelNum);
+        Assert.Equal(3, DataMgr.levelStars.Best(1));
+        Assert.Equal(signed, SignIn.instance!.signInData.signInCount);
+        Assert.True(SignIn.instance.isSignedInToday);
+        var after = Task.instance!.taskDataList.OrderBy(d => d.name).ToList();
+        Assert.Equal(GoodTasks.Select(t => t.Type), tasks.Select(t => t.Type));
+        Assert.Equal(tasks[0].Type, after[0].taskType);
+        // One save behind at most: the backup is the file before its last save.
+        Assert.InRange(after[0].curCount, tasks[0].Count - 1, tasks[0].Count);
+        Assert.Equal(tasks[1..], after.Skip(1).Select(d => (d.taskType, d.curCount)));
+        Assert.Single(Directory.GetFiles(folder.Path, Prefs + ".damaged-*"));
+        Assert.Single(Directory.GetFiles(folder.Path, "TaskData0.SaveData.damaged-*"));
     }
 
     private static int ExpectedLevel(string stored) => int.TryParse(stored, CultureInfo.InvariantCulture, out var n) ? Math.Clamp(n, 1, 40) : 1;

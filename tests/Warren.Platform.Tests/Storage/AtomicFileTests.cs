@@ -39,6 +39,43 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void A_write_flushes_its_data_to_the_disk_before_the_rename_and_the_folder_after_it()
+    {
+        var files = new RecordingFileSystem();
+        var target = folder.File("TaskData0.SaveData");
+        AtomicFile.WriteAllBytes(target, "first"u8, files, keepBackup: true);
+        AtomicFile.WriteAllBytes(target, "second"u8, files, keepBackup: true);
+
+        string[] write = ["CreateNew TaskData0.SaveData.tmp", "Write TaskData0.SaveData.tmp", "FlushToDisk TaskData0.SaveData.tmp"];
+        var flushFolder = "FlushFolder " + Path.GetFileName(folder.Path);
+        Assert.Equal(
+            [.. write, "Move TaskData0.SaveData.tmp TaskData0.SaveData", flushFolder, .. write, "Replace TaskData0.SaveData.tmp TaskData0.SaveData TaskData0.SaveData.bak", flushFolder],
+            files.Calls);
+        Assert.Equal("second", File.ReadAllText(target));
+        Assert.Equal("first", File.ReadAllText(AtomicFile.BackupPath(target)));
+    }
+
+    [Theory]
+    [InlineData("Write", false)]
+    [InlineData("FlushToDisk", false)]
+    [InlineData("Replace", false)]
+    [InlineData("FlushFolder", true)]
+    public void A_step_that_fails_leaves_the_old_file_or_the_new_one_its_backup_and_no_temporary_file(string step, bool renamed)
+    {
+        var target = folder.File("preferences.json");
+        AtomicFile.WriteAllText(target, "old");
+        AtomicFile.WriteAllBytes(target, "older than new"u8, DiskFileSystem.Instance, keepBackup: true);
+        var files = new RecordingFileSystem { Fail = call => call.StartsWith(step + " ", StringComparison.Ordinal) ? new IOException("the disk says no") : null };
+
+        var error = Assert.Throws<IOException>(() => AtomicFile.WriteAllBytes(target, "new"u8, files, keepBackup: true));
+
+        Assert.Equal("the disk says no", error.Message);
+        Assert.Equal(renamed ? "new" : "older than new", File.ReadAllText(target));
+        Assert.Equal(renamed ? "older than new" : "old", File.ReadAllText(AtomicFile.BackupPath(target)));
+        Assert.Equal([target, AtomicFile.BackupPath(target)], Directory.GetFiles(folder.Path).Order());
+    }
+
+    [Fact]
     public void Deleting_leftovers_removes_only_temporary_files_of_the_named_file()
     {
         string[] others = ["a.txt", "a.txt.notes.tmp", "x.tmp", "a.txt.0123.tmp"];

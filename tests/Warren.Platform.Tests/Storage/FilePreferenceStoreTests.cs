@@ -60,25 +60,29 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
-    public static TheoryData<byte[]> DamagedFiles()
+    /// <summary>Files that do not parse, and the coins that can still be read of them (none: nothing can).</summary>
+    public static TheoryData<byte[], int?> DamagedFiles()
     {
         // Valid JSON shape around a string that is not valid UTF-8.
         byte[] invalidUtf8 = [.. "{\"Language\":\""u8, 0xC3, 0x28, .. "\"}"u8];
         return new()
         {
-            Array.Empty<byte>(),
-            Encoding.UTF8.GetBytes("{\"moneyCount\": 12"),
-            Encoding.UTF8.GetBytes("not json at all"),
-            Encoding.UTF8.GetBytes("[1, 2]"),
-            Encoding.UTF8.GetBytes("\"moneyCount\""),
-            Encoding.UTF8.GetBytes("{\"moneyCount\": 1,}"),
-            invalidUtf8,
+            { Array.Empty<byte>(), null },
+            // A number the file ends in may have been cut short: it is not taken.
+            { Encoding.UTF8.GetBytes("{\"moneyCount\": 12"), null },
+            { Encoding.UTF8.GetBytes("not json at all"), null },
+            { Encoding.UTF8.GetBytes("[1, 2]"), null },
+            { Encoding.UTF8.GetBytes("\"moneyCount\""), null },
+            { Encoding.UTF8.GetBytes("{\"moneyCount\": 1,}"), 1 },
+            { Encoding.UTF8.GetBytes("{\"moneyCount\": 709, \"Language\": \"Chin"), 709 },
+            { invalidUtf8, null },
+            { [.. "{\"moneyCount\": 5, \"Lang"u8, 0, 0, 0, 0], 5 },
         };
     }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_set_aside_and_the_store_starts_empty(byte[] damaged)
+    public void A_damaged_file_is_set_aside_and_the_store_keeps_what_can_still_be_read_of_it(byte[] damaged, int? coins)
     {
         File.WriteAllBytes(StorePath, damaged);
 
@@ -86,20 +90,60 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = new FilePreferenceStore(folder, log);
 
         Assert.True(store.WasDamaged);
-        Assert.False(store.HasKey("moneyCount"));
+        Assert.Equal(coins, store.HasKey("moneyCount") ? store.GetInt("moneyCount") : null);
         Assert.False(store.HasKey("Language"));
-        Assert.False(File.Exists(StorePath));
+        // What was kept is written at once, so the next start reads it whole.
+        Assert.Equal(coins != null, File.Exists(StorePath));
         var aside = Assert.Single(Directory.GetFiles(temp.Path, FilePreferenceStore.FileName + ".damaged-*"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
         var line = Assert.Single(log.Lines);
         Assert.Contains(Path.GetFileName(aside), line, StringComparison.Ordinal);
 
-        store.SetInt("moneyCount", 40);
+        store.SetInt("isMusicMute", 1);
 
         var nextLog = new MemoryLog();
-        Assert.Equal(40, new FilePreferenceStore(folder, nextLog).GetInt("moneyCount"));
+        var next = new FilePreferenceStore(folder, nextLog);
+        Assert.Equal(1, next.GetInt("isMusicMute"));
+        Assert.Equal(coins ?? -1, next.GetInt("moneyCount", -1));
         Assert.Empty(nextLog.Lines);
         Assert.Equal(damaged, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_file_cut_short_anywhere_goes_on_from_what_can_be_read_of_it_over_its_last_good_copy()
+    {
+        // The saves a player makes; the last one changes the coins, so the backup is one coin step behind.
+        var store = new FilePreferenceStore(folder, new MemoryLog());
+        store.SetInt("unlockLevelNum", 5);
+        store.SetString("Language", "Chinese");
+        store.SetString("levelStars", "3323");
+        store.SetString("signInData", "{\"signInCount\":3}");
+        store.SetInt("moneyCount", 700);
+        store.SetInt("moneyCount", 709);
+        var whole = File.ReadAllBytes(StorePath);
+        var backup = File.ReadAllBytes(AtomicFile.BackupPath(StorePath));
+        Assert.NotEqual(whole, backup);
+
+        for (var cut = 0; cut < whole.Length; cut++)
+        {
+            File.WriteAllBytes(StorePath, whole[..cut]);
+            File.WriteAllBytes(AtomicFile.BackupPath(StorePath), backup);
+            foreach (var aside in Directory.GetFiles(temp.Path, "*.damaged-*"))
+            {
+                File.Delete(aside);
+            }
+
+            var reopened = new FilePreferenceStore(folder, new MemoryLog());
+
+            var context = $"cut at {cut} of {whole.Length}";
+            Assert.True(reopened.WasDamaged, context);
+            Assert.True(reopened.GetInt("unlockLevelNum") == 5, context);
+            Assert.True(reopened.GetString("Language") == "Chinese", context);
+            Assert.True(reopened.GetString("levelStars") == "3323", context);
+            Assert.True(reopened.GetString("signInData") == "{\"signInCount\":3}", context);
+            Assert.True(reopened.GetInt("moneyCount") is 700 or 709, context);
+            Assert.Equal(whole[..cut], File.ReadAllBytes(Assert.Single(Directory.GetFiles(temp.Path, "*.damaged-*"))));
+        }
     }
 
     [Theory]
