@@ -69,8 +69,7 @@ public sealed class Hint : Component
             HideMove();
         }
 
-        // Priced again once a move has played out and been judged, or an undo taken, for the position it leaves.
-        if (game is { isGameStart: true, isEnd: false } && Checkerboard.instance?.CurrentPosition() != pricedFor && IsJudged())
+        if (game is { isGameStart: true, isEnd: false } && Checkerboard.instance is { IsStarted: true } board && board.CurrentPosition() != pricedFor)
         {
             UpdatePrice();
         }
@@ -124,11 +123,11 @@ public sealed class Hint : Component
     /// <summary>The price on the button: "free" for the first hint and for a position whose hint is paid for already.</summary>
     public void UpdatePrice()
     {
-        // Before play starts and after a move until it is judged, the board is no position to price.
+        // Before play starts there is no position to price.
         var board = Checkerboard.instance;
-        var playing = board != null && game is { isGameStart: true, isEnd: false } && IsJudged();
+        var playing = board is { IsStarted: true } && game is { isGameStart: true, isEnd: false };
         pricedFor = playing ? board!.CurrentPosition() : null;
-        var paid = playing && BoughtHints.Contains(Engine.Services.Preferences, board!.CurrentPosition());
+        var paid = playing && BoughtHints.Contains(Engine.Services.Preferences, pricedFor!.Value);
         if (priceText != null)
         {
             priceText.Content = IsFree || paid
@@ -249,7 +248,4 @@ public sealed class Hint : Component
             part.LocalPosition = new Vector3(0f, drop, length * 0.5f);
         }
     }
-
-    // No piece is held or moving, and the last move has been judged (a win ends the level at once).
-    private static bool IsJudged() => GameController.instance is { curCharacter: null };
 }
