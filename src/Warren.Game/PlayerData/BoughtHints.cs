@@ -26,8 +26,15 @@ public static class BoughtHints
     public static bool Contains(IPreferenceStore store, PuzzleState position)
     {
         ArgumentNullException.ThrowIfNull(store);
+        // Asked at every move: a player who has bought no hint makes no text for it.
+        var saved = store.GetString(Key);
+        if (saved.Length == 0)
+        {
+            return false;
+        }
+
         var text = TextOf(position);
-        foreach (var entry in store.GetString(Key).Split(Separator))
+        foreach (var entry in saved.Split(Separator))
         {
             if (entry == text)
             {

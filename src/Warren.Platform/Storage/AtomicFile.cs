@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 
 namespace Warren.Platform.Storage;
@@ -46,7 +47,7 @@ public static class AtomicFile
             }
             if (keepBackup && files.FileExists(target))
             {
-                files.Replace(temp, target, BackupPath(target));
+                files.Replace(temp, target, BackupOf(target));
             }
             else
             {
@@ -63,6 +64,24 @@ public static class AtomicFile
 
     /// <summary>Where a write that keeps a backup keeps the file it replaced.</summary>
     public static string BackupPath(string path) => path + BackupSuffix;
+
+    // Saves go to a handful of files, each saved again and again: each one's backup name is made once.
+    private static string BackupOf(string target)
+    {
+        var names = backupNames ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!names.TryGetValue(target, out var backup))
+        {
+            backup = BackupPath(target);
+            if (names.Count < 64)
+            {
+                names[target] = backup;
+            }
+        }
+        return backup;
+    }
+
+    [ThreadStatic]
+    private static Dictionary<string, string>? backupNames;
 
     // Saves go to one folder: its name is kept from the last write rather than cut out of the path again.
     private static string FolderOf(string target)
