@@ -131,6 +131,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var mine = values;
         if (!TryLoad(announce: false))
         {
+            // Still unreadable: this run plays on with what it has.
+            values = mine;
             return false;
         }
         var merged = clearedWhileUnread ? [] : values;

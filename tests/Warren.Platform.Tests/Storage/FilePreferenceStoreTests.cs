@@ -146,6 +146,42 @@ public sealed class FilePreferenceStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_is_not_written_over_until_it_can_be()
+    {
+        var store = new FilePreferenceStore(folder, new MemoryLog());
+        store.SetInt("unlockLevelNum", 5);
+        store.SetInt("moneyCount", 709);
+        store.SetInt("isSoundMute", 1);
+        var whole = File.ReadAllBytes(StorePath);
+        var cut = whole[..(whole.Length / 2)];
+        File.WriteAllBytes(StorePath, cut);
+        var blocked = true;
+        var files = new RecordingFileSystem { Fail = call => blocked && call.Contains(".damaged-", StringComparison.Ordinal) ? new IOException("in use") : null };
+        var seamed = new DataFolder(temp.Path, new MemoryLog(), files);
+
+        var log = new MemoryLog();
+        var damaged = new FilePreferenceStore(seamed, log);
+        damaged.SetString("Language", "Arabic");
+
+        // Played from what could be restored, with the file left as it was.
+        Assert.Equal(5, damaged.GetInt("unlockLevelNum"));
+        Assert.Equal(709, damaged.GetInt("moneyCount"));
+        Assert.Equal(cut, File.ReadAllBytes(StorePath));
+        Assert.NotNull(seamed.Health.Current);
+        Assert.Contains(log.Lines, l => l.Contains("could not be set aside (in use)", StringComparison.Ordinal));
+
+        blocked = false;
+        damaged.SetInt("isMusicMute", 1);
+
+        var reopened = new FilePreferenceStore(folder, new MemoryLog());
+        Assert.Equal(5, reopened.GetInt("unlockLevelNum"));
+        Assert.Equal(709, reopened.GetInt("moneyCount"));
+        Assert.Equal("Arabic", reopened.GetString("Language"));
+        Assert.Equal(1, reopened.GetInt("isMusicMute"));
+        Assert.Equal(cut, File.ReadAllBytes(Assert.Single(Directory.GetFiles(temp.Path, "*.damaged-*"))));
+    }
+
     [Theory]
     [InlineData("true")]
     [InlineData("null")]
