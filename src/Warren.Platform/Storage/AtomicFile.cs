@@ -71,11 +71,13 @@ public static class AtomicFile
         var names = backupNames ??= new Dictionary<string, string>(StringComparer.Ordinal);
         if (!names.TryGetValue(target, out var backup))
         {
-            backup = BackupPath(target);
-            if (names.Count < 64)
+            // A thread that has saved into many folders (a test run's) starts its list again.
+            if (names.Count == 64)
             {
-                names[target] = backup;
+                names.Clear();
             }
+            backup = BackupPath(target);
+            names[target] = backup;
         }
         return backup;
     }
