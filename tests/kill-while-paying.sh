@@ -25,14 +25,15 @@ set -euo pipefail
 runs=${1:-240}
 seed=${2:-1}
 root=$(cd "$(dirname "$0")/.." && pwd)
-check="$root/tests/kill-pay-check.py"
 
 dotnet build "$root/tests/Warren.SaveDriver" -c Release -nologo -v q -clp:ErrorsOnly >/dev/null
 work=$(mktemp -d /tmp/warren-pay-XXXXXX)
 data="$work/data"
-# A copy of the build, so a build made while this runs cannot change the game under it.
+# Copies of the build and the checker, so a change to the tree while this runs cannot change them under it.
 cp -r "$root/tests/Warren.SaveDriver/bin/Release/net10.0" "$work/driver"
 driver="$work/driver/Warren.SaveDriver"
+check="$work/kill-pay-check.py"
+cp "$root/tests/kill-pay-check.py" "$check"
 
 if [ -z "${DISPLAY:-}" ]; then
   for n in $(seq 90 140); do [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] || break; done
