@@ -4,6 +4,7 @@ holds it against what the killed run printed and what the earlier runs left. See
 
     kill-pay-check.py <data folder> <run output> <state file> <day> <run number>
     kill-pay-check.py --cut <settling run output> <run output>
+    kill-pay-check.py --fresh <state file>
     kill-pay-check.py --summary <state file> <seconds>
     kill-pay-check.py --aim <run output> <pid> <longest delay in microseconds> <seed>
 """
@@ -192,6 +193,16 @@ def cut(settled_path, out_path):
           f"and the tasks {before['tasks']}")
 
 
+def fresh(state_path):
+    """A new player: nothing on disk and nothing paid yet; the figures so far are kept."""
+    stats = {}
+    if os.path.exists(state_path):
+        with open(state_path) as f:
+            stats = json.load(f)["stats"]
+    with open(state_path, "w") as f:
+        json.dump({"prev": None, "ledger": {"coins": 0, "daily": []}, "stats": stats}, f)
+
+
 def summary(state_path, seconds):
     with open(state_path) as f:
         book = json.load(f)
@@ -230,6 +241,8 @@ if __name__ == "__main__":
         aim(sys.argv[2], int(sys.argv[3]), int(sys.argv[4]), int(sys.argv[5]))
     elif sys.argv[1] == "--cut":
         cut(sys.argv[2], sys.argv[3])
+    elif sys.argv[1] == "--fresh":
+        fresh(sys.argv[2])
     elif sys.argv[1] == "--summary":
         summary(sys.argv[2], sys.argv[3])
     else:

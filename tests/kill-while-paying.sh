@@ -9,8 +9,8 @@
 # (see PaySteps), which makes one payment from the menu and prints "begin <payment>" just before the call
 # that makes it: in turn the coin panel's reward (its button pressed three times at once), a look bought
 # in the shop, a hint bought on level 25 after a few moves, and the day's puzzle won. The kill lands a
-# random time after "begin": within 30 ms, or 400 ms for the daily puzzle, whose coins are paid once its
-# last move has played out. Runs share a data folder for 40 runs, then start afresh; their days go
+# random time after "begin": within 30 ms, or 1.5 s for the daily puzzle, whose coins are paid once its
+# last move has played out (about a second after it begins). Runs share a data folder for 40 runs, then start afresh; their days go
 # forward and now and then back. After each kill the checker reads the data folder and requires that:
 #   - every save parses and none was found damaged and set aside;
 #   - the next start reads exactly what is on disk;
@@ -46,9 +46,10 @@ fi
 
 # A fresh player on level 25, where every hint costs its price.
 fresh() {
-  rm -rf "$data" "$work/state.json"
+  rm -rf "$data"
   mkdir -p "$data"
   echo '{"unlockLevelNum": 25}' >"$data/preferences.json"
+  python3 "$check" --fresh "$work/state.json"
 }
 
 RANDOM=$seed
@@ -63,7 +64,7 @@ for run in $(seq 0 $((runs - 1))); do
   [ $day_index -lt 0 ] && day_index=0
   day=$(date -u -d "2027-03-01 + $day_index days" +%F)
   action=${actions[$((run % 4))]}
-  longest=$([ "$action" = daily ] && echo 400000 || echo 30000)
+  longest=$([ "$action" = daily ] && echo 1500000 || echo 30000)
   out="$work/run$run.out"
   "$driver" "$data" "$day" "$((seed * 100000 + run))" pay "$action" >"$out" 2>"$work/run$run.err" &
   pid=$!
