@@ -76,8 +76,9 @@ elapsed=$(( $(date +%s) - started ))
 python3 "$check" --summary "$work/state.json" "$elapsed"
 
 # Settled on today's date, so the files' own times agree with the game's clock (a task's backup counts
-# only from the day its set was drawn), with saves that pay for nothing (a cut costs at most a file's
-# last save, which then holds nothing new), cut in half, then started and looked at.
+# only from the day its set was drawn): today signed in and two levels' stars kept, then saves that
+# pay for nothing (a cut costs at most a file's last save, which then holds nothing new); then cut in
+# half, started and looked at.
 day=$(date +%F)
 settled="$work/settle.out"
 out=$settled

@@ -20,8 +20,8 @@ namespace Warren.SaveDriver;
 /// state the game read, "begin" and the payment just before the call that makes it, and "commit" and the
 /// state once the folder's writes are on the disk, so a checker that kills it at any moment knows what
 /// reached the disk for certain and what was under way. A shop or hint run without the coins for one
-/// takes the coin panel's reward instead. Asked to "settle", it saves again what no payment touches (a
-/// setting switched and back, the tasks as they are); asked only to "look", it prints what it read and waits.
+/// takes the coin panel's reward instead. Asked to "settle", it signs today in and keeps two levels' stars, then
+/// saves again what no payment touches (a setting switched and back, the tasks as they are); asked only to "look", it prints what it read and waits.
 /// </summary>
 public sealed class PaySteps(TextWriter output, Random random, string action)
 {
@@ -60,7 +60,14 @@ public sealed class PaySteps(TextWriter output, Random random, string action)
                 }
                 else if (action == "settle")
                 {
-                    // Saves that change nothing paid for nor counted: each file's backup then holds it all too.
+                    // Today signed and two levels' stars, for the cut to keep; then saves that change nothing
+                    // paid for nor counted, so each file's backup holds it all too.
+                    SignIn.instance!.Sign_In();
+                    DataMgr.UpdateAndSaveStarData(1, 3);
+                    DataMgr.UpdateAndSaveStarData(2, 2);
+                    // On the disk before the next saves: the folder writes only a file's newest bytes, and a
+                    // backup is the file as its last write left it.
+                    ((DataFolder)engine.Services.DataFolder).WaitForWrites();
                     DataMgr.SwitchMusicData();
                     DataMgr.SwitchMusicData();
                     foreach (var task in Task.instance!.taskDataList)
