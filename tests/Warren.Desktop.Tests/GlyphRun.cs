@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Warren.Platform;
 using Warren.Platform.Scenes;
+using Warren.Platform.Text;
 using Warren.Platform.UI;
 
 namespace Warren.Desktop.Tests;
@@ -20,6 +21,12 @@ public sealed class GlyphRun
     public const string Missing = "\U0010FFFD";
 
     public static readonly string[] Texts = ["剩余步数", "加載中", "ﺔﻴﻘﺒﺘﻤﻟا تاﻮﻄﺨﻟا", "〇洞兔狐菇【兔】"];
+
+    /// <summary>A word with a vowel mark and the same word without it, shaped as the term table shapes them.</summary>
+    public static readonly string[] MarkPair = [ArabicShaper.Shape("رمزًا"), ArabicShaper.Shape("رمزا")];
+
+    /// <summary>The centre of <see cref="MarkPair"/>'s rows, in canvas units.</summary>
+    public static float MarkRow(int index) => -730f - (index * 150f);
 
     private readonly List<string> cells = [Missing];
 
@@ -68,6 +75,11 @@ public sealed class GlyphRun
             for (var i = 0; i < cells.Count; i++)
             {
                 Label(canvas, cells[i], FontSize, CellCentre(i), new Vector2(CellSize, CellSize));
+            }
+
+            for (var i = 0; i < MarkPair.Length; i++)
+            {
+                Label(canvas, MarkPair[i], FontSize, new Vector2(0f, MarkRow(i)), new Vector2(1040f, 150f));
             }
         });
         engine.Scenes.Load("Glyphs", LoadMode.Single);

@@ -45,6 +45,37 @@ public sealed class GlyphWindowTests(GlyphRun run) : IClassFixture<GlyphRun>
         Assert.True(wrong.Count == 0, "Drawn as nothing or as a box: " + string.Join(", ", wrong));
     }
 
+    [Fact]
+    public void A_vowel_mark_sits_on_its_letter_and_takes_no_room()
+    {
+        var marked = InkColumns(GlyphRun.MarkRow(0));
+        var plain = InkColumns(GlyphRun.MarkRow(1));
+        Assert.True(plain.Width > 40, $"The plain word drew {plain.Width} px of ink.");
+        Assert.True(Math.Abs(marked.Width - plain.Width) <= 3 && Math.Abs(marked.Left - plain.Left) <= 3, $"With its mark the word spans {marked.Left}..{marked.Left + marked.Width}, without it {plain.Left}..{plain.Left + plain.Width}.");
+    }
+
+    /// <summary>The first column and the width of the dark pixels in a row of text centred on the canvas.</summary>
+    private (int Left, int Width) InkColumns(float row)
+    {
+        var centre = run.Engine!.Ui.CanvasToScreen(new System.Numerics.Vector2(0f, row));
+        var half = (int)(65f * run.Shot.Width / 1080f);
+        int left = int.MaxValue, right = int.MinValue;
+        for (var y = (int)centre.Y - half; y < (int)centre.Y + half; y++)
+        {
+            for (var x = 0; x < run.Shot.Width; x++)
+            {
+                var c = run.Shot[x, y];
+                if (c.R + c.G + c.B < 3 * 110)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            }
+        }
+
+        return left > right ? (0, 0) : (left, right - left + 1);
+    }
+
     /// <summary>The dark pixels of a grid cell, as a mask of the cell's square.</summary>
     private (int Count, bool[] Mask) Ink(int cell)
     {

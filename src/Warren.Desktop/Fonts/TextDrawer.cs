@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
 using Warren.Desktop.Ui;
 using Warren.Platform;
@@ -103,6 +104,7 @@ internal sealed class TextDrawer
         var line = 0;
         var lineTop = top;
         var x = LineStart(text.Align, width, lines[0].Width);
+        var baseCentre = x;
         while (reader.Next(out var codePoint, out var size))
         {
             if (codePoint == '\n')
@@ -110,14 +112,41 @@ internal sealed class TextDrawer
                 lineTop += lines[line].Size * text.LineSpacing;
                 line++;
                 x = LineStart(text.Align, width, lines[line].Width);
+                baseCentre = x;
                 continue;
             }
 
             var lineSize = lines[line].Size;
             var baseline = lineTop + (lineSize * text.LineSpacing * 0.5f) + (lineSize * CapitalMiddle);
+            if (IsMark(codePoint))
+            {
+                // Without the font's positioning tables a mark is centred on the letter it follows, which
+                // both orders of text keep before it.
+                DrawGlyph(codePoint, size, new Vector2(baseCentre - InkCentre(codePoint, size), baseline), pen);
+                continue;
+            }
+
             DrawGlyph(codePoint, size, new Vector2(x, baseline), pen);
+            baseCentre = x + InkCentre(codePoint, size);
             x += Advance(codePoint, size);
         }
+    }
+
+    private static bool IsMark(int codePoint) =>
+        CharUnicodeInfo.GetUnicodeCategory(codePoint) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
+
+    /// <summary>How far right of the pen the middle of the glyph's ink lies, in canvas units.</summary>
+    private unsafe float InkCentre(int codePoint, float em)
+    {
+        var face = fonts.FaceFor(codePoint);
+        if (face == null || !face.TryGetGlyph(codePoint, out var index))
+        {
+            return Advance(codePoint, em) * 0.5f;
+        }
+
+        var font = face.Font;
+        var scale = face.Metrics.DrawSizeForEm(em) / font.BaseSize;
+        return (font.Glyphs[index].OffsetX + (font.Recs[index].Width * 0.5f)) * scale;
     }
 
     private unsafe void DrawGlyph(int codePoint, float em, Vector2 at, in GlyphPen pen)
@@ -186,6 +215,11 @@ internal sealed class TextDrawer
         if (codePoint == '\t')
         {
             return Advance(' ', em) * 4f;
+        }
+
+        if (IsMark(codePoint))
+        {
+            return 0f;
         }
 
         var face = fonts.FaceFor(codePoint);
