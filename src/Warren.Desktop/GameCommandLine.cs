@@ -1,10 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.IO;
-using System.Linq;
 using Warren.Game.Scenes;
 using Warren.Platform.Ads;
 using Warren.Rules.Codes;
@@ -28,6 +28,9 @@ public static class GameCommandLine
         ["zh-Hant"] = "ChineseTraditional",
         ["ar"] = "Arabic",
     };
+
+    /// <summary>The command the installer puts on the path, as the usage names it.</summary>
+    public const string CommandName = "warren";
 
     private const int LargestWindow = 16384;
 
@@ -90,12 +93,11 @@ public static class GameCommandLine
             },
         };
 
-        var root = new RootCommand("Warren, a 3D puzzle game: rabbits jump over pieces into the holes of a 5x5 board.")
+        // A plain command named as the installed command, where a root command would take the running program's name.
+        var root = new Command(CommandName, "Warren, a 3D puzzle game: rabbits jump over pieces into the holes of a 5x5 board.")
         {
-            dataDir, language, window, fullscreen, ads, failureRate, dev, playCode,
+            dataDir, language, window, fullscreen, ads, failureRate, dev, playCode, new HelpOption(), version,
         };
-        root.Options.Remove(root.Options.OfType<VersionOption>().Single());
-        root.Options.Add(version);
         root.Validators.Add(command =>
         {
             if (command.GetResult(failureRate) != null && command.GetValue(ads) == AdChoice.Off)
@@ -137,13 +139,13 @@ public static class GameCommandLine
         if (badCode != null)
         {
             // A code comes from a message, not from the usage: the one line says what is wrong with it.
-            error.WriteLine($"warren: {badCode}");
+            error.WriteLine($"{CommandName}: {badCode}");
             return BadArguments;
         }
 
         if (parsed.Errors.Count > 0)
         {
-            error.WriteLine($"warren: {parsed.Errors[0].Message}");
+            error.WriteLine($"{CommandName}: {parsed.Errors[0].Message}");
             error.WriteLine();
             root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error });
             return BadArguments;
@@ -256,7 +258,8 @@ public static class GameCommandLine
     private static double? ParseFailureRate(ArgumentResult result)
     {
         var given = result.Tokens[0].Value;
-        if (double.TryParse(given, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var rate) && rate <= 1.0)
+        // The parser takes "Infinity" and "NaN" whatever the style: only a finite share counts.
+        if (double.TryParse(given, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var rate) && double.IsFinite(rate) && rate is >= 0.0 and <= 1.0)
         {
             return rate;
         }

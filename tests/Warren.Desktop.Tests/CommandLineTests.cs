@@ -81,6 +81,9 @@ public sealed class CommandLineTests
     [InlineData("--ads house --ad-failure-rate 1.5", "--ad-failure-rate takes a share from 0 to 1, such as 0.25, not '1.5'.")]
     [InlineData("--ads house --ad-failure-rate -0.1", "--ad-failure-rate takes a share from 0 to 1, such as 0.25, not '-0.1'.")]
     [InlineData("--ads house --ad-failure-rate 0,5", "--ad-failure-rate takes a share from 0 to 1, such as 0.25, not '0,5'.")]
+    [InlineData("--ads house --ad-failure-rate -Infinity", "--ad-failure-rate takes a share from 0 to 1, such as 0.25, not '-Infinity'.")]
+    [InlineData("--ads house --ad-failure-rate Infinity", "--ad-failure-rate takes a share from 0 to 1, such as 0.25, not 'Infinity'.")]
+    [InlineData("--ads house --ad-failure-rate NaN", "--ad-failure-rate takes a share from 0 to 1, such as 0.25, not 'NaN'.")]
     [InlineData("--ad-failure-rate 0.5", "--ad-failure-rate needs our ad network on: add --ads house or --ads house-test.")]
     [InlineData("--dev 1", "Unrecognized command or argument '1'.")]
     [InlineData("play", "Unrecognized command or argument 'play'.")]
@@ -151,6 +154,7 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.False(played);
         Assert.Equal(string.Empty, error);
+        Assert.Contains("Usage:" + Environment.NewLine + "  warren [options]", output, StringComparison.Ordinal);
         foreach (var option in new[] { "--data-dir <DIR>", "--language <en|zh-Hans|zh-Hant|ar>", "--window <WxH>", "--fullscreen", "--ads <off|house|house-test>", "--ad-failure-rate <R>", "--dev", "--play <CODE>", "--version" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);

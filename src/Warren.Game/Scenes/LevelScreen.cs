@@ -22,13 +22,15 @@ public static class LevelScreen
 
         BuildHud(canvas, game, adLooks);
         var hint = BuildHint(canvas, game);
+
+        // Under the tutorial and the result panels, which cover the board it labels.
+        BuildGridView(canvas, showGrid);
         overlays?.Invoke(canvas);
         BuildRefusalNote(canvas, game);
         BuildFailPanel(canvas, game, adLooks);
         BuildVictoryPanel(canvas, game, adLooks);
         BuildEndPanel(canvas, game);
         BuildHintLostPanel(canvas, hint);
-        BuildGridView(canvas, showGrid);
     }
 
     private static void BuildHud(SceneObject canvas, Level.Game game, GameUIState adLooks)

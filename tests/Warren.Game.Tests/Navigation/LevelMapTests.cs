@@ -161,7 +161,15 @@ public sealed class LevelMapTests
     {
         using var game = MapOpen(dev: dev);
         Assert.Equal(dev, game.Engine.Scenes.Find("UnlockAllBtn") != null);
-        Assert.Equal(dev ? 1f : 0f, game.Find("ShowGirdData").GetComponent<CanvasGroup>()!.Alpha);
+        var grid = game.Find("ShowGirdData");
+        Assert.Equal(dev ? 1f : 0f, grid.GetComponent<CanvasGroup>()!.Alpha);
+
+        // The labels are drawn under the panels that cover the board.
+        var layers = grid.Parent!.Children.Select(c => c.Name).ToList();
+        foreach (var panel in new[] { "FailPanel", "VictoryPanel", "EndPanel", "HintLostPanel" })
+        {
+            Assert.True(layers.IndexOf("ShowGirdData") < layers.IndexOf(panel), panel);
+        }
     }
 
     [Fact]
