@@ -362,41 +362,68 @@ public sealed class DesktopHost : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        byte[] png;
         try
         {
             Raylib.ImageCrop(ref image, new Rectangle(view.X, view.Y, view.Width, view.Height));
-            var name = "warren-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            foreach (var folder in new[] { options.PicturesFolder ?? PicturesFolder.Find(dataPath), dataPath })
+            png = EncodePng(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        // Written by us, not by Raylib, whose export says it succeeded when a full disk took none of the file.
+        var name = "warren-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        (string Path, Exception Error)? failed = null;
+        foreach (var folder in new[] { options.PicturesFolder ?? PicturesFolder.Find(dataPath), dataPath })
+        {
+            var path = Path.Combine(folder, name + ".png");
+            try
             {
-                var path = Path.Combine(folder, name + ".png");
+                Directory.CreateDirectory(folder);
                 for (var n = 2; File.Exists(path); n++)
                 {
                     path = Path.Combine(folder, name + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
                 }
 
-                try
-                {
-                    Directory.CreateDirectory(folder);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    log.Info($"Screenshots cannot go to {folder} ({e.Message}).");
-                    continue;
-                }
-
-                if (Raylib.ExportImage(image, path))
-                {
-                    log.Info($"Screenshot saved as {path}.");
-                    options.ScreenshotSaved?.Invoke(path);
-                    return;
-                }
-
-                log.Info($"The screenshot {path} could not be written.");
+                AtomicFile.WriteAllBytes(path, png);
+                log.Info($"Screenshot saved as {path}.");
+                options.ScreenshotSaved?.Invoke(path);
+                return;
+            }
+            catch (Exception e) when (SaveHealth.IsStorageError(e))
+            {
+                log.Info($"The screenshot {path} could not be written ({e.Message}).");
+                failed = (path, e);
             }
         }
-        finally
+
+        if (failed is var (lastPath, error))
         {
-            Raylib.UnloadImage(image);
+            options.ScreenshotFailed?.Invoke(lastPath, error);
+        }
+    }
+
+    private static unsafe byte[] EncodePng(Image image)
+    {
+        var size = 0;
+        fixed (byte* type = ".png\0"u8)
+        {
+            var data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null)
+            {
+                throw new InvalidOperationException("The screenshot could not be encoded as a PNG.");
+            }
+
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(data);
+            }
         }
     }
 

@@ -77,6 +77,7 @@ public static class GameBoot
                 Icon = RabbitModel.Create(),
                 OpeningBackground = LoadingScene.Background,
                 ScreenshotSaved = path => Tip.ShowScreenshotTip(DisplayPath.Of(path)),
+                ScreenshotFailed = (path, error) => Tip.ShowScreenshotFailedTip(SaveHealth.Classify(path, error)),
             };
             DesktopHost.Run(host, engine => setup(engine, settings));
             return 0;

@@ -36,6 +36,9 @@ public sealed record HostOptions
     /// <summary>Told the path of each screenshot F12 saved.</summary>
     public Action<string>? ScreenshotSaved { get; init; }
 
+    /// <summary>Told when F12's screenshot could be written nowhere, with the last path tried and its error.</summary>
+    public Action<string, Exception>? ScreenshotFailed { get; init; }
+
     /// <summary>Frames to run before the host closes by itself; 0 runs until the window is closed.</summary>
     public int FrameLimit { get; init; }
 

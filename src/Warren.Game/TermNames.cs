@@ -21,6 +21,9 @@ public static class TermNames
     public const string NoMoneyTip = "NoMoneyTip";
     public const string CrashTip = "CrashTip";
     public const string ScreenshotTip = "ScreenshotTip";
+    public const string ScreenshotFullTip = "ScreenshotFullTip";
+    public const string ScreenshotDeniedTip = "ScreenshotDeniedTip";
+    public const string ScreenshotBlockedTip = "ScreenshotBlockedTip";
     public const string SaveFullTip = "SaveFullTip";
     public const string SaveDeniedTip = "SaveDeniedTip";
     public const string SaveBlockedTip = "SaveBlockedTip";

@@ -66,6 +66,62 @@ public sealed class GameLogTests : IDisposable
         Assert.Equal("[warren] still heard", lines.Last());
     }
 
+    /// <summary>
+    /// A file on a full disk: its writes fail, and so does its close while it holds what it could not write. The log
+    /// plays on on standard error and says once why; neither a line nor the close throws.
+    /// </summary>
+    [Fact]
+    public void A_file_that_fails_leaves_the_lines_on_standard_error_and_closes_quietly()
+    {
+        var console = new StringWriter();
+        var file = new FullDisk();
+        var log = GameLog.Over(file, "/full/warren.log", console);
+
+        log.Info("the first line");
+        log.Info("the second line");
+        log.Dispose();
+
+        Assert.Equal(
+            [
+                "[warren] the first line",
+                "[warren] The log file /full/warren.log cannot be written any more (No space left on device).",
+                "[warren] the second line",
+            ],
+            console.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(1, file.Writes);
+        Assert.True(file.Closed);
+    }
+
+    /// <summary>A stream as a file on a full disk behaves: every write fails, and a close after a failed write fails too.</summary>
+    private sealed class FullDisk : MemoryStream
+    {
+        private bool unwritten;
+
+        public int Writes { get; private set; }
+
+        public bool Closed { get; private set; }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            Writes++;
+            unwritten = true;
+            throw new IOException("No space left on device");
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        protected override void Dispose(bool disposing)
+        {
+            Closed = true;
+            base.Dispose(disposing);
+            if (unwritten)
+            {
+                unwritten = false;
+                throw new IOException("No space left on device");
+            }
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("crash-missing.txt")]

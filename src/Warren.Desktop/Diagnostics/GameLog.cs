@@ -21,9 +21,9 @@ public sealed class GameLog : ILog, IDisposable
 
     private readonly object gate = new();
     private readonly TextWriter console;
-    private FileStream? file;
+    private Stream? file;
 
-    private GameLog(FileStream? file, TextWriter console)
+    private GameLog(Stream? file, TextWriter console)
     {
         this.file = file;
         this.console = console;
@@ -45,7 +45,8 @@ public sealed class GameLog : ILog, IDisposable
                 File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
             }
 
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            // Unbuffered: a line that cannot be written is not kept to fail again when the file closes.
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             return new GameLog(stream, console) { Path = path };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -55,6 +56,9 @@ public sealed class GameLog : ILog, IDisposable
             return log;
         }
     }
+
+    /// <summary>A log whose file is <paramref name="file"/>, for a test of a file that fails.</summary>
+    internal static GameLog Over(Stream file, string path, TextWriter console) => new(file, console) { Path = path };
 
     public void Info(string line)
     {
@@ -78,13 +82,12 @@ public sealed class GameLog : ILog, IDisposable
                     return;
                 }
 
+                // Unbuffered, so the lines before a crash are in the file.
                 file.Write(bytes);
-                // Flushed at once, so the lines before a crash are on disk.
-                file.Flush();
             }
             catch (IOException e)
             {
-                Close();
+                Close(failed: true);
                 console.WriteLine($"[warren] The log file {Path} cannot be written any more ({e.Message}).");
             }
         }
@@ -98,9 +101,21 @@ public sealed class GameLog : ILog, IDisposable
         }
     }
 
-    private void Close()
+    // A file whose write has just failed may fail its close for the same cause, which is said once already.
+    private void Close(bool failed = false)
     {
-        file?.Dispose();
+        var closing = file;
         file = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (IOException e)
+        {
+            if (!failed)
+            {
+                console.WriteLine($"[warren] The log file {Path} could not be closed ({e.Message}).");
+            }
+        }
     }
 }

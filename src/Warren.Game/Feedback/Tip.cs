@@ -91,6 +91,14 @@ public sealed class Tip : Component
     /// <summary>Says where the screenshot just taken was saved.</summary>
     public static void ShowScreenshotTip(string path) => Notice(TermNames.ScreenshotTip, path);
 
+    /// <summary>Says, where the saved one's path would stand, that the screenshot just taken could not be saved, and why in a word.</summary>
+    public static void ShowScreenshotFailedTip(SaveFailure failure) => Notice(failure switch
+    {
+        SaveFailure.DiskFull => TermNames.ScreenshotFullTip,
+        SaveFailure.Denied => TermNames.ScreenshotDeniedTip,
+        _ => TermNames.ScreenshotBlockedTip,
+    }, string.Empty);
+
     public static void ShowComingSoonTip() => Show(TermNames.ComingSoonTip);
 
     public static void ShowADTip() => Show(TermNames.ADTip);
