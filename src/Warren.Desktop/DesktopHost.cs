@@ -44,7 +44,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly PointerInput pointer;
-    private readonly KeyFeed keys = new();
+    private readonly KeyFeed keys;
     private readonly HouseAdNetwork ads;
     private readonly AdOverlay adOverlay;
     private readonly AdInput adInput = new();
@@ -85,6 +85,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         pointer = new PointerInput();
+        keys = new KeyFeed(options.GamepadButtons);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -205,7 +206,8 @@ public sealed class DesktopHost : IDisposable
                 device.SetView(view.Width, view.Height);
             }
 
-            if (adInput.Take(ads, engine, view))
+            keys.Poll();
+            if (adInput.Take(ads, engine, view, keys))
             {
                 // Let go of any press the game had, where it was, so it cannot end as a click after the advertisement.
                 engine.Pointer.Feed(false, engine.Pointer.Position);
@@ -228,7 +230,7 @@ public sealed class DesktopHost : IDisposable
                 }
             }
 
-            var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var screenshot = keys.WentDown(KeyboardKey.F12);
             var hidden = view.IsEmpty || Raylib.IsWindowMinimized();
             if (!hidden || device.RunInBackground)
             {
@@ -313,7 +315,7 @@ public sealed class DesktopHost : IDisposable
             ui.Draw(engine, view, renderHeight, Math.Max(cover, 0));
         }
 
-        adOverlay.Draw(engine, show, ads.BannerVisible, view, renderHeight);
+        adOverlay.Draw(engine, show, ads.BannerVisible, view, renderHeight, adInput.KeysInUse);
     }
 
     private void Capture(int frame)
@@ -347,8 +349,8 @@ public sealed class DesktopHost : IDisposable
     private bool ToggleFullscreenOnKey()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && enter))
+        var enter = keys.WentDown(KeyboardKey.Enter) || keys.WentDown(KeyboardKey.KpEnter);
+        if (!keys.WentDown(KeyboardKey.F11) && !(alt && enter))
         {
             return false;
         }

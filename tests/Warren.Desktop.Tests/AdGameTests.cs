@@ -21,7 +21,8 @@ public sealed class AdGameTests
         int? stepsAfter = null;
         HouseAdNetwork? network = null;
         p.Step("the calendar", e => Main.curUIPanel == UIPanel.SignIn && e.Scenes.Find("SignInPanel")!.LocalScale.X > 0.99f, e => p.Click(Spot(e, "SignInCloseBtn")))
-         .Step("the menu", _ => Main.curUIPanel == UIPanel.Main && Warren.Game.Ads.AdsManager.Instance!.RewardIsLoaded, e => p.Click(Spot(e, "StartBtn")))
+         // Once the calendar has gone from over the Play button, which would otherwise come under the mouse as it is clicked.
+         .Step("the menu", e => Main.curUIPanel == UIPanel.Main && Warren.Game.Ads.AdsManager.Instance!.RewardIsLoaded && e.Scenes.Find("SignInPanel") is { LocalScale.X: < 0.01f }, e => p.Click(Spot(e, "StartBtn")))
          .Step("the level", _ => Level.Game.instance is { isGameStart: true }, e => p.Click(Spot(e, "StepBtn")))
          .Step("the advertisement", e => (network = e.Services.AdNetwork as HouseAdNetwork)?.Showing != null && e.Time.TimeScale == 0f, e => { p.Shot("ad-over-level"); p.Wait(40); })
          .Step("watched to the end", _ => network!.Showing!.Finished, e =>

@@ -59,7 +59,9 @@ public sealed class EndToEndTests
          .Step("the failure", _ => Grown(Level.Game.instance?.failWindow), e => { p.Shot("e2e-08-failed"); p.Click(Script.ControlCentre(e, "HomeBtn")); })
          .Step("back at the menu", _ => Main.instance!.mainCanvasGroup!.TakesTouches && Main.curUIPanel == UIPanel.Main, e => { p.Shot("e2e-09-menu"); p.Click(Script.ControlCentre(e, "LevelSelectBtn")); })
          .Step("the level map", _ => Opened("LevelSelectPanel", x: false), e => { p.Shot("e2e-10-map"); p.Click(Script.ControlCentre(e, "LevelCloseBtn")); })
-         .Step("the settings", _ => Main.curUIPanel == UIPanel.Main && Closed("LevelSelectPanel", x: false), e => p.Click(Script.ControlCentre(e, "SettingBtn")))
+         // The map's close button stands over the settings gear: the gear, uncovered under the mouse, waits out the misclick guard.
+         .Step("the map closed", _ => Main.curUIPanel == UIPanel.Main && Closed("LevelSelectPanel", x: false), _ => p.Wait(15))
+         .Step("the settings", _ => true, e => p.Click(Script.ControlCentre(e, "SettingBtn")))
          .Step("the settings open", _ => Opened("SettingPanel", x: true), e => { p.Shot("e2e-11-settings"); p.Click(Script.ControlCentre(e, "ChineseBtn")); })
          .Step("in Chinese", _ => Config.curLanguage == Config.Language.Chinese, e => { p.Wait(10); p.Shot("e2e-12-chinese"); })
          .Step("back to English", _ => true, e => p.Click(Script.ControlCentre(e, "EnglishBtn")))

@@ -22,7 +22,8 @@ public sealed class EndingWindowTests
         var captures = new List<FrameCapture>();
         var p = new Player(captures);
         p.Step("the calendar", e => Main.curUIPanel == UIPanel.SignIn && e.Scenes.Find("SignInPanel") is { LocalScale.X: > 0.99f }, e => p.Click(Script.ControlCentre(e, "Day1")))
-         .Step("the menu", _ => Main.curUIPanel == UIPanel.Main && Main.instance!.mainCanvasGroup!.TakesTouches, e => { p.Wait(30); p.Shot("end-menu-daily" + suffix); p.Click(Script.ControlCentre(e, "StartBtn")); })
+         // Once the calendar has gone from over the Play button, which would otherwise come under the mouse as it is clicked.
+         .Step("the menu", e => Main.curUIPanel == UIPanel.Main && Main.instance!.mainCanvasGroup!.TakesTouches && e.Scenes.Find("SignInPanel") is { LocalScale.X: < 0.01f }, e => { p.Wait(30); p.Shot("end-menu-daily" + suffix); p.Click(Script.ControlCentre(e, "StartBtn")); })
          .Step("level 40 in play", _ => Level.Game.instance is { isGameStart: true, isEnd: false } && Config.curLevelNum == 40, _ => { });
         var layout = LevelFile.Load(GameBoot.LevelFilePath)[39];
         foreach (var move in Solver.Solve(layout.ToPuzzleState(), StepLimits.ForLevel(40)).ShortestWinMoves!)

@@ -79,6 +79,9 @@ internal sealed class AdArt
     private static readonly Sprite Stem = new("AdStem", SpriteShape.RoundedRect, 22f) { Bottom = new Color(0.9f, 0.84f, 0.74f) };
     private static readonly Sprite Strip = new("AdStrip", SpriteShape.RoundedRect) { Bottom = new Color(0.99f, 0.92f, 0.8f) };
     private static readonly Sprite Close = Sprite.IconOf("close");
+
+    // The game's focus ring, in its colour: where Enter or A acts once the advertisement has run to its end.
+    private static readonly Sprite KeyRing = new("AdKeyRing", SpriteShape.Ellipse) { Border = Color.Hex("#FFE45C"), BorderWidth = 10f };
     private static readonly Sprite Star = Sprite.IconOf("star");
     private static readonly Sprite Check = Sprite.IconOf("check");
 
@@ -90,12 +93,12 @@ internal sealed class AdArt
     public AdArt(UiRenderer ui) => painter = new AdPainter(ui);
 
     /// <summary>The advertisement on screen over the whole view, or else the banner.</summary>
-    public void Draw(Engine engine, AdShow? show, ViewLayout view, int renderHeight)
+    public void Draw(Engine engine, AdShow? show, ViewLayout view, int renderHeight, bool keyRing)
     {
         painter.Begin(engine, view, renderHeight);
         if (show != null)
         {
-            DrawAdvertisement(show);
+            DrawAdvertisement(show, keyRing && show.Finished);
         }
         else
         {
@@ -105,7 +108,7 @@ internal sealed class AdArt
         painter.End();
     }
 
-    private void DrawAdvertisement(AdShow show)
+    private void DrawAdvertisement(AdShow show, bool keyRing)
     {
         var rewarded = show.Format == AdFormat.Rewarded;
         DrawScenery();
@@ -126,6 +129,10 @@ internal sealed class AdArt
         var (x, y, size) = AdShow.CloseControl;
         painter.Shape(CloseButton, new Color(0.97f, 0.45f, 0.55f), new Vector2(x, y), new Vector2(size));
         painter.Shape(Close, Color.White, new Vector2(x, y), new Vector2(size * 0.42f));
+        if (keyRing)
+        {
+            painter.Shape(KeyRing, Color.White.WithAlpha(0.14f), new Vector2(x, y), new Vector2(size + 28f));
+        }
     }
 
     private void DrawScenery()

@@ -4,22 +4,28 @@ using Raylib_cs;
 using Warren.Desktop.Window;
 using Warren.Platform;
 using Warren.Platform.Ads;
+using Warren.Platform.Input;
 
 namespace Warren.Desktop.Ads;
 
 /// <summary>
-/// The mouse (or first touch) and the back key while an advertisement covers the view: a press and
-/// release inside its close control closes it, and nothing reaches the game, neither then nor until
-/// every button and key held during it has been let go.
+/// The mouse (or first touch), the keys and the gamepad while an advertisement covers the view: a press and
+/// release inside its close control closes it, as does the back key (Escape, B) at any moment and the confirm
+/// key (Enter, A) once it has run to its end; nothing reaches the game, neither then nor until every button
+/// and key held during it has been let go.
 /// </summary>
 internal sealed class AdInput
 {
     private bool wasDown;
     private bool pressOnClose;
     private bool holding;
+    private AdShow? seen;
+
+    /// <summary>Whether the player of the advertisement on show came with the keys or a gamepad, not the pointer.</summary>
+    public bool KeysInUse { get; private set; }
 
     /// <summary>True when the advertisement takes this frame's input, so the host must feed the game none.</summary>
-    public bool Take(HouseAdNetwork network, Engine engine, ViewLayout view)
+    public bool Take(HouseAdNetwork network, Engine engine, ViewLayout view, KeyFeed keys)
     {
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         var touches = Raylib.GetTouchPointCount();
@@ -28,11 +34,29 @@ internal sealed class AdInput
         if (show == null)
         {
             wasDown = down;
-            holding &= down || Raylib.IsKeyDown(KeyboardKey.Escape);
+            holding &= down || keys.IsDown(GameKey.Confirm) || keys.IsDown(GameKey.Back);
             return holding;
         }
 
+        if (show != seen)
+        {
+            seen = show;
+            KeysInUse = engine.Keys.LastDevice != InputDevice.Pointer;
+        }
+
         holding = true;
+        if (keys.Pressing != null)
+        {
+            KeysInUse = true;
+        }
+
+        if (keys.WentDown(GameKey.Back) || (show.Finished && keys.WentDown(GameKey.Confirm)))
+        {
+            show.Close();
+            wasDown = down;
+            return true;
+        }
+
         var screen = !mouseDown && touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var renderPerScreen = new Vector2(
             Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()),
@@ -43,6 +67,7 @@ internal sealed class AdInput
         var tapped = !down && Raylib.IsMouseButtonPressed(MouseButton.Left);
         if ((down || tapped) && !wasDown)
         {
+            KeysInUse = false;
             pressOnClose = OnCloseControl(point);
         }
 

@@ -10,8 +10,8 @@ internal sealed class AdOverlay(UiRenderer ui)
 {
     private AdArt? art;
 
-    /// <summary>The advertisement on show over the whole view, or else the banner if it is up.</summary>
-    public void Draw(Engine engine, AdShow? show, bool banner, ViewLayout view, int renderHeight)
+    /// <summary>The advertisement on show over the whole view, or else the banner if it is up; <paramref name="keyRing"/> rings the close control for a player on the keys.</summary>
+    public void Draw(Engine engine, AdShow? show, bool banner, ViewLayout view, int renderHeight, bool keyRing)
     {
         if (show == null && !banner)
         {
@@ -20,6 +20,6 @@ internal sealed class AdOverlay(UiRenderer ui)
 
         // It draws with the interface's batch, icon sheet and font atlases, so it costs nothing to make.
         art ??= new AdArt(ui);
-        art.Draw(engine, show, view, renderHeight);
+        art.Draw(engine, show, view, renderHeight, keyRing);
     }
 }

@@ -7,7 +7,8 @@ namespace Warren.Desktop.Window;
 /// <summary>
 /// Turns the keyboard and the first gamepad into the engine's keys: arrows or WASD and the D-pad or the left
 /// stick for the directions, Enter or Space and A to confirm, Escape and B to go back, Z or Backspace and Y
-/// to undo a move, Tab (with Shift to go the other way) and the shoulder buttons to step between controls.
+/// to undo a move, Tab (with Shift to go the other way) and the shoulder buttons to step between controls. A
+/// key pressed and let go between two frames counts as a press, as a quick click does.
 /// </summary>
 internal sealed class KeyFeed
 {
@@ -16,6 +17,9 @@ internal sealed class KeyFeed
     // The stick counts as a direction past the first bound and lets go below the second, so it does not flicker.
     private const float StickOn = 0.55f;
     private const float StickOff = 0.35f;
+
+    // Raylib's key codes run below this.
+    private const int KeyCodes = 512;
 
     private static readonly (GameKey Key, KeyboardKey[] Keys)[] KeyboardKeys =
     [
@@ -26,6 +30,7 @@ internal sealed class KeyFeed
         (GameKey.Confirm, [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space]),
         (GameKey.Back, [KeyboardKey.Escape]),
         (GameKey.Undo, [KeyboardKey.Z, KeyboardKey.Backspace]),
+        (GameKey.Next, [KeyboardKey.Tab]),
     ];
 
     private static readonly (GameKey Key, GamepadButton Button)[] PadButtons =
@@ -43,61 +48,132 @@ internal sealed class KeyFeed
 
     private static readonly int KeyCount = Enum.GetValues<GameKey>().Length;
 
+    private readonly Func<GamepadButton, bool>? padButtons;
+    private readonly bool[] tappedCodes = new bool[KeyCodes];
+
+    // This frame's state per key and device, and whether the key went down since the last frame.
+    private readonly bool[] keyboardDown = new bool[KeyCount];
+    private readonly bool[] keyboardWent = new bool[KeyCount];
+    private readonly bool[] padDown = new bool[KeyCount];
+    private readonly bool[] padBefore = new bool[KeyCount];
+    private readonly bool[] padWent = new bool[KeyCount];
+
     // What was fed last, per key and device: only changes are fed, so keys set through the engine (by a test) stay.
     private readonly bool[] keyboardFed = new bool[KeyCount];
     private readonly bool[] padFed = new bool[KeyCount];
     private readonly bool[] stick = new bool[4];
 
-    public void Feed(KeyInput keys)
+    /// <param name="padButtons">Reads the first gamepad's buttons in place of Raylib, for a test: a virtual display has no gamepad.</param>
+    public KeyFeed(Func<GamepadButton, bool>? padButtons = null) => this.padButtons = padButtons;
+
+    /// <summary>Reads the devices, once a frame before anything asks: the keys held, and those pressed since the last frame however briefly.</summary>
+    public void Poll()
     {
+        // Raylib keeps each press in a queue until the next frame, even one already let go.
+        Array.Clear(tappedCodes);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code is > 0 and < KeyCodes)
+            {
+                tappedCodes[code] = true;
+            }
+        }
+
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        Span<bool> down = stackalloc bool[KeyCount];
+        Array.Clear(keyboardDown);
+        Array.Clear(keyboardWent);
         foreach (var (key, codes) in KeyboardKeys)
         {
             foreach (var code in codes)
             {
-                down[(int)key] |= Raylib.IsKeyDown(code);
+                keyboardDown[(int)key] |= Raylib.IsKeyDown(code);
+                keyboardWent[(int)key] |= WentDown(code);
             }
         }
 
-        // Alt and Enter toggles fullscreen; it is not a press of the game's Enter.
-        down[(int)GameKey.Confirm] &= !alt;
-        var tab = Raylib.IsKeyDown(KeyboardKey.Tab);
-        down[(int)GameKey.Next] = tab && !shift;
-        down[(int)GameKey.Previous] = tab && shift;
-        Send(keys, down, keyboardFed, InputDevice.Keyboard);
+        // Shift and Tab go back; Alt and Enter toggles fullscreen and is not a press of the game's Enter.
+        Move(GameKey.Next, GameKey.Previous, shift);
+        keyboardDown[(int)GameKey.Confirm] &= !alt;
+        keyboardWent[(int)GameKey.Confirm] &= !alt;
 
-        down.Clear();
-        if (Raylib.IsGamepadAvailable(Pad))
+        // A gamepad is read once a frame: its presses are those since the last frame's state.
+        padDown.CopyTo(padBefore, 0);
+        Array.Clear(padDown);
+        if (padButtons != null || Raylib.IsGamepadAvailable(Pad))
         {
             foreach (var (key, button) in PadButtons)
             {
-                down[(int)key] = Raylib.IsGamepadButtonDown(Pad, button);
+                padDown[(int)key] = padButtons?.Invoke(button) ?? Raylib.IsGamepadButtonDown(Pad, button);
             }
 
-            var x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
-            var y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
-            Stick(GameKey.Left, -x, down);
-            Stick(GameKey.Right, x, down);
-            Stick(GameKey.Up, -y, down);
-            Stick(GameKey.Down, y, down);
+            if (padButtons == null)
+            {
+                var x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+                var y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
+                Stick(GameKey.Left, -x);
+                Stick(GameKey.Right, x);
+                Stick(GameKey.Up, -y);
+                Stick(GameKey.Down, y);
+            }
         }
 
-        Send(keys, down, padFed, InputDevice.Gamepad);
+        for (var k = 0; k < KeyCount; k++)
+        {
+            padWent[k] = padDown[k] && !padBefore[k];
+        }
     }
 
-    private void Stick(GameKey key, float amount, Span<bool> down)
+    /// <summary>Whether a key went down since the last frame, even if it is up again by now.</summary>
+    public bool WentDown(KeyboardKey key) => ((int)key is > 0 and < KeyCodes && tappedCodes[(int)key]) || Raylib.IsKeyPressed(key);
+
+    /// <summary>Whether the key, on the keyboard or the gamepad, went down since the last frame.</summary>
+    public bool WentDown(GameKey key) => keyboardWent[(int)key] || padWent[(int)key];
+
+    public bool IsDown(GameKey key) => keyboardDown[(int)key] || padDown[(int)key];
+
+    /// <summary>The device of this frame's presses, if any; the keyboard's first.</summary>
+    public InputDevice? Pressing => Array.IndexOf(keyboardWent, true) >= 0 ? InputDevice.Keyboard : Array.IndexOf(padWent, true) >= 0 ? InputDevice.Gamepad : null;
+
+    /// <summary>Feeds what <see cref="Poll"/> read to the engine's keys.</summary>
+    public void Feed(KeyInput keys)
+    {
+        Send(keys, keyboardDown, keyboardWent, keyboardFed, InputDevice.Keyboard);
+        Send(keys, padDown, padWent, padFed, InputDevice.Gamepad);
+    }
+
+    private void Move(GameKey from, GameKey to, bool when)
+    {
+        keyboardDown[(int)to] = when && keyboardDown[(int)from];
+        keyboardWent[(int)to] = when && keyboardWent[(int)from];
+        keyboardDown[(int)from] &= !when;
+        keyboardWent[(int)from] &= !when;
+    }
+
+    private void Stick(GameKey key, float amount)
     {
         var i = (int)key;
         stick[i] = amount > (stick[i] ? StickOff : StickOn);
-        down[i] |= stick[i];
+        padDown[i] |= stick[i];
     }
 
-    private static void Send(KeyInput keys, ReadOnlySpan<bool> down, bool[] fed, InputDevice device)
+    private static void Send(KeyInput keys, bool[] down, bool[] went, bool[] fed, InputDevice device)
     {
         for (var k = 0; k < fed.Length; k++)
         {
+            // A press since the last frame is fed as one even when the key is already up again, or up and down.
+            if (went[k] && fed[k])
+            {
+                keys.Feed((GameKey)k, false, device);
+                fed[k] = false;
+            }
+
+            if (went[k] && !down[k])
+            {
+                keys.Feed((GameKey)k, true, device);
+                fed[k] = true;
+            }
+
             if (down[k] != fed[k])
             {
                 keys.Feed((GameKey)k, down[k], device);

@@ -98,6 +98,12 @@ public sealed class AssetMgr : Component
         {
             canvas.OverrideSorting = above;
         }
+
+        // Raised over a panel only to show its coins coming in: a press there does nothing, so the keys pass it by.
+        if (mainMoneyBtn != null)
+        {
+            mainMoneyBtn.Focusable = !above;
+        }
     }
 
     public void MainMoneyBtnOnclick()

@@ -103,11 +103,10 @@ public static class LevelScreen
         var panel = Fill(canvas, "HintLostPanel");
         var dim = panel.AddComponent<Image>();
         dim.Color = new Color(0.12f, 0.08f, 0.16f, 0.45f);
-        panel.AddComponent<Button>().AddHandler(hint.LostCloseBtnOnclick);
+        RewardPanels.Backdrop(panel, hint.LostCloseBtnOnclick);
         var window = Image(panel, "HintLostWindow", Center, new(860f, 560f), new(0f, 60f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
 
-        // The window takes the touches that land on it, so they never reach the backdrop behind it.
-        window.AddComponent<Button>();
+        RewardPanels.CatchTouches(window);
         Icon(window, "Icon", "bulb", new(130f, 130f), new(0f, 160f), Palette.Brown.WithAlpha(0.35f));
         Term(window, "Line", "HintLost", 50f, Palette.TextDark, Center, new(760f, 150f), new(0f, 20f));
         var restart = Button(window, "HintRestartBtn", Center, new(520f, 150f), new(0f, -160f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), hint.game!.ReplayBtnOnclick);
@@ -144,21 +143,26 @@ public static class LevelScreen
         reject.Object.LocalScale = Vector3.Zero;
         game.rejectStepBtn = reject.Object;
 
-        var fail = Image(panel, "FailWindow", Center, new(880f, 820f), new(0f, 40f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
+        // Nothing pressable stands where Continue stood, and Skip, which gives the level up, stays clear of it as
+        // the window grows in: a late click on Continue lands on the window and does nothing.
+        var fail = Image(panel, "FailWindow", Center, new(880f, 1040f), new(0f, 40f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
         fail.LocalScale = Vector3.Zero;
         game.failWindow = fail;
         game.failTitle = Ribbon(fail, "FailTitle", Palette.Blue, Palette.BlueDeep);
-        Icon(fail, "Rabbit", "flag", new(190f, 190f), new(0f, 140f), Palette.Pink, Palette.White);
-        Term(fail, "Hint", "FailHint", 44f, Palette.TextDark, Center, new(760f, 120f), new(0f, -20f));
-        var retry = Button(fail, "RetryBtn", Center, new(170f, 170f), new(-295f, -220f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
+        Icon(fail, "Rabbit", "flag", new(230f, 230f), new(0f, 160f), Palette.Pink, Palette.White);
+        Term(fail, "Hint", "FailHint", 44f, Palette.TextDark, Center, new(760f, 160f), new(0f, -90f));
+        var retry = Button(fail, "RetryBtn", Center, new(170f, 170f), new(-295f, -400f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
         Icon(retry.Object, "Icon", "replay", new(90f, 90f), Vector2.Zero, Palette.White);
-        var failSkip = Button(fail, "FailSkipBtn", Center, new(360f, 150f), new(0f, -220f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.SkipBtnOnclick);
+
+        // The keys start on trying again, which costs nothing, never on Skip.
+        retry.FocusFirst = true;
+        var failSkip = Button(fail, "FailSkipBtn", Center, new(360f, 150f), new(0f, -400f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.SkipBtnOnclick);
         Icon(failSkip.Object, "Ad", "ad", new(64f, 64f), new(-120f, 0f), Palette.White, Palette.OrangeDeep);
         Term(failSkip.Object, "Label", "SkipLevel", 42f, Palette.White, Center, new(250f, 110f), new(36f, 0f));
         RightToLeft(failSkip.Object);
         adLooks.failSkipBtn = failSkip;
         adLooks.failSkipWaitImg = RewardPanels.WaitImage(failSkip.Object, "FailSkipWaitImg");
-        var home = Button(fail, "HomeBtn", Center, new(170f, 170f), new(295f, -220f), Palette.Green, Palette.Round(Palette.GreenDeep), game.BackBtnOnclick);
+        var home = Button(fail, "HomeBtn", Center, new(170f, 170f), new(295f, -400f), Palette.Green, Palette.Round(Palette.GreenDeep), game.BackBtnOnclick);
         Icon(home.Object, "Icon", "back", new(90f, 90f), Vector2.Zero, Palette.White);
     }
 
@@ -206,12 +210,12 @@ public static class LevelScreen
     {
         var panel = Fill(canvas, "EndPanel");
         panel.AddComponent<Image>().Color = new Color(0.1f, 0.07f, 0.18f, 0.6f);
-        panel.AddComponent<Button>();
+        RewardPanels.CatchTouches(panel);
         panel.SetActive(false);
         game.endPanel = panel;
 
         var window = Image(panel, "EndWindow", Center, new(900f, 1120f), new(0f, 30f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
-        window.AddComponent<Button>();
+        RewardPanels.CatchTouches(window);
         game.endWindow = window;
         game.endTitle = Ribbon(window, "EndTitle", Palette.Orange, Palette.OrangeDeep);
         Icon(window, "Trophy", "trophy", new(260f, 260f), new(0f, 300f), Palette.Gold, Palette.OrangeDeep);

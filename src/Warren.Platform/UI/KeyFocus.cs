@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Warren.Platform.Input;
+using Warren.Platform.Loop;
 using Warren.Platform.Scenes;
 
 namespace Warren.Platform.UI;
@@ -9,8 +10,11 @@ namespace Warren.Platform.UI;
 /// <summary>
 /// The control the keys act on. Only a control a press at its centre would reach can hold the focus, so an
 /// open panel keeps it among its own buttons. While keys are in use something is always focused when
-/// anything can be (the largest control first); Tab and the arrows move it, Confirm presses it, and a
-/// control inside a scroll view is scrolled into sight.
+/// anything can be (the largest control first), except while the game takes the arrows (the board): the
+/// focus goes back to it each time it takes them, and Tab still reaches the buttons. Tab and the arrows move
+/// it, Confirm presses it, and a control inside a scroll view is scrolled into sight. A focus that moved on by
+/// itself (its control went, or a panel's main answer came in) ignores Confirm for <see cref="UiSystem.ArrivalGuard"/>,
+/// as a control that came under the pointer ignores a press.
 /// </summary>
 public sealed class KeyFocus
 {
@@ -25,6 +29,14 @@ public sealed class KeyFocus
     private readonly List<IPointerDownHandler> downHandlers = new();
     private bool placed;
     private int untilRecheck;
+    private bool arrowsWereTaken;
+    private double movedByItselfAt = double.NegativeInfinity;
+
+    // When the player last pressed Confirm or Back, and whether the focus last lost went just after one: its
+    // control went because the player pressed (a panel opened over it, or closed), so where the focus goes
+    // next is the player's doing, not a control that came by itself.
+    private double actedAt = double.NegativeInfinity;
+    private bool lostToPress;
 
     internal KeyFocus(UiSystem ui) => this.ui = ui;
 
@@ -44,15 +56,32 @@ public sealed class KeyFocus
 
     internal void Process(KeyInput keys)
     {
+        // The game taking the arrows back (play begins, or a panel over the board closes) takes the focus too.
+        var arrowsTaken = !Directional;
+        if (arrowsTaken && !arrowsWereTaken)
+        {
+            Drop();
+        }
+
+        arrowsWereTaken = arrowsTaken;
         if (keys.LastDevice == InputDevice.Pointer)
         {
-            Focused = null;
+            Drop();
             return;
         }
 
-        if (Focused != null && !CanHold(Focused))
+        var pressing = AnyPressed(keys);
+        var lost = Focused != null && !CanHold(Focused);
+        if (lost)
         {
+            lostToPress = ui.Now - actedAt <= UiSystem.ArrivalGuard;
             Focused = null;
+        }
+
+        // Noted after the loss: a press in the frame the focus moves on was meant for the control that went.
+        if (keys.Pressed(GameKey.Confirm) || keys.Pressed(GameKey.Back))
+        {
+            actedAt = ui.Now;
         }
 
         // A panel's main answer may come in after the panel (the victory's Next grows in last): the focus goes to it then.
@@ -64,6 +93,7 @@ public sealed class KeyFocus
             if (first != null && IsFirst(first))
             {
                 Focused = first;
+                movedByItselfAt = ui.Now;
             }
         }
 
@@ -77,6 +107,11 @@ public sealed class KeyFocus
                 placed = true;
                 if (Focused != null)
                 {
+                    // Unless the player's press made the last control go, or this press is the one that brings the
+                    // focus up, the control came under the focus by itself.
+                    movedByItselfAt = !lostToPress && (lost || !pressing) ? ui.Now : double.NegativeInfinity;
+                    lostToPress = false;
+
                     // The first press shows where the focus is; it does not act yet.
                     keys.Consume(GameKey.Confirm);
                     keys.Consume(GameKey.Next);
@@ -92,7 +127,11 @@ public sealed class KeyFocus
         if (keys.Pressed(GameKey.Confirm))
         {
             keys.Consume(GameKey.Confirm);
-            Activate(Focused);
+            if (ui.Now - movedByItselfAt >= UiSystem.ArrivalGuard - GameTime.Epsilon)
+            {
+                Activate(Focused);
+            }
+
             return;
         }
 
@@ -122,6 +161,27 @@ public sealed class KeyFocus
         }
     }
 
+    private void Drop()
+    {
+        Focused = null;
+        lostToPress = false;
+    }
+
+    private static readonly GameKey[] AllKeys = Enum.GetValues<GameKey>();
+
+    private static bool AnyPressed(KeyInput keys)
+    {
+        foreach (var key in AllKeys)
+        {
+            if (keys.Pressed(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static readonly (GameKey Key, Vector2 Direction)[] Directions =
     [
         (GameKey.Up, new(0f, 1f)), (GameKey.Down, new(0f, -1f)), (GameKey.Left, new(-1f, 0f)), (GameKey.Right, new(1f, 0f)),
@@ -146,6 +206,7 @@ public sealed class KeyFocus
         {
             Focused = control;
             placed = false;
+            movedByItselfAt = double.NegativeInfinity;
             ScrollIntoView(control);
         }
     }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Warren.Platform.Input;
+using Warren.Platform.Loop;
 using Warren.Platform.Scenes;
 
 namespace Warren.Platform.UI;
@@ -9,12 +10,22 @@ namespace Warren.Platform.UI;
 /// <summary>
 /// Orders the canvases' elements for drawing and routes the pointer to them: the top-most element
 /// that takes touches receives a press; a release over the same button runs it; a drag that starts
-/// inside a scroll view scrolls it instead. The keys act through <see cref="Focus"/>.
+/// inside a scroll view scrolls it instead. A control that came under a pointer that did not move ignores
+/// presses for <see cref="ArrivalGuard"/>. The keys act through <see cref="Focus"/>.
 /// </summary>
 public sealed class UiSystem
 {
     /// <summary>Canvas units a press may travel before it becomes a drag of the scroll view under it.</summary>
     public const float DragStart = 14f;
+
+    /// <summary>
+    /// Real seconds a control ignores presses after it came under a still pointer (it appeared there, or slid or
+    /// grew there) or under the keys' focus by itself. A press already on its way when the screen changed lands
+    /// within a reaction time, a quarter of a second, plus the press itself; a press meant for the newcomer
+    /// comes after the player has seen it, later than this. So a late click on a control that has just gone
+    /// never lands on the one that took its place, and a player who means the new one does not notice the wait.
+    /// </summary>
+    public const float ArrivalGuard = 0.4f;
 
     private readonly Engine engine;
     private readonly List<UiDrawItem> drawList = new();
@@ -25,6 +36,18 @@ public sealed class UiSystem
     private Vector2 pressPoint;
     private Vector2 lastPoint;
     private bool dragging;
+
+    // The control under the pointer at the last input, where they stood; the last control that came under
+    // the pointer by itself, when and where.
+    private Button? hovered;
+    private Vector2 hoveredCentre;
+    private Vector2 hoveredPoint = new(float.NaN);
+    private Button? arrived;
+    private double arrivedAt = double.NegativeInfinity;
+    private Vector2 arrivedPoint;
+
+    // The pointer scrolled a view since the last input: what moved under it moved by the player's own hand.
+    private bool scrolledByPointer;
 
     internal UiSystem(Engine engine)
     {
@@ -37,6 +60,9 @@ public sealed class UiSystem
 
     /// <summary>Elements in drawing order (bottom first), as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => drawList;
+
+    /// <summary>Real seconds since the engine started, as the interface's timings read them.</summary>
+    internal double Now => engine.Time.RealClock;
 
     /// <summary>The object of the control pressed last.</summary>
     public SceneObject? CurrentSelected { get; set; }
@@ -255,6 +281,7 @@ public sealed class UiSystem
     {
         Refresh();
         var point = ScreenToCanvas(pointer.Position);
+        WatchArrivals(point);
         if (pointer.PressedThisFrame)
         {
             Press(point);
@@ -273,9 +300,46 @@ public sealed class UiSystem
         {
             var hit = HitTest(point);
             var scroll = hit == null ? null : FindUp<ScrollView>(hit);
-            scroll?.ScrollBy(-pointer.Wheel * scroll.WheelStep);
+            if (scroll != null)
+            {
+                scroll.ScrollBy(-pointer.Wheel * scroll.WheelStep);
+                scrolledByPointer = true;
+            }
         }
     }
+
+    /// <summary>
+    /// Notes a control that came under the pointer by itself: the pointer stood still (within a click's wobble),
+    /// what stands where it stood at the last input is no longer what stood there then (it went, was covered,
+    /// moved or grew), and a control stands under it now. Where the pointer moved, what it found is its own aim.
+    /// </summary>
+    private void WatchArrivals(Vector2 point)
+    {
+        var still = Vector2.Distance(point, hoveredPoint) <= DragStart && !scrolledByPointer;
+        scrolledByPointer = false;
+        var before = still ? ButtonAt(hoveredPoint) : null;
+        var changed = still && (before != hovered || (before != null && Vector2.DistanceSquared(KeyFocus.Centre(before.Object), hoveredCentre) > 1f));
+        var button = ButtonAt(point);
+        if (changed && button != null)
+        {
+            arrived = button;
+            arrivedAt = Now;
+            arrivedPoint = point;
+        }
+
+        hovered = button;
+        hoveredCentre = button == null ? Vector2.Zero : KeyFocus.Centre(button.Object);
+        hoveredPoint = point;
+    }
+
+    private Button? ButtonAt(Vector2 point) => HitTest(point) is { } hit ? FindUp<Button>(hit) : null;
+
+    /// <summary>
+    /// Whether a press there is too soon after the control came under the pointer, and where it came: one a
+    /// click's wobble away still counts as there, one the player moved the pointer to is the player's aim.
+    /// </summary>
+    private bool JustArrived(Button button, Vector2 point) =>
+        button == arrived && Now - arrivedAt < ArrivalGuard - GameTime.Epsilon && Vector2.Distance(point, arrivedPoint) <= DragStart;
 
     private void Press(Vector2 point)
     {
@@ -285,7 +349,7 @@ public sealed class UiSystem
         pressPoint = point;
         lastPoint = point;
         var hit = HitTest(point);
-        if (hit == null)
+        if (hit == null || (FindUp<Button>(hit) is { } target && JustArrived(target, point)))
         {
             return;
         }
@@ -327,6 +391,7 @@ public sealed class UiSystem
         if (dragging && pressedScroll != null && pressedScroll.IsAlive)
         {
             pressedScroll.ScrollBy(point.Y - lastPoint.Y);
+            scrolledByPointer = true;
         }
 
         lastPoint = point;

@@ -176,7 +176,9 @@ public sealed class HintTests
         Assert.False(Hint.IsCovering);
         Assert.Same(level, game.Level);
 
-        // Asked again, it says so again; its restart starts the level afresh.
+        // Asked again, it says so again; its restart starts the level afresh. The button came back under the
+        // pointer that pressed it, so a press there waits out the misclick guard.
+        game.Step(Warren.Platform.UI.UiSystem.ArrivalGuard);
         game.Press("HintBtn");
         game.Step(0.3f);
         Assert.Equal(500, DataMgr.moneyCount);
@@ -205,6 +207,7 @@ public sealed class HintTests
         game.Step(0.3f);
         Assert.Equal(UIPanel.Main, Main.curUIPanel);
         Assert.Same(level, game.Level);
+        game.Step(Warren.Platform.UI.UiSystem.ArrivalGuard);
         game.Press("HintBtn");
         game.Step(0.3f);
         Assert.Equal(UIPanel.Asset, Main.curUIPanel);

@@ -134,6 +134,104 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_level_started_with_the_keys_has_the_focus_on_the_board_so_enter_picks_the_piece()
+    {
+        using var game = new GameDriver().AtMenu();
+        var focus = game.Engine.Ui.Focus;
+        game.Key(GameKey.Next);
+        Assert.Equal("StartBtn", focus.Focused?.Name);
+        game.Key(GameKey.Confirm);
+        game.WaitForPlay();
+        game.Frames(2);
+        Assert.Null(focus.Focused);
+
+        game.Key(GameKey.Confirm);
+        Assert.True(Cursor.HoldsPick);
+        Assert.Equal(1, Config.curLevelNum);
+
+        // Tab still reaches the level's buttons; the board takes the focus back when a panel over it closes.
+        game.Key(GameKey.Confirm);
+        game.Key(GameKey.Next);
+        Assert.NotNull(focus.Focused);
+    }
+
+    [Fact]
+    public void After_the_claim_dialog_closes_the_focus_stands_on_a_control_of_the_tasks_panel_not_behind_it()
+    {
+        using var game = new GameDriver().AtMenu();
+        var tasks = Warren.Game.PlayerData.Task.instance!;
+        tasks.taskDataList[0].curCount = tasks.taskDataList[0].requestCount;
+        tasks.UpdateTaskRow();
+        var focus = game.Engine.Ui.Focus;
+        game.Key(GameKey.Next);
+        for (var i = 0; i < 12 && focus.Focused?.Name != "TaskBtn"; i++)
+        {
+            game.Key(GameKey.Next);
+        }
+
+        game.Key(GameKey.Confirm);
+        game.Step(0.3f);
+        Assert.True(InTasks(focus.Focused), focus.Focused?.Name);
+        for (var i = 0; i < 8 && focus.Focused?.Name != "AcquireBtn"; i++)
+        {
+            game.Key(GameKey.Next);
+        }
+
+        game.Key(GameKey.Confirm);
+        game.Step(0.3f);
+        Assert.Equal("DoubleBtn", focus.Focused?.Name);
+        game.Escape();
+        game.Step(0.3f);
+        Assert.Equal(UIPanel.Task, Main.curUIPanel);
+        Assert.True(InTasks(focus.Focused), focus.Focused?.Name);
+
+        bool InTasks(SceneObject? o)
+        {
+            for (var p = o; p != null; p = p.Parent)
+            {
+                if (p == tasks.taskPanel)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    [Theory]
+    [InlineData("EndPanel", "EndWindow")]
+    [InlineData("HintLostPanel", "HintLostWindow")]
+    public void A_card_over_the_level_starts_the_focus_on_one_of_its_buttons_never_on_itself(string panel, string window)
+    {
+        using var game = new GameDriver().Playing();
+        game.Key(GameKey.Down);
+        if (panel == "EndPanel")
+        {
+            // As after the last level's win.
+            game.Level.isEnd = true;
+            game.Level.ShowEndPanel();
+        }
+        else
+        {
+            game.Level.hint!.lostPanel!.SetActive(true);
+        }
+
+        game.Step(1f);
+        var focused = game.Engine.Ui.Focus.Focused;
+        Assert.NotNull(focused);
+        Assert.NotEqual(window, focused.Name);
+        Assert.NotNull(focused.GetComponent<Warren.Platform.UI.Button>());
+        var inside = false;
+        for (var o = focused.Parent; o != null; o = o.Parent)
+        {
+            inside |= o.Name == window;
+        }
+
+        Assert.True(inside, focused.Name);
+    }
+
+    [Fact]
     public void The_calendar_that_opens_by_itself_starts_the_focus_on_the_day_to_sign()
     {
         using var game = new GameDriver().AtMenu(closeSignIn: false);

@@ -184,6 +184,8 @@ public sealed class ShopTests
             Assert.False(Shop.instance!.shopPanel!.ActiveSelf);
         }
 
+        // The shop button came back under the pointer that pressed it: a press there waits out the misclick guard.
+        game.Step(Warren.Platform.UI.UiSystem.ArrivalGuard);
         game.Press("ShopBtn");
         Shop.instance!.ShopBtnOnclick();
         Assert.Equal(UIPanel.Main, Main.curUIPanel);

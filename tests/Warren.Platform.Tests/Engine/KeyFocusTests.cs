@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Warren.Platform.Input;
@@ -140,6 +141,64 @@ public sealed class KeyFocusTests
         f.Step();
         Assert.Equal("Wide", Focused(f));
         Assert.True(f.Engine.Keys.Pressed(GameKey.Up));
+    }
+
+    /// <summary>
+    /// The focus that moves on by itself, its control gone, ignores Confirm for the misclick guard's time, so a late
+    /// press meant for the control that went does not press the one that took its place; one that moved on because
+    /// the player pressed its control (a panel opened over it) takes the next press at once.
+    /// </summary>
+    [Fact]
+    public void A_focus_that_moves_on_by_itself_ignores_confirm_for_a_moment()
+    {
+        using var f = new EngineFixture();
+        var (canvas, wide, _, _) = Menu(f);
+        Key(f, GameKey.Down);
+        Assert.Equal("Wide", Focused(f));
+
+        wide.SetActive(false);
+        f.Step();
+        Assert.Equal("Left", Focused(f));
+        Key(f, GameKey.Confirm);
+        Assert.Empty(pressed);
+        f.Step((int)MathF.Ceiling(UiSystem.ArrivalGuard / EngineFixture.Frame));
+        Key(f, GameKey.Confirm);
+        Assert.Equal(["Left"], pressed);
+
+        // Left opens a panel over the menu: the focus goes to its button, which the next press presses.
+        var panel = ButtonAt(canvas, "Backdrop", Vector2.Zero, new(1080f, 1920f));
+        panel.GetComponent<Button>()!.Focusable = false;
+        ButtonAt(panel, "Ok", Vector2.Zero, new(300f, 150f));
+        panel.SetActive(false);
+        left().AddHandler(() => panel.SetActive(true));
+        Key(f, GameKey.Confirm);
+        Assert.Equal("Ok", Focused(f));
+        Key(f, GameKey.Confirm);
+        Assert.Equal(["Left", "Left", "Ok"], pressed);
+
+        Button left() => canvas.FindChild("Left")!.GetComponent<Button>()!;
+    }
+
+    [Fact]
+    public void The_game_taking_the_arrows_takes_the_focus_back_from_the_buttons_and_tab_still_reaches_them()
+    {
+        using var f = new EngineFixture();
+        Menu(f);
+        var taken = false;
+        f.Engine.Ui.Focus.ArrowsTaken = () => taken;
+        Key(f, GameKey.Down);
+        Assert.Equal("Wide", Focused(f));
+
+        taken = true;
+        f.Step();
+        Assert.Null(Focused(f));
+        Key(f, GameKey.Confirm);
+        Assert.Empty(pressed);
+
+        Key(f, GameKey.Next);
+        Assert.Equal("Wide", Focused(f));
+        f.Step(3);
+        Assert.Equal("Wide", Focused(f));
     }
 
     [Fact]

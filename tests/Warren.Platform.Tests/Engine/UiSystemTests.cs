@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Warren.Platform.Scenes;
 using Warren.Platform.UI;
@@ -143,6 +144,79 @@ public sealed class UiSystemTests
         Tap(f, Screen(new Vector2(0f, 100f)), Screen(new Vector2(0f, 108f)));
         Assert.Equal(1, presses);
         Assert.Equal(100f, content.LocalPosition.Y, 3);
+    }
+
+    public enum Arrival
+    {
+        Appears,
+        Uncovered,
+        GrowsIn,
+    }
+
+    /// <summary>
+    /// A control that comes under a pointer standing still ignores presses there, a click's wobble included, for the
+    /// misclick guard's time, and takes them after; one the player moves the pointer to takes a press at once.
+    /// </summary>
+    [Theory]
+    [InlineData(Arrival.Appears)]
+    [InlineData(Arrival.Uncovered)]
+    [InlineData(Arrival.GrowsIn)]
+    public void A_control_that_comes_under_a_still_pointer_ignores_presses_for_a_moment(Arrival how)
+    {
+        using var f = new EngineFixture();
+        var canvas = MakeCanvas(f, "Canvas", 0);
+        var window = Element(canvas, "Window", new Vector2(0f, 100f), new Vector2(900f, 900f));
+        var target = Element(window, "SkipBtn", new Vector2(0f, -400f), new Vector2(360f, 150f));
+        var presses = 0;
+        target.AddComponent<Button>().AddHandler(() => presses++);
+        var cover = Element(canvas, "Continue", new Vector2(0f, -300f), new Vector2(600f, 160f));
+        cover.AddComponent<Button>();
+        cover.SetActive(how == Arrival.Uncovered);
+        target.SetActive(how != Arrival.Appears);
+        window.LocalScale = new Vector3(how == Arrival.GrowsIn ? 0.3f : 1f);
+        var at = Screen(new Vector2(0f, -300f));
+        f.Engine.Pointer.Feed(false, at);
+        f.Step(2);
+
+        switch (how)
+        {
+            case Arrival.Appears:
+                target.SetActive(true);
+                break;
+            case Arrival.Uncovered:
+                cover.SetActive(false);
+                break;
+            default:
+                window.LocalScale = Vector3.One;
+                break;
+        }
+
+        f.Step();
+        Tap(f, at, at);
+        Tap(f, at + new Vector2(6f, 0f), at + new Vector2(6f, 0f));
+        Assert.Equal(0, presses);
+
+        f.Step((int)MathF.Ceiling(UiSystem.ArrivalGuard / EngineFixture.Frame));
+        Tap(f, at, at);
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void A_control_the_pointer_is_moved_to_takes_a_press_at_once_however_new()
+    {
+        using var f = new EngineFixture();
+        var canvas = MakeCanvas(f, "Canvas", 0);
+        var target = Element(canvas, "NextBtn", new Vector2(0f, -300f), new Vector2(360f, 150f));
+        var presses = 0;
+        target.AddComponent<Button>().AddHandler(() => presses++);
+        target.SetActive(false);
+        f.Engine.Pointer.Feed(false, Screen(new Vector2(0f, 500f)));
+        f.Step();
+
+        target.SetActive(true);
+        f.Step();
+        Tap(f, Screen(new Vector2(0f, -300f)), Screen(new Vector2(0f, -300f)));
+        Assert.Equal(1, presses);
     }
 
     private static SceneObject MakeCanvas(EngineFixture f, string name, int sortingOrder)
