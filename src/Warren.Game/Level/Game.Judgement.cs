@@ -13,7 +13,7 @@ public sealed partial class Game
     public void Ini()
     {
         curStepNum = Config.sideLevel?.StepLimit
-            ?? (Config.isDaily && Alive(Daily.instance) ? Daily.instance!.Puzzle.StepLimit : maxStepList[Config.curLevelNum - 1]);
+            ?? (Config.isDaily && Alive(Daily.instance) ? Daily.instance!.Played.StepLimit : maxStepList[Config.curLevelNum - 1]);
         IniBGGroundMat();
         UpdateStepText();
     }

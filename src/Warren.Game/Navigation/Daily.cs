@@ -37,6 +37,11 @@ public sealed class Daily : Component
 
     private Tasks.Task<DailyPuzzle>? making;
 
+    // The puzzle last built into a level and its date: a level begun before midnight is won for its own day.
+    private DailyPuzzle? played;
+
+    private DateOnly playedFor;
+
     public DateOnly Today => DateOnly.FromDateTime(Engine.Services.Clock.Now);
 
     /// <summary>Today's puzzle; made at once if the background has not finished it.</summary>
@@ -51,6 +56,9 @@ public sealed class Daily : Component
 
     /// <summary>True once today's puzzle is won: every win earns a star.</summary>
     public bool isWonToday => BestStarsToday > 0 || Engine.Services.Preferences.GetString(WonDateKey) == DateText(Today);
+
+    /// <summary>The puzzle of the level in play: the one last built, which stays the same past midnight.</summary>
+    public DailyPuzzle Played => played ?? Puzzle;
 
     /// <summary>Today's best stars, 0 until it is won; yesterday's best counts for nothing.</summary>
     public int BestStarsToday
@@ -86,7 +94,19 @@ public sealed class Daily : Component
     }
 
     /// <summary>The level the day's scene is built from.</summary>
-    public LevelLayout Layout() => Puzzle.ToLayout(1);
+    public LevelLayout Layout()
+    {
+        played = Puzzle;
+        playedFor = madeFor;
+        return played.ToLayout(1);
+    }
+
+    /// <summary>A new day has begun while the game runs: its puzzle is made, and the menu's button shows it unplayed.</summary>
+    public void NewDay()
+    {
+        Prepare();
+        UpdateDoneMark();
+    }
 
     public void DailyBtnOnclick()
     {
@@ -103,26 +123,32 @@ public sealed class Daily : Component
     }
 
     /// <summary>
-    /// Records today's win; true when the reward is due. A day pays once whatever the clock does: only a
-    /// date after the latest one paid for pays, so a clock moved back finds its days paid already.
+    /// Records the win of the puzzle in play for its day (one begun before midnight and won after is the
+    /// day before's); true when the reward is due. A day pays once whatever the clock does: only a date after
+    /// the latest one paid for pays, so a clock moved back finds its days paid already.
     /// </summary>
     public bool MarkWon()
     {
         var store = Engine.Services.Preferences;
-        var today = Today;
-        if (TryParseDate(store.GetString(WonDateKey), out var paid) && today <= paid)
+        var day = played == null ? Today : playedFor;
+        if (TryParseDate(store.GetString(WonDateKey), out var paid) && day <= paid)
         {
             return false;
         }
 
-        store.SetString(WonDateKey, DateText(today));
+        store.SetString(WonDateKey, DateText(day));
         UpdateDoneMark();
         return true;
     }
 
-    /// <summary>Keeps a win's stars as today's best when they beat it.</summary>
+    /// <summary>Keeps a win's stars as today's best when they beat it; a puzzle of a day gone has no best to show.</summary>
     public void OfferStars(int stars)
     {
+        if (played != null && playedFor != Today)
+        {
+            return;
+        }
+
         if (stars > BestStarsToday)
         {
             Engine.Services.Preferences.SetString(StarsKey, DateText(Today) + " " + stars.ToString(CultureInfo.InvariantCulture));

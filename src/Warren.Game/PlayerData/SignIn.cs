@@ -60,11 +60,12 @@ public sealed class SignIn : Component
         signInData = Engine.Resources.Load<SignInData>("Data/SignInData") ?? new SignInData();
         var now = Engine.Services.Clock.Now;
 
-        // A record that cannot be read starts afresh, as on a first run.
+        // A record that cannot be read starts afresh, as on a first run. Days are calendar days, so the next
+        // one comes at midnight, in every cycle, as the sign-in of "today" does.
         if (Store.HasKey("SignIn") && ReadSignInData())
         {
-            var days = (int)Math.Abs((now - signInData.firstDayTime).TotalDays);
-            if (days <= 6 && now >= signInData.firstDayTime)
+            var days = (now.Date - signInData.firstDayTime.Date).Days;
+            if (days is >= 0 and <= 6)
             {
                 todayNum = days;
                 return;
@@ -140,14 +141,26 @@ public sealed class SignIn : Component
         }
     }
 
-    public void UpdateDayBtn()
+    /// <summary>
+    /// A new day has begun while the game runs: the calendar moves on to it, and opens by itself if today is not
+    /// signed and <paramref name="open"/> says the player is free for it; otherwise the reminder says so.
+    /// </summary>
+    public void NewDay(bool open)
+    {
+        InitializeData();
+        UpdateDayBtn(open);
+    }
+
+    public void UpdateDayBtn() => UpdateDayBtn(open: true);
+
+    private void UpdateDayBtn(bool open)
     {
         // The button stays once today is signed: it opens the calendar to show the days signed so far.
         signInBtn?.SetActive(true);
         tipImg?.SetActive(false);
         signedInTodayImg?.SetActive(false);
         var signedToday = isSignedInToday;
-        if (!signedToday)
+        if (!signedToday && open)
         {
             // Today is not signed: the calendar opens by itself.
             ShowSignInPanel();

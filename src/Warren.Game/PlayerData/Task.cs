@@ -86,6 +86,14 @@ public sealed class Task : Component
         tipImg?.TweenScaleY(1.2f, 0.5f).Loop(-1).RealTime();
     }
 
+    /// <summary>A new day has begun while the game runs: the day's tasks are drawn, and the panel shows them.</summary>
+    public void NewDay()
+    {
+        selectTaskData = null;
+        InitializeData();
+        UpdateTaskRow();
+    }
+
     public void InitializeData()
     {
         taskDataList = new List<TaskData>();

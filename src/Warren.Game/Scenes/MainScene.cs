@@ -27,6 +27,7 @@ public static class MainScene
 
         var mainObject = scene.CreateRoot("Main");
         var main = mainObject.AddComponent<Main>();
+        mainObject.AddComponent<DayChange>();
         main.gameVCam = gameVCam;
         main.transitionAni = cover;
 

@@ -50,6 +50,15 @@ public sealed class RewardOnceTests
         foreach (var day in new[] { 0, -3, 0, 5 })
         {
             game.Clock.Now = Today.AddDays(day);
+
+            // Another day on the menu opens the sign-in calendar by itself: it is closed first.
+            game.Step(DayChange.CheckSeconds + 0.3f);
+            if (Main.curUIPanel == UIPanel.SignIn)
+            {
+                game.Press("SignInCloseBtn");
+                game.Step(0.3f);
+            }
+
             game.Press("MainMoneyBtn");
             game.Step(0.3f);
 

@@ -110,7 +110,7 @@ public sealed class SignInTests
     }
 
     [Fact]
-    public void The_day_turns_at_midnight_in_the_first_cycle_and_at_the_cycles_own_hour_later()
+    public void The_day_turns_at_midnight_in_the_first_cycle_and_in_later_ones_too()
     {
         using var folder = new TestFolder();
         using (Launch(new DateTime(2026, 12, 1, 23, 50, 0), folder.Path))
@@ -122,18 +122,19 @@ public sealed class SignInTests
             Assert.Equal(1, SignIn.instance!.todayNum);
         }
 
+        // A later cycle starts at the moment it is found expired, and is kept so; its days still turn at midnight.
         var restart = new DateTime(2026, 12, 20, 15, 30, 0);
         using (var renewed = Launch(restart, folder.Path))
         {
             Assert.Equal(restart, SignIn.instance!.signInData.firstDayTime);
         }
 
-        using (var sameHour = Launch(restart.AddDays(1).AddMinutes(-30), folder.Path))
+        using (var sameDay = Launch(restart.Date.AddDays(1).AddMinutes(-1), folder.Path))
         {
             Assert.Equal(0, SignIn.instance!.todayNum);
         }
 
-        using var after = Launch(restart.AddDays(1).AddMinutes(10), folder.Path);
+        using var after = Launch(restart.Date.AddDays(1).AddMinutes(1), folder.Path);
         Assert.Equal(1, SignIn.instance!.todayNum);
     }
 
