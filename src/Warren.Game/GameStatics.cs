@@ -39,5 +39,6 @@ public static class GameStatics
         Daily.instance = null;
         CodePlay.instance = null;
         MorePuzzles.instance = null;
+        Maker.instance = null;
     }
 }

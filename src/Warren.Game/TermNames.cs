@@ -53,6 +53,18 @@ public static class TermNames
     public const string EndWhatNext = "EndWhatNext";
     public const string EndUnstarred = "EndUnstarred";
 
+    public const string LevelSavedTip = "LevelSavedTip";
+    public const string CodeCopiedTip = "CodeCopiedTip";
+    public const string MyLevelTitle = "MyLevelTitle";
+    public const string MakerDraftTitle = "MakerDraftTitle";
+    public const string MakerJudging = "MakerJudging";
+    public const string MakerWinnable = "MakerWinnable";
+    public const string MakerCannotWin = "MakerCannotWin";
+    public const string MakerAlreadyWon = "MakerAlreadyWon";
+    public const string MakerNoRabbit = "MakerNoRabbit";
+    public const string MakerTooOpen = "MakerTooOpen";
+    public const string MakerTooLong = "MakerTooLong";
+
     public const string FailTitle = "FailTitle";
     public const string FailTitleFar = "FailTitleFar";
 

@@ -29,6 +29,7 @@ public sealed class SharingWindowTests
         var script = new Script()
             .Press(290, "Day1")
             .At(380, e => e.Services.Clipboard.SetText(Good[..^1] + "2"))
+            .Press(375, "MakerBtn")
             .Press(390, "PlayCodeBtn")
             .At(445, e =>
             {

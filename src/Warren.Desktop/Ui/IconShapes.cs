@@ -46,6 +46,21 @@ internal static class IconShapes
             ["bulb"] = Bulb,
             ["paste"] = Paste,
             ["infinity"] = Infinity,
+            ["rabbit"] = Rabbit,
+            ["mushroom"] = Mushroom,
+            ["fox_up"] = p => FoxHead(p, 0f),
+            ["fox_left"] = p => FoxHead(p, 90f),
+            ["fox_down"] = p => FoxHead(p, 180f),
+            ["fox_right"] = p => FoxHead(p, 270f),
+            ["tail_up"] = p => FoxTail(p, 0f),
+            ["tail_left"] = p => FoxTail(p, 90f),
+            ["tail_down"] = p => FoxTail(p, 180f),
+            ["tail_right"] = p => FoxTail(p, 270f),
+            ["eraser"] = Eraser,
+            ["copy"] = Copy,
+            ["folder"] = Folder,
+            ["pencil"] = Pencil,
+            ["minus"] = p => new(Segment(p, new(-0.68f, 0f), new(0.68f, 0f), 0.15f)),
             ["steps"] = p => new(Union(Foot(p, new(-0.36f, -0.3f), 12f, left: true), Foot(p, new(0.36f, 0.26f), -12f, left: false))),
         };
 
@@ -280,6 +295,75 @@ internal static class IconShapes
     {
         var loops = Union(Ring(p, new(-0.42f, 0f), 0.34f, 0.12f), Ring(p, new(0.42f, 0f), 0.34f, 0.12f));
         return new(loops);
+    }
+
+    // A rabbit's head with its two long ears, their insides as the accent.
+    private static IconDistance Rabbit(Vector2 p)
+    {
+        var head = Circle(p, new(0f, -0.34f), 0.46f);
+        var ears = Union(Ellipse(p, new(-0.24f, 0.36f), new(0.15f, 0.44f), -12f), Ellipse(p, new(0.24f, 0.36f), new(0.15f, 0.44f), 12f));
+        var inside = Union(Ellipse(p, new(-0.24f, 0.38f), new(0.06f, 0.3f), -12f), Ellipse(p, new(0.24f, 0.38f), new(0.06f, 0.3f), 12f));
+        return new(Cut(Union(head, ears), inside), inside);
+    }
+
+    // A mushroom's round cap on its stem, the cap's spots as the accent.
+    private static IconDistance Mushroom(Vector2 p)
+    {
+        var cap = MathF.Max(Ellipse(p, new(0f, 0.02f), new(0.86f, 0.7f)), -p.Y);
+        var stem = Box(p, new(0f, -0.4f), new(0.26f, 0.42f), 0.12f);
+        var spots = Union(Circle(p, new(-0.38f, 0.3f), 0.13f), Union(Circle(p, new(0.08f, 0.5f), 0.12f), Circle(p, new(0.42f, 0.22f), 0.1f)));
+        return new(Union(Cut(cap, spots), stem), spots);
+    }
+
+    // A fox's head seen from above, its snout towards the way it faces (up, turned by degrees), its white muzzle as the accent.
+    private static IconDistance FoxHead(Vector2 p, float degrees)
+    {
+        var q = Rotate(p, -degrees);
+        var face = Polygon(q, [new(0f, 0.86f), new(0.66f, -0.3f), new(0.34f, -0.7f), new(-0.34f, -0.7f), new(-0.66f, -0.3f)]) - 0.06f;
+        var ears = Union(Polygon(q, [new(-0.7f, -0.34f), new(-0.3f, -0.66f), new(-0.86f, -0.9f)]), Polygon(q, [new(0.7f, -0.34f), new(0.3f, -0.66f), new(0.86f, -0.9f)]));
+        var muzzle = Polygon(q, [new(0f, 0.78f), new(0.26f, 0.24f), new(-0.26f, 0.24f)]) - 0.03f;
+        return new(Cut(Union(face, ears), muzzle), muzzle);
+    }
+
+    // A fox's bushy tail, running away from its head (up, turned by degrees), its white tip as the accent.
+    private static IconDistance FoxTail(Vector2 p, float degrees)
+    {
+        var q = Rotate(p, -degrees);
+        var tail = Union(Ellipse(q, new(0f, -0.08f), new(0.4f, 0.62f)), Box(q, new(0f, 0.62f), new(0.14f, 0.3f), 0.1f));
+        var tip = MathF.Max(Ellipse(q, new(0f, -0.08f), new(0.4f, 0.62f)), q.Y + 0.4f);
+        return new(Cut(tail, tip), tip);
+    }
+
+    private static IconDistance Eraser(Vector2 p)
+    {
+        var q = Rotate(p, -35f);
+        var body = Box(q, new(0f, 0f), new(0.72f, 0.34f), 0.1f);
+        var band = MathF.Max(body, q.X - 0.1f);
+        return new(Cut(body, band), band);
+    }
+
+    // Two sheets, one over the other: a code copied.
+    private static IconDistance Copy(Vector2 p)
+    {
+        var back = MathF.Abs(Box(p, new(-0.18f, 0.18f), new(0.46f, 0.56f), 0.1f)) - 0.07f;
+        var front = Box(p, new(0.18f, -0.18f), new(0.46f, 0.56f), 0.1f);
+        return new(Union(Cut(back, front + 0.1f), front));
+    }
+
+    private static IconDistance Folder(Vector2 p)
+    {
+        var tab = Box(p, new(-0.36f, 0.5f), new(0.36f, 0.16f), 0.08f);
+        var body = Box(p, new(0f, -0.08f), new(0.84f, 0.58f), 0.12f);
+        return new(Union(tab, body));
+    }
+
+    private static IconDistance Pencil(Vector2 p)
+    {
+        var q = Rotate(p, -45f);
+        var shaft = Box(q, new(0.12f, 0f), new(0.56f, 0.2f), 0.04f);
+        var tip = Polygon(q, [new(-0.44f, 0.2f), new(-0.86f, 0f), new(-0.44f, -0.2f)]);
+        var end = Box(q, new(0.62f, 0f), new(0.1f, 0.2f), 0.06f);
+        return new(Union(shaft, tip), end);
     }
 
     // A clipboard with a note on it: the code a player pastes.

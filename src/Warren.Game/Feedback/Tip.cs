@@ -121,6 +121,10 @@ public sealed class Tip : Component
         }
     }
 
+    public static void ShowLevelSavedTip() => Show(TermNames.LevelSavedTip);
+
+    public static void ShowCodeCopiedTip() => Show(TermNames.CodeCopiedTip);
+
     /// <summary>Says that progress cannot be saved, and why in a word.</summary>
     public static void ShowSaveFailedTip(SaveFailure failure) => Show(failure switch
     {

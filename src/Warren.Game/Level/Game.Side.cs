@@ -13,18 +13,19 @@ public sealed partial class Game
     /// code's level could be made to win in one move, so it does not.</summary>
     private static bool SideCountsForTasks => Config.sideLevel is null or { Kind: SideKind.Endless };
 
-    /// <summary>The title: a code's level says so; an endless puzzle names its band and its place.</summary>
+    /// <summary>Words and a number after them, the number read last in every language: "Hard 3", "My level 2".</summary>
+    public static string TitleWithNumber(string words, int number)
+    {
+        var shown = Common.IntegerFormat(number);
+        return RightToLeftRow.ReadsRightToLeft(Warren.Platform.Engine.Current.Services.Localization.CurrentLanguage) ? shown + " " + words : words + " " + shown;
+    }
+
+    /// <summary>The title: a code's level says so, an endless puzzle names its band and its place, a made level its number.</summary>
     private string SideTitle()
     {
         var side = Config.sideLevel!;
         var title = Engine.Services.Localization.Get(side.TitleTerm);
-        if (side.Kind != SideKind.Endless)
-        {
-            return title;
-        }
-
-        var place = Common.IntegerFormat(side.Place + 1);
-        return RightToLeftRow.ReadsRightToLeft(Engine.Services.Localization.CurrentLanguage) ? place + " " + title : title + " " + place;
+        return side.TitleNumber > 0 ? TitleWithNumber(title, side.TitleNumber) : title;
     }
 
     /// <summary>An endless puzzle's first win pays like a level; any other side win has nothing to collect or double.</summary>
@@ -53,7 +54,7 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>After an endless puzzle, the band's next; after a code's level, home.</summary>
+    /// <summary>After an endless puzzle, the band's next; after a code's or a made level, home (where the maker opens again for a made one).</summary>
     private static void SideNext()
     {
         if (Config.sideLevel is { Kind: SideKind.Endless } side && Alive(MorePuzzles.instance))

@@ -8,4 +8,7 @@ public enum SideKind
 
     /// <summary>One of the endless puzzles, "More puzzles".</summary>
     Endless,
+
+    /// <summary>Made in the level maker.</summary>
+    Made,
 }

@@ -45,6 +45,12 @@ public sealed class CodePlay : Component
 
     private SharedLevel? ready;
 
+    /// <summary>The panel going away, stopped if it is opened again before it has gone.</summary>
+    private Tween? hiding;
+
+    /// <summary>The panel the code's panel was opened over, which it goes back to.</summary>
+    private UIPanel returnTo = UIPanel.Main;
+
     private Tasks.Task<(string Term, SharedLevel? Level)>? judging;
 
     protected override void OnCreated() => instance = this;
@@ -113,16 +119,18 @@ public sealed class CodePlay : Component
         return TermNames.CodeReady;
     }
 
-    /// <summary>The menu's "Play a code": opens the panel and reads the clipboard at once.</summary>
-    public void PlayCodeBtnOnclick()
+    /// <summary>"Play a code", over the panel it was pressed in: opens and reads the clipboard at once.</summary>
+    public void Open(UIPanel over)
     {
-        if (Main.curUIPanel != UIPanel.Main || codePanel == null)
+        if (Main.curUIPanel != over || codePanel == null)
         {
             return;
         }
 
         AudioMgr.instance.PlayClickSound();
+        returnTo = over;
         Main.curUIPanel = UIPanel.Code;
+        hiding?.Stop();
         codePanel.SetActive(true);
         codePanel.LocalScale = new Vector3(0f, 1f, 1f);
         codePanel.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
@@ -197,14 +205,22 @@ public sealed class CodePlay : Component
 
     private void Close()
     {
-        Main.curUIPanel = UIPanel.Main;
+        Main.curUIPanel = returnTo;
         var panel = codePanel!;
-        panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() => panel.SetActive(false));
+        hiding = panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() => panel.SetActive(false));
     }
 
     /// <summary>Into a code's level, as the day's puzzle is played from the menu.</summary>
     private void Play(SharedLevel level)
     {
+        // Played from the maker's "Play a code": the maker goes too, and is back when the level is left.
+        if (returnTo == UIPanel.Maker && Alive(Maker.instance))
+        {
+            Maker.instance!.Hide();
+        }
+
+        Main.curUIPanel = UIPanel.Main;
+        returnTo = UIPanel.Main;
         Config.isDaily = false;
         Config.sideLevel = SideLevel.FromCode(level);
         gameVCam?.SetActive(true);

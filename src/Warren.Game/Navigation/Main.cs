@@ -199,6 +199,12 @@ public sealed class Main : Component
             case UIPanel.MorePuzzles:
                 MorePuzzles.instance?.MoreCloseBtnOnclick();
                 break;
+            case UIPanel.Maker:
+                Maker.instance?.MakerCloseBtnOnclick();
+                break;
+            case UIPanel.MyLevels:
+                Maker.instance?.MyCloseBtnOnclick();
+                break;
         }
     }
 

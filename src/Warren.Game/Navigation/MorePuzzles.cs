@@ -54,6 +54,9 @@ public sealed class MorePuzzles : Component
 
     private PuzzleBand? playWhenMade;
 
+    /// <summary>The panel going away, stopped if it is opened again before it has gone.</summary>
+    private Tween? hiding;
+
     private bool nextWhenMade;
 
     private bool openAtMenu;
@@ -167,7 +170,7 @@ public sealed class MorePuzzles : Component
         UpdateRows();
     }
 
-    /// <summary>After the last level: the panel opens once the menu is back.</summary>
+    /// <summary>The panel opens once the menu is back (after the last level, say).</summary>
     public void OpenAtMenu() => openAtMenu = true;
 
     /// <summary>Records the win of the current puzzle; true the first time, when its reward is due.</summary>
@@ -237,6 +240,7 @@ public sealed class MorePuzzles : Component
 
         UpdateRows();
         Main.curUIPanel = UIPanel.MorePuzzles;
+        hiding?.Stop();
         morePanel!.SetActive(true);
         morePanel.LocalScale = new Vector3(0f, 1f, 1f);
         morePanel.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
@@ -246,14 +250,15 @@ public sealed class MorePuzzles : Component
     {
         Main.curUIPanel = UIPanel.Main;
         var panel = morePanel!;
-        panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() => panel.SetActive(false));
+        hiding = panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() => panel.SetActive(false));
     }
 
-    /// <summary>Into the band's current puzzle, from the panel.</summary>
+    /// <summary>Into the band's current puzzle, from the panel, which is open again when the player comes home.</summary>
     private void Play(PuzzleBand band)
     {
         Config.isDaily = false;
         Config.sideLevel = Deal(band);
+        openAtMenu = true;
         Close();
         gameVCam?.SetActive(true);
         Main.instance?.Switch();

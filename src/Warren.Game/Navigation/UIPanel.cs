@@ -13,4 +13,6 @@ public enum UIPanel
     Level = 7,
     Code = 8,
     MorePuzzles = 9,
+    Maker = 10,
+    MyLevels = 11,
 }

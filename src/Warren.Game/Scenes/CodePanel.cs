@@ -7,20 +7,14 @@ using static Warren.Game.Scenes.UiKit;
 
 namespace Warren.Game.Scenes;
 
-/// <summary>"Play a code": the menu's button and its panel, with the pasted code, what it holds, and Paste and Play.</summary>
+/// <summary>"Play a code": the panel with the pasted code, what it holds, and Paste and Play; the level maker opens it.</summary>
 public static class CodePanel
 {
+    /// <summary>The panel, built after the maker's so that it draws over it.</summary>
     public static CodePlay Build(SceneObject canvas, SceneObject gameVCam)
     {
         var play = canvas.CreateChild("CodePlay").AddComponent<CodePlay>();
         play.gameVCam = gameVCam;
-        MainScene.RoundButton(canvas, "PlayCodeBtn", "paste", "PlayCodeButton", new(MainScene.LeftColumn, -600f), Palette.Blue, Palette.BlueDeep, play.PlayCodeBtnOnclick, TopLeft, MainScene.LongCaption);
-        return play;
-    }
-
-    /// <summary>The panel, built after the menu's buttons so that it draws over them.</summary>
-    public static void BuildPanel(SceneObject canvas, CodePlay play)
-    {
         var panel = RewardPanels.Dim(canvas, "CodePanel");
         RewardPanels.Backdrop(panel, play.CodeCloseBtnOnclick);
         play.codePanel = panel;
@@ -53,5 +47,6 @@ public static class CodePanel
         RightToLeft(go.Object);
         play.playBtn = go;
         RightToLeft(row);
+        return play;
     }
 }

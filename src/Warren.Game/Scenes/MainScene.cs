@@ -45,8 +45,7 @@ public static class MainScene
         var signIn = RewardPanels.SignInButton(canvas);
         RewardPanels.TaskButton(canvas, task);
         var morePuzzles = MorePuzzlesPanel.Build(canvas, gameVCam, shippedBoards);
-        var codePlay = CodePanel.Build(canvas, gameVCam);
-        codePlay.launchLevel = settings.launchLevel;
+        var maker = MakerPanel.Build(canvas, gameVCam);
         RewardPanels.CoinDisplay(canvas);
 
         // The panels come after every menu button, so they draw over them.
@@ -56,7 +55,8 @@ public static class MainScene
         RewardPanels.BonusPanel(canvas, bonus, adLooks);
         ShopPanel.Build(scene, canvas, shop);
         MorePuzzlesPanel.BuildPanel(canvas, morePuzzles);
-        CodePanel.BuildPanel(canvas, codePlay);
+        MakerPanel.BuildPanels(canvas, maker);
+        CodePanel.Build(canvas, gameVCam).launchLevel = settings.launchLevel;
         RewardPanels.AssetPanel(canvas, adLooks);
         LevelMap.Build(canvas, gameVCam, settings.isDev);
         FocusRing(scene);

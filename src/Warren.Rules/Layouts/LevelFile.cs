@@ -16,6 +16,7 @@ namespace Warren.Rules.Layouts;
 /// rabbit (4,1) 180      # (row,column), then the model's yaw; 180 looks at the camera
 /// fox (1,3) Right       # the head's cell and where the head points; the tail lies behind it
 /// mushroom (3,1)
+/// steps 9               # the level's step limit, for a level that carries its own (a player's)
 /// </code>
 /// "#" starts a comment; words are matched without regard to case.
 /// </summary>
@@ -24,7 +25,7 @@ public static partial class LevelFile
     /// <summary>Where the shipped file lies, relative to the repository root.</summary>
     public const string RepositoryPath = "assets/levels/levels.txt";
 
-    private const string LineForms = "'level N', 'rabbit (row,column) [angle]', 'fox (row,column) facing' or 'mushroom (row,column)'";
+    private const string LineForms = "'level N', 'rabbit (row,column) [angle]', 'fox (row,column) facing', 'mushroom (row,column)' or 'steps N'";
 
     /// <exception cref="LevelFileException">The file is malformed; the message names the file, the level and the line.</exception>
     public static IReadOnlyList<LevelLayout> Load(string path)
@@ -46,6 +47,15 @@ public static partial class LevelFile
     {
         var levels = Load(path);
         var limits = StepLimits.Table.Count;
+        foreach (var level in levels)
+        {
+            if (level.StepLimit is { } steps && level.Number <= limits && steps != StepLimits.ForLevel(level.Number))
+            {
+                throw new LevelFileException(level.Number, level.Line,
+                    $"the block gives {steps} steps and the step table {StepLimits.ForLevel(level.Number)}; a shipped level's steps are the table's.", path);
+            }
+        }
+
         if (levels.Count != limits)
         {
             var line = levels.Count > limits ? levels[limits].Line : levels[^1].Line;
@@ -63,6 +73,7 @@ public static partial class LevelFile
         ArgumentNullException.ThrowIfNull(text);
         var levels = new List<LevelLayout>();
         var pieces = new List<LevelPiece>();
+        int? steps = null;
         var header = 0;
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
@@ -80,14 +91,26 @@ public static partial class LevelFile
             {
                 if (header != 0)
                 {
-                    levels.Add(Finish(levels.Count + 1, header, pieces));
+                    levels.Add(Finish(levels.Count + 1, header, pieces, steps));
                 }
 
                 header = lineNumber;
                 pieces.Clear();
+                steps = null;
                 ReadHeader(content, levels.Count + 1, lineNumber);
                 continue;
             }
+            if (word.Equals("steps", StringComparison.OrdinalIgnoreCase))
+            {
+                if (level is null)
+                {
+                    throw new LevelFileException(null, lineNumber, "a 'steps' line comes before the first 'level' line.");
+                }
+
+                steps = ReadSteps(content[word.Length..].Trim(), steps, level.Value, lineNumber);
+                continue;
+            }
+
             if (!TryName<PieceKind>(word, out var kind))
             {
                 throw new LevelFileException(level, lineNumber, $"'{word}' is not a word of the level file; a line is {LineForms}.");
@@ -105,7 +128,7 @@ public static partial class LevelFile
             throw new LevelFileException(null, 1, "the file holds no level; the first one starts with a line 'level 1'.");
         }
 
-        levels.Add(Finish(levels.Count + 1, header, pieces));
+        levels.Add(Finish(levels.Count + 1, header, pieces, steps));
         return levels;
     }
 
@@ -116,6 +139,11 @@ public static partial class LevelFile
         ArgumentNullException.ThrowIfNull(level);
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"level {level.Number}\n");
+        if (level.StepLimit is { } steps)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"  steps {steps}\n");
+        }
+
         foreach (var piece in level.Pieces)
         {
             text.Append("  ").Append(FormatPiece(piece)).Append('\n');
@@ -156,9 +184,9 @@ public static partial class LevelFile
         return null;
     }
 
-    private static LevelLayout Finish(int number, int header, List<LevelPiece> pieces)
+    private static LevelLayout Finish(int number, int header, List<LevelPiece> pieces, int? steps)
     {
-        var layout = new LevelLayout(number, header, pieces);
+        var layout = new LevelLayout(number, header, pieces, steps);
         var problem = Placement.FindProblem(layout.ToPieces());
         if (problem is not null)
         {
@@ -180,6 +208,21 @@ public static partial class LevelFile
         {
             throw new LevelFileException(expected, lineNumber, $"levels are numbered in file order, so this one is 'level {expected}', not 'level {number}'.");
         }
+    }
+
+    private static int ReadSteps(string rest, int? already, int level, int lineNumber)
+    {
+        if (already is not null)
+        {
+            throw new LevelFileException(level, lineNumber, "a level has one 'steps' line.");
+        }
+
+        if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var steps) || steps < 1)
+        {
+            throw new LevelFileException(level, lineNumber, $"a level's steps are a whole number from 1, like 'steps 9', not '{rest}'.");
+        }
+
+        return steps;
     }
 
     private static LevelPiece ReadPiece(PieceKind kind, string rest, int level, int lineNumber)

@@ -13,14 +13,18 @@ public sealed class LevelLayout
     // Rabbits look towards the camera, some turned a little, so a board of them does not look drilled.
     private static readonly int[] RabbitAngles = [150, 165, 180, 195, 210];
 
-    public LevelLayout(int number, int line, IReadOnlyList<LevelPiece> pieces)
+    public LevelLayout(int number, int line, IReadOnlyList<LevelPiece> pieces, int? stepLimit = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
         ArgumentNullException.ThrowIfNull(pieces);
         Number = number;
         Line = line;
         Pieces = [.. pieces];
+        StepLimit = stepLimit;
     }
+
+    /// <summary>The steps the level gives, when its block says ("steps N"); the shipped levels' come from <see cref="StepLimits"/>.</summary>
+    public int? StepLimit { get; }
 
     public int Number { get; }
 

@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using System.Linq;
 using Warren.Game.Board;
 using Warren.Rules;
@@ -65,6 +66,33 @@ public class LevelFileTests
         var level = LevelFile.Parse(Sample)[1];
         var again = LevelFile.Parse(LevelFile.Format(new LevelLayout(1, 0, level.Pieces))).Single();
         Assert.Equal(level.Pieces.Select(p => p with { Line = 0 }), again.Pieces.Select(p => p with { Line = 0 }));
+        Assert.Null(again.StepLimit);
+
+        // A level that carries its own steps keeps them.
+        var stepped = LevelFile.Parse(LevelFile.Format(new LevelLayout(1, 0, level.Pieces, stepLimit: 9))).Single();
+        Assert.Equal(9, stepped.StepLimit);
+        Assert.Equal(again.Pieces, stepped.Pieces.Select(p => p with { Line = p.Line - 1 }));
+    }
+
+    [Fact]
+    public void The_shipped_levels_steps_are_the_step_tables()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"levels-{Guid.NewGuid():N}.txt");
+        var shipped = File.ReadAllText(LevelFile.Locate()!);
+        try
+        {
+            File.WriteAllText(path, shipped.Replace("level 3\n", "level 3\nsteps 7\n", StringComparison.Ordinal));
+            Assert.Equal(7, LevelFile.LoadWithStepLimits(path)[2].StepLimit);
+
+            File.WriteAllText(path, shipped.Replace("level 3\n", "level 3\nsteps 8\n", StringComparison.Ordinal));
+            var error = Assert.Throws<LevelFileException>(() => LevelFile.LoadWithStepLimits(path));
+            Assert.Equal(3, error.Level);
+            Assert.Contains("the block gives 8 steps and the step table 7", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]
@@ -94,6 +122,10 @@ public class LevelFileTests
     [InlineData("level 1\nrabbit (2,0)\nmushroom (2,1)\nlevel 1\nrabbit (1,1)", 2, 4, "this one is 'level 2', not 'level 1'")]
     [InlineData("level one\nrabbit (1,1)", 1, 1, "a level starts with 'level 1'")]
     [InlineData("# nothing here\n\n", 0, 1, "the file holds no level")]
+    [InlineData("steps 9\nlevel 1\nrabbit (1,1)", 0, 1, "a 'steps' line comes before the first 'level' line")]
+    [InlineData("level 1\nsteps nine\nrabbit (1,1)", 1, 2, "a level's steps are a whole number from 1, like 'steps 9', not 'nine'")]
+    [InlineData("level 1\nsteps 0\nrabbit (1,1)", 1, 2, "not '0'")]
+    [InlineData("level 1\nsteps 9\nrabbit (2,0)\nmushroom (2,1)\nsteps 9", 1, 5, "a level has one 'steps' line")]
     public void Names_the_level_and_line_of_what_is_wrong(string text, int level, int line, string problem)
     {
         var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(text));

@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Warren.Game.Tests.Navigation;
 
-/// <summary>"Play a code" from the menu, and a code given at launch.</summary>
+/// <summary>"Play a code" from the level maker, and a code given at launch.</summary>
 public sealed class CodePlayTests
 {
     private static SharedLevel Shipped(int level) =>
@@ -17,6 +17,8 @@ public sealed class CodePlayTests
     private static void OpenWith(GameDriver game, string clipboard)
     {
         game.Clipboard.Text = clipboard;
+        game.Press("MakerBtn");
+        game.Step(0.3f);
         game.Press("PlayCodeBtn");
         game.StepUntil(() => CodePlay.instance!.verdictLabel!.term != TermNames.CodeChecking, "the code's verdict");
         game.Step(0.3f);
@@ -92,7 +94,7 @@ public sealed class CodePlayTests
         Assert.Null(Config.sideLevel);
         Assert.Same(scene, Config.curGameScene);
         game.Escape();
-        Assert.Equal(UIPanel.Main, Main.curUIPanel);
+        Assert.Equal(UIPanel.Maker, Main.curUIPanel);
     }
 
     [Fact]

@@ -85,13 +85,12 @@ public sealed class MorePuzzlesTests
         Assert.NotEqual(LayoutSymmetry.Canonical(first.Pieces), LayoutSymmetry.Canonical(second.Pieces));
         Assert.Equal("Medium 2", game.Level.levelText!.Content);
 
+        // Home, where the bands are open again.
         game.Press("BackBtn");
         game.AtMenu();
+        game.StepUntil(() => Main.curUIPanel == UIPanel.MorePuzzles, "the bands open again");
         Assert.Null(Config.sideLevel);
         Assert.Equal("Level5", Config.curGameScene!.Name);
-        game.Press("MorePuzzlesBtn");
-        game.Step(0.3f);
-        Assert.Equal(UIPanel.MorePuzzles, Main.curUIPanel);
         var (won, stars, _) = MorePuzzles.instance!.bandRows[(int)PuzzleBand.Medium];
         Assert.Equal(("1", "3"), (won.Content, stars.Content));
         game.Escape();
