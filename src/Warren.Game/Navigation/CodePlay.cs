@@ -45,8 +45,7 @@ public sealed class CodePlay : Component
 
     private SharedLevel? ready;
 
-    /// <summary>The panel going away, stopped if it is opened again before it has gone.</summary>
-    private Tween? hiding;
+    private readonly PanelMotion motion = new();
 
     /// <summary>The panel the code's panel was opened over, which it goes back to.</summary>
     private UIPanel returnTo = UIPanel.Main;
@@ -130,10 +129,7 @@ public sealed class CodePlay : Component
         AudioMgr.instance.PlayClickSound();
         returnTo = over;
         Main.curUIPanel = UIPanel.Code;
-        hiding?.Stop();
-        codePanel.SetActive(true);
-        codePanel.LocalScale = new Vector3(0f, 1f, 1f);
-        codePanel.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
+        motion.Open(codePanel);
         Paste();
     }
 
@@ -206,8 +202,7 @@ public sealed class CodePlay : Component
     private void Close()
     {
         Main.curUIPanel = returnTo;
-        var panel = codePanel!;
-        hiding = panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() => panel.SetActive(false));
+        motion.Close(codePanel!);
     }
 
     /// <summary>Into a code's level, as the day's puzzle is played from the menu.</summary>

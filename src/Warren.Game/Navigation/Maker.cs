@@ -68,8 +68,9 @@ public sealed class Maker : Component
 
     public SceneObject? emptyLabel;
 
-    /// <summary>The panels going away, stopped if opened again before they have gone.</summary>
-    private readonly Dictionary<SceneObject, Tween> hiding = new();
+    private readonly PanelMotion makerMotion = new();
+
+    private readonly PanelMotion myMotion = new();
 
     private Draft draft = new();
 
@@ -457,26 +458,17 @@ public sealed class Maker : Component
     private void Open(SceneObject panel, UIPanel which)
     {
         Main.curUIPanel = which;
-        if (hiding.Remove(panel, out var going))
-        {
-            going.Stop();
-        }
-
-        panel.SetActive(true);
-        panel.LocalScale = new Vector3(0f, 1f, 1f);
-        panel.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
+        MotionOf(panel).Open(panel);
         RefreshTools();
     }
 
     private void Close(SceneObject panel, UIPanel back)
     {
         Main.curUIPanel = back;
-        hiding[panel] = panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() =>
-        {
-            hiding.Remove(panel);
-            panel.SetActive(false);
-        });
+        MotionOf(panel).Close(panel);
     }
+
+    private PanelMotion MotionOf(SceneObject panel) => panel == myPanel ? myMotion : makerMotion;
 
     private void RefreshBoard()
     {

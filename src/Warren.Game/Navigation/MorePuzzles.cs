@@ -54,8 +54,7 @@ public sealed class MorePuzzles : Component
 
     private PuzzleBand? playWhenMade;
 
-    /// <summary>The panel going away, stopped if it is opened again before it has gone.</summary>
-    private Tween? hiding;
+    private readonly PanelMotion motion = new();
 
     private bool nextWhenMade;
 
@@ -240,17 +239,13 @@ public sealed class MorePuzzles : Component
 
         UpdateRows();
         Main.curUIPanel = UIPanel.MorePuzzles;
-        hiding?.Stop();
-        morePanel!.SetActive(true);
-        morePanel.LocalScale = new Vector3(0f, 1f, 1f);
-        morePanel.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
+        motion.Open(morePanel!);
     }
 
     private void Close()
     {
         Main.curUIPanel = UIPanel.Main;
-        var panel = morePanel!;
-        hiding = panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() => panel.SetActive(false));
+        motion.Close(morePanel!);
     }
 
     /// <summary>Into the band's current puzzle, from the panel, which is open again when the player comes home.</summary>
