@@ -99,12 +99,14 @@ public sealed class DesktopHost : IDisposable
             audio = new RaylibAudioBackend(log);
             made = making.GetAwaiter().GetResult();
             var localization = made.Localization;
-            ads = new HouseAdNetwork(options.Ads ?? new HouseAdSettings());
+            // A run of fixed frame times passes time only as its frames do, the clock's with them; a player's runs on the machine's.
+            var clock = options.Clock ?? (options.FrameTime > 0f ? new FakeClock(DateTime.Now) : new SystemClock());
+            ads = new HouseAdNetwork(options.Ads ?? new HouseAdSettings(), clock);
             engine = new Engine(new EngineServices
             {
                 Preferences = new FilePreferenceStore(folder, log),
                 DataFolder = folder,
-                Clock = options.Clock ?? new SystemClock(),
+                Clock = clock,
                 Random = options.RandomSeed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
                 Log = log,
                 Device = device,

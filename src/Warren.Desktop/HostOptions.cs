@@ -53,7 +53,7 @@ public sealed record HostOptions
     /// <summary>The data folder's path; none uses the player's (see <see cref="Warren.Platform.Storage.DataFolder.DefaultPath"/>).</summary>
     public string? DataFolder { get; init; }
 
-    /// <summary>The clock the game reads; none uses the machine's. Lets a test play a chosen day.</summary>
+    /// <summary>The clock the game reads; none uses the machine's, or with a <see cref="FrameTime"/> a clock that moves by the frames from now. Lets a test play a chosen day.</summary>
     public IClock? Clock { get; init; }
 
     /// <summary>Where diagnostic lines go; none writes them to standard error.</summary>

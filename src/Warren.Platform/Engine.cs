@@ -15,7 +15,7 @@ namespace Warren.Platform;
 /// <summary>
 /// Owns the frame loop. <see cref="Step"/> advances one frame in this order:
 /// <list type="number">
-/// <item>the clocks advance by the frame's time;</item>
+/// <item>the clocks advance by the frame's time: the engine's own, and the services' clock if it is one that is stepped (a test's);</item>
 /// <item>input: the pointer's and the keys' edges are sampled and the user interface reacts (press handlers, button presses, scrolling);</item>
 /// <item>start calls of components created since the last start phase;</item>
 /// <item>every-frame calls, in creation order;</item>
@@ -34,6 +34,9 @@ public sealed class Engine
 
     private readonly List<IFrameTicked> frameServices;
 
+    // A clock on which time passes only as the frames are stepped; the real one passes by itself.
+    private readonly IFrameTicked? steppedClock;
+
     public Engine(EngineServices services)
     {
         Services = services ?? throw new ArgumentNullException(nameof(services));
@@ -47,6 +50,7 @@ public sealed class Engine
         Physics = new Physics(this);
         Audio = new AudioSystem(services.AudioBackend);
         frameServices = [.. services.FrameTicked()];
+        steppedClock = services.Clock as IFrameTicked;
         current = this;
     }
 
@@ -69,6 +73,9 @@ public sealed class Engine
 
     /// <summary>Work from other threads, run at the start of each frame's updates.</summary>
     public MainThreadQueue MainThread { get; }
+
+    /// <summary>Work handed to other threads.</summary>
+    public BackgroundWork Background { get; } = new();
 
     public UiSystem Ui { get; }
 
@@ -116,6 +123,7 @@ public sealed class Engine
         }
 
         Time.Advance(dt);
+        steppedClock?.Tick(dt);
         Pointer.Sample();
         Keys.Sample(Time.UnscaledDeltaTime, Pointer.PressedThisFrame);
         Ui.ProcessPointer(Pointer);

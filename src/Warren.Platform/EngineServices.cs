@@ -42,7 +42,8 @@ public sealed class EngineServices
     /// <summary>The ad network, if the game may show advertisements on this machine.</summary>
     public IAdNetwork? AdNetwork { get; init; }
 
-    /// <summary>The services that simulate time of their own, in a fixed order: the engine ticks each at the end of every frame.</summary>
+    /// <summary>The services that simulate time of their own, in a fixed order: the engine ticks each at the end of every frame.
+    /// The clock is not one of them: a stepped clock moves at the frame's start, before anything reads it.</summary>
     internal IEnumerable<IFrameTicked> FrameTicked() =>
-        new object?[] { Preferences, DataFolder, Clock, Random, Log, Device, Haptics, AudioBackend, AdNetwork }.OfType<IFrameTicked>();
+        new object?[] { Preferences, DataFolder, Random, Log, Device, Haptics, AudioBackend, AdNetwork }.OfType<IFrameTicked>();
 }

@@ -170,13 +170,9 @@ public sealed class AdMobManager : Component
 
     private void HandleBannerAdLoad() => Orchestrator.HandleBannerAdLoad();
 
-    /// <summary>A short-lived background thread puts the work into the main thread's queue.</summary>
-    private void Hop(Action work)
-    {
-        var target = Orchestrator;
-        var thread = new Thread(() => target.QueueOnMainThread(_ => work(), null)) { IsBackground = true };
-        thread.Start();
-    }
+    /// <summary>Puts the work into the main thread's queue from the network's thread, in the order the network raised
+    /// its events: a thread of its own for each would let a close overtake its opening and leave the game frozen.</summary>
+    private void Hop(Action work) => Orchestrator.QueueOnMainThread(_ => work(), null);
 
     /// <summary>Waits 5 s of game time per failure in a row (up to 300 s), then asks again.</summary>
     private IEnumerator RewardIsLoad()

@@ -42,7 +42,15 @@ public sealed class AdsManager : Component
 
     public int interstitialNum;
 
-    public bool isInterstitialCD;
+    /// <summary>The shortest time between two interstitials.</summary>
+    public static readonly TimeSpan InterstitialPause = TimeSpan.FromSeconds(60);
+
+    /// <summary>How long after an advertisement closes the game and its sound come back.</summary>
+    public static readonly TimeSpan RestoreDelay = TimeSpan.FromSeconds(0.1);
+
+    // On the services' clock: the end of the pause between interstitials, and each restore still to come.
+    private TimeSpan interstitialPauseEnds = TimeSpan.MinValue;
+    private readonly List<TimeSpan> restores = [];
 
     public static AdsManager? Instance
     {
@@ -51,6 +59,11 @@ public sealed class AdsManager : Component
     }
 
     public bool RewardIsLoaded => rewardIsLoaded;
+
+    /// <summary>The pause between interstitials is running.</summary>
+    public bool isInterstitialCD => Now < interstitialPauseEnds;
+
+    private TimeSpan Now => Engine.Services.Clock.Elapsed;
 
     public bool BannerIsLoaded => Volatile.Read(ref bannerIsLoaded) == 1;
 
@@ -158,8 +171,7 @@ public sealed class AdsManager : Component
 
         interstitialNum = 0;
         ShowInterstitialAd();
-        isInterstitialCD = true;
-        Engine.Tweens.Delay(60f, () => isInterstitialCD = false, this).RealTime();
+        interstitialPauseEnds = Now + InterstitialPause;
     }
 
     public void ShowInterstitialAd()
@@ -272,12 +284,27 @@ public sealed class AdsManager : Component
     /// <summary>The banner loaded; called on the ad network's thread.</summary>
     public void HandleBannerAdLoad() => Volatile.Write(ref bannerIsLoaded, 1);
 
-    // Restoring means a time scale of exactly 1, whatever it was before.
-    private void RestoreSoon() => Engine.Tweens.Delay(0.1f, () =>
+    // Each close restores on its own, a tenth later; restoring means a time scale of exactly 1, whatever it was before.
+    private void RestoreSoon() => restores.Add(Now + RestoreDelay);
+
+    protected override void OnFrame()
     {
-        Engine.Time.TimeScale = 1f;
-        AudioMgr.ContinueSound();
-    }, this).RealTime();
+        if (restores.Count == 0)
+        {
+            return;
+        }
+
+        var now = Now;
+        for (var i = restores.Count - 1; i >= 0; i--)
+        {
+            if (restores[i] <= now)
+            {
+                restores.RemoveAt(i);
+                Engine.Time.TimeScale = 1f;
+                AudioMgr.ContinueSound();
+            }
+        }
+    }
 
     public void UpdateADState()
     {

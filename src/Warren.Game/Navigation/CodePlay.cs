@@ -174,7 +174,7 @@ public sealed class CodePlay : Component
         }
 
         Show(TermNames.CodeChecking, null);
-        judging = Tasks.Task.Run(() => (Judge(text, out var level), level));
+        judging = Engine.Background.Run(() => (Judge(text, out var level), level));
     }
 
     private void Show(string term, SharedLevel? level)

@@ -90,7 +90,7 @@ public sealed class Daily : Component
         }
 
         madeFor = today;
-        making = Tasks.Task.Run(() => DailyPuzzle.For(today));
+        making = Engine.Background.Run(() => DailyPuzzle.For(today));
     }
 
     /// <summary>The level the day's scene is built from.</summary>

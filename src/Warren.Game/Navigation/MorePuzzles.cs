@@ -295,7 +295,7 @@ public sealed class MorePuzzles : Component
 
         var seed = Seed;
         var seen = new HashSet<string>(met, StringComparer.Ordinal);
-        making[(band, place)] = Tasks.Task.Run(() => EndlessGenerator.Make(band, seed, place, seen.Contains));
+        making[(band, place)] = Engine.Background.Run(() => EndlessGenerator.Make(band, seed, place, seen.Contains));
     }
 
     private void Meet(PuzzleBand band, int place, string code)

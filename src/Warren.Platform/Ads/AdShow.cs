@@ -4,20 +4,23 @@ using System.Threading;
 namespace Warren.Platform.Ads;
 
 /// <summary>
-/// An advertisement on screen: it covers the window, counts down, and can be closed at any moment;
-/// a rewarded one pays only when watched to the end. The host draws it and gives it the pointer.
+/// An advertisement on screen: it covers the window, counts down on the network's clock, and can be
+/// closed at any moment; a rewarded one pays only when watched to the end. The host draws it and gives
+/// it the pointer.
 /// </summary>
 public sealed class AdShow
 {
     private readonly Action<AdShow> onClose;
+    private readonly TimeSpan shownAt;
     private double elapsed;
     private int closed;
 
-    internal AdShow(AdFormat format, string adUnitId, float seconds, Action<AdShow> onClose)
+    internal AdShow(AdFormat format, string adUnitId, float seconds, TimeSpan shownAt, Action<AdShow> onClose)
     {
         Format = format;
         AdUnitId = adUnitId;
         Seconds = seconds;
+        this.shownAt = shownAt;
         this.onClose = onClose;
     }
 
@@ -43,16 +46,16 @@ public sealed class AdShow
 
     internal event Action? FinishedWatching;
 
-    /// <summary>Advances the countdown by real time.</summary>
-    public void Advance(float seconds)
+    /// <summary>Brings the countdown to the clock's time.</summary>
+    internal void Update(TimeSpan now)
     {
         if (IsClosed || Finished)
         {
             return;
         }
 
-        elapsed += seconds;
-        if (elapsed + 1e-6 >= Seconds)
+        elapsed = (now - shownAt).TotalSeconds;
+        if (elapsed + 1e-5 >= Seconds)
         {
             Finished = true;
             FinishedWatching?.Invoke();

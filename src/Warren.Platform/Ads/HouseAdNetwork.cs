@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Threading;
 using Warren.Platform.Loop;
+using Warren.Platform.Services;
 
 namespace Warren.Platform.Ads;
 
@@ -11,23 +12,32 @@ namespace Warren.Platform.Ads;
 /// a thread of the network's own (never the game's), the earned reward comes before the close, and a
 /// shown advertisement covers the window (<see cref="Showing"/>, drawn by the host) with a countdown
 /// and a close control. The advertisements are our own: a labelled card for the game itself.
+/// Its times are read off the services' clock; at the end of each frame (<see cref="Tick"/>) it finishes
+/// what is due and hands the frame's events to its thread, so a test that steps the clock and then
+/// waits for them (<see cref="WaitForEvents"/>) sees them arrive at the same frame on every run.
 /// </summary>
 public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
 {
     private readonly HouseAdSettings settings;
+    private readonly IClock clock;
     private readonly Random random;
     private readonly BlockingCollection<Action> events = new();
     private readonly Thread eventThread;
     private readonly List<PendingLoad> loads = new();
     private readonly List<PendingLoad> due = new();
+    private readonly List<Action> posted = new();
     private readonly object gate = new();
     private AdShow? showing;
+    private long handedOver;
+    private long raised;
+    private bool disposed;
 
     private readonly List<string> unitsCreated = new();
 
-    public HouseAdNetwork(HouseAdSettings settings)
+    public HouseAdNetwork(HouseAdSettings settings, IClock clock)
     {
         this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
         FailureRate = settings.FailureRate;
         random = new Random(settings.Seed);
         eventThread = new Thread(RaiseEvents) { IsBackground = true, Name = "Ad network events" };
@@ -85,16 +95,17 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
         return unit;
     }
 
-    /// <summary>Advances loads and the advertisement on screen by real time.</summary>
+    /// <summary>The frame's end: finishes the loads that are due by the clock, runs the countdown on screen,
+    /// and hands the events raised since the last frame to the network's thread, in the order they were raised.</summary>
     public void Tick(float realSeconds)
     {
+        var now = clock.Elapsed;
         due.Clear();
         lock (gate)
         {
             for (var i = loads.Count - 1; i >= 0; i--)
             {
-                loads[i].Left -= realSeconds;
-                if (loads[i].Left <= 0f)
+                if (loads[i].Due <= now + Tolerance)
                 {
                     due.Add(loads[i]);
                     loads.RemoveAt(i);
@@ -108,15 +119,45 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
             due[i].Done(random.NextDouble() >= FailureRate);
         }
 
-        Showing?.Advance(realSeconds);
+        Showing?.Update(now);
+        lock (gate)
+        {
+            if (!disposed)
+            {
+                foreach (var raise in posted)
+                {
+                    events.Add(raise);
+                }
+
+                handedOver += posted.Count;
+            }
+
+            posted.Clear();
+        }
     }
+
+    /// <summary>Waits until every event handed to the network's thread so far has been raised; for tests, which
+    /// step frames and look at once at what the events did. An event raised meanwhile waits for the next frame.</summary>
+    public void WaitForEvents()
+    {
+        lock (gate)
+        {
+            while (raised < handedOver && !disposed)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+    }
+
+    // Sums of frame times, rounded to the clock's ticks, may fall a hair short of a time reached exactly.
+    private static readonly TimeSpan Tolerance = TimeSpan.FromTicks(100);
 
     internal void Load(Action<bool> done)
     {
         lock (gate)
         {
             LoadsRequested++;
-            loads.Add(new PendingLoad(settings.LoadSeconds, done));
+            loads.Add(new PendingLoad(clock.Elapsed + TimeSpan.FromSeconds(settings.LoadSeconds), done));
         }
     }
 
@@ -130,7 +171,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
             }
 
             var seconds = format == AdFormat.Rewarded ? settings.RewardedSeconds : settings.InterstitialSeconds;
-            var show = new AdShow(format, unit, seconds, closed =>
+            var show = new AdShow(format, unit, seconds, clock.Elapsed, closed =>
             {
                 lock (gate)
                 {
@@ -154,21 +195,42 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameTicked, IDisposable
 
     internal void SetBanner(bool visible) => BannerVisible = visible;
 
-    internal void Post(Action raise) => events.Add(raise);
+    /// <summary>Raises an event on the network's thread once this frame has ended.</summary>
+    internal void Post(Action raise)
+    {
+        lock (gate)
+        {
+            posted.Add(raise);
+        }
+    }
 
     private void RaiseEvents()
     {
         foreach (var raise in events.GetConsumingEnumerable())
         {
             raise();
+            lock (gate)
+            {
+                raised++;
+                Monitor.PulseAll(gate);
+            }
         }
     }
 
-    public void Dispose() => events.CompleteAdding();
-
-    private sealed class PendingLoad(float left, Action<bool> done)
+    public void Dispose()
     {
-        public float Left { get; set; } = left;
+        lock (gate)
+        {
+            disposed = true;
+            Monitor.PulseAll(gate);
+        }
+
+        events.CompleteAdding();
+    }
+
+    private sealed class PendingLoad(TimeSpan due, Action<bool> done)
+    {
+        public TimeSpan Due { get; } = due;
 
         public void Done(bool loaded) => done(loaded);
     }

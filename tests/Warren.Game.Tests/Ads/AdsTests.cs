@@ -48,7 +48,7 @@ public sealed class AdsTests
         Assert.True(game.Engine.Audio.GlobalPause);
         Assert.Equal(5, game.Level.curStepNum);
 
-        show.Advance(show.Seconds);
+        game.Step(show.Seconds);
         show.Close();
         game.StepUntil(() => game.Level.curStepNum == 10, "the reward");
         Assert.Equal(0f, game.Engine.Time.TimeScale);
@@ -65,7 +65,7 @@ public sealed class AdsTests
         WaitLoaded(game);
         game.Press("StepBtn");
         game.StepUntil(() => game.Engine.Time.TimeScale == 0f, "the game to freeze");
-        game.Network.Showing!.Advance(2f);
+        game.Step(2f);
         game.Network.Showing!.Close();
         game.StepUntil(() => !Ads.isRewardADShowing, "the close");
         game.Step(0.2f);
@@ -82,13 +82,13 @@ public sealed class AdsTests
         Ads.ShowRewardedAd(RewardADType.Step);
         Assert.Single(Tip.instance!.Object.Children);
 
-        game.Network.Tick(31f);
+        game.Clock.Advance(System.TimeSpan.FromSeconds(31));
         WaitLoaded(game);
         Ads.ShowRewardedAd(RewardADType.Step);
         var first = game.Network.Showing;
         Ads.ShowRewardedAd(RewardADType.Step);
         Assert.Same(first, game.Network.Showing);
-        first!.Advance(first.Seconds);
+        game.Step(first!.Seconds);
         first.Close();
         game.StepUntil(() => game.Level.curStepNum == 10, "the reward");
         Assert.Equal(2, game.Network.UnitsCreated.Count(u => u.EndsWith("rewarded", System.StringComparison.Ordinal)));
@@ -160,9 +160,10 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void Every_third_occasion_shows_an_interstitial_at_most_once_a_minute()
+    public void Every_third_occasion_shows_an_interstitial_and_then_none_for_a_minute_of_real_time()
     {
         using var game = WithAds().Playing();
+        void StepTo(System.TimeSpan at) => game.Step((float)(at - game.Clock.Elapsed).TotalSeconds);
         game.StepUntil(() => Ads.InterstitialAdIsLoad(), "an interstitial to load");
         var counted = Ads.interstitialNum;
         for (var i = counted; i < 3; i++)
@@ -173,6 +174,7 @@ public sealed class AdsTests
         var shown = game.Network.Showing;
         Assert.NotNull(shown);
         Assert.Equal(AdFormat.Interstitial, shown!.Format);
+        var pauseStart = game.Clock.Elapsed;
         game.StepUntil(() => game.Engine.Time.TimeScale == 0f, "the game to freeze");
         shown.Close();
         game.StepUntil(() => game.Engine.Time.TimeScale == 1f, "the game to come back");
@@ -184,8 +186,12 @@ public sealed class AdsTests
         Assert.Null(game.Network.Showing);
         Assert.True(Ads.interstitialNum >= 3);
 
+        // The pause is real time: it runs out a minute after the show even with the game's time stopped.
         game.Engine.Time.TimeScale = 0f;
-        game.Step(60.5f);
+        StepTo(pauseStart + System.TimeSpan.FromSeconds(59.5));
+        Ads.InterstitialCount();
+        Assert.Null(game.Network.Showing);
+        StepTo(pauseStart + System.TimeSpan.FromSeconds(60.1));
         game.Engine.Time.TimeScale = 1f;
         Ads.InterstitialCount();
         Assert.Equal(AdFormat.Interstitial, game.Network.Showing!.Format);
@@ -235,7 +241,7 @@ public sealed class AdsTests
         Assert.NotNull(rewarded);
         Assert.Equal(AdFormat.Rewarded, rewarded!.Format);
         game.StepUntil(() => game.Engine.Time.TimeScale == 0f, "the game to freeze");
-        rewarded.Advance(rewarded.Seconds);
+        game.Step(rewarded.Seconds);
         rewarded.Close();
         game.StepUntil(() => game.Level.curStepNum == 10 && game.Engine.Time.TimeScale == 1f, "the reward");
     }

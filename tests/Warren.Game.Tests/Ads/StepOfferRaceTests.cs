@@ -50,7 +50,7 @@ public sealed class StepOfferRaceTests
 
         // The network's events reach the game on threads of their own: each is awaited, so none lands in a later test.
         game.StepUntil(() => game.Engine.Time.TimeScale == 0f, "the game to freeze");
-        show.Advance(show.Seconds);
+        game.Step(show.Seconds);
         show.Close();
         game.StepUntil(() => level.curStepNum == 5 && game.Engine.Time.TimeScale == 1f, "the five steps");
         game.Step(2f);

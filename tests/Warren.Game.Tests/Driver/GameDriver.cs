@@ -23,9 +23,11 @@ using LevelController = Warren.Game.Level.Game;
 namespace Warren.Game.Tests.Driver;
 
 /// <summary>
-/// Boots the real game headless, with a settable clock, a seeded random and a temporary data folder,
+/// Boots the real game headless, with a stepped clock, a seeded random and a temporary data folder,
 /// and plays it the way a player does: touches and drags through the camera and the board's pick
-/// surface, presses on controls by name through the pointer, and time passing frame by frame.
+/// surface, presses on controls by name through the pointer, and time passing frame by frame. Each frame
+/// moves the clock by its time and then waits for the ad network's events of that frame, so a test runs
+/// alike on a quick machine and a busy one; nothing here sleeps.
 /// </summary>
 public sealed class GameDriver : IDisposable
 {
@@ -44,7 +46,7 @@ public sealed class GameDriver : IDisposable
         Device = new HeadlessDevice(1080, 1920);
         // Saves are written at once unless asked: a test then sees them on the disk and in the health as it makes them.
         var data = new DataFolder(Folder, Log, writeBehind);
-        Network = new HouseAdNetwork(ads ?? new HouseAdSettings());
+        Network = new HouseAdNetwork(ads ?? new HouseAdSettings(), Clock);
         Data = data;
         Preferences = preferences ?? new FilePreferenceStore(data, Log);
         GameStatics.Reset();
@@ -106,7 +108,7 @@ public sealed class GameDriver : IDisposable
                 return this;
             }
 
-            Engine.Step(Frame);
+            StepFrame();
         }
 
         throw new InvalidOperationException("The menu did not come up within " + limit + " s.");
@@ -157,8 +159,9 @@ public sealed class GameDriver : IDisposable
     public HouseAdNetwork Network { get; }
 
     /// <summary>
-    /// Steps frames until a condition holds. The ad network answers on threads of its own, so this also
-    /// gives them real time to run; it fails after a generous limit rather than timing anything.
+    /// Steps frames until a condition holds. Before each frame the work the game handed to other threads
+    /// (a puzzle to make, a code to judge) is let finish, as on a machine quick enough that it is always
+    /// ready at the next frame; it fails after a generous limit of frames rather than timing anything.
     /// </summary>
     public void StepUntil(Func<bool> condition, string what, int maxFrames = 3000)
     {
@@ -169,11 +172,18 @@ public sealed class GameDriver : IDisposable
                 return;
             }
 
-            Engine.Step(Frame);
-            System.Threading.Thread.Sleep(1);
+            Engine.Background.WaitForAll();
+            StepFrame();
         }
 
         throw new InvalidOperationException("Gave up waiting for " + what + ".");
+    }
+
+    /// <summary>One frame: the engine steps (the clock with it), then the ad network's events of the frame arrive.</summary>
+    private void StepFrame()
+    {
+        Engine.Step(Frame);
+        Network.WaitForEvents();
     }
 
     public LevelController Level => LevelController.instance ?? throw new InvalidOperationException("No level is loaded.");
@@ -186,7 +196,7 @@ public sealed class GameDriver : IDisposable
         var frames = Math.Max(1, (int)MathF.Round(seconds / Frame));
         for (var i = 0; i < frames; i++)
         {
-            Engine.Step(Frame);
+            StepFrame();
         }
     }
 
@@ -194,7 +204,7 @@ public sealed class GameDriver : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            Engine.Step(Frame);
+            StepFrame();
         }
     }
 
@@ -208,7 +218,7 @@ public sealed class GameDriver : IDisposable
                 return;
             }
 
-            Engine.Step(Frame);
+            StepFrame();
         }
 
         throw new InvalidOperationException("The level did not start within " + limit + " s.");
@@ -235,19 +245,19 @@ public sealed class GameDriver : IDisposable
     public void PointerDown(Vector3 world)
     {
         Engine.Pointer.Feed(true, ScreenOf(world));
-        Engine.Step(Frame);
+        StepFrame();
     }
 
     public void PointerMove(Vector3 world)
     {
         Engine.Pointer.Feed(true, ScreenOf(world));
-        Engine.Step(Frame);
+        StepFrame();
     }
 
     public void PointerUp()
     {
         Engine.Pointer.Feed(false, Engine.Pointer.Position);
-        Engine.Step(Frame);
+        StepFrame();
     }
 
     /// <summary>Touches a cell and lifts the finger.</summary>
@@ -282,7 +292,7 @@ public sealed class GameDriver : IDisposable
         var pieceMoving = GameController.instance?.curCharacter?.isMoving ?? false;
         for (var guard = 0; pieceMoving && guard < 600; guard++)
         {
-            Engine.Step(Frame);
+            StepFrame();
             pieceMoving = GameController.instance?.curCharacter?.isMoving ?? false;
         }
 
@@ -302,9 +312,9 @@ public sealed class GameDriver : IDisposable
         var world = Vector3.Transform(new Vector3((min + max) * 0.5f, 0f), control.WorldMatrix);
         var screen = Engine.Ui.CanvasToScreen(new Vector2(world.X, world.Y));
         Engine.Pointer.Feed(true, screen);
-        Engine.Step(Frame);
+        StepFrame();
         Engine.Pointer.Feed(false, screen);
-        Engine.Step(Frame);
+        StepFrame();
     }
 
     /// <summary>Presses and lifts the pointer at a point of the canvas (1080 × 1920 units, origin at the centre, y up).</summary>
@@ -312,18 +322,18 @@ public sealed class GameDriver : IDisposable
     {
         var screen = Engine.Ui.CanvasToScreen(canvasPoint);
         Engine.Pointer.Feed(true, screen);
-        Engine.Step(Frame);
+        StepFrame();
         Engine.Pointer.Feed(false, screen);
-        Engine.Step(Frame);
+        StepFrame();
     }
 
     /// <summary>Presses a key for one frame and lets it go.</summary>
     public void Key(Warren.Platform.Input.GameKey key)
     {
         Engine.Keys.Feed(key, true);
-        Engine.Step(Frame);
+        StepFrame();
         Engine.Keys.Feed(key, false);
-        Engine.Step(Frame);
+        StepFrame();
     }
 
     public void Escape() => Key(Warren.Platform.Input.GameKey.Back);

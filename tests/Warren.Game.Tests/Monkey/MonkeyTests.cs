@@ -97,7 +97,7 @@ public sealed class MonkeyTests
         if (show != null)
         {
             // An advertisement covers the screen: the player watches some of it and closes it.
-            show.Advance(random.NextSingle() * 2f);
+            game.Step(random.NextSingle() * 2f);
             if (random.Next(3) > 0)
             {
                 show.Close();
