@@ -1,6 +1,3 @@
-using Warren.Game.Ads;
-using Warren.Game.Board;
-using Warren.Game.Level;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 
@@ -16,29 +13,5 @@ public static class GameStatics
         Main.ResetStatics();
         DataMgr.ResetStatics();
         SavedRecord.ResetStatics();
-        Main.instance = null;
-        Level.Game.instance = null;
-        GameController.instance = null;
-        BoardCursor.ResetStatics();
-        Checkerboard.instance = null;
-        ShowGirdData.instance = null;
-        Shop.instance = null;
-        Novice.novice = null;
-        Task.instance = null;
-        FileMgr.instance = null;
-        AssetMgr.instance = null;
-        SignIn.instance = null;
-        Bonus.instance = null;
-        LevelSelect.ResetStatics();
-        Feedback.Tip.instance = null;
-        Feedback.AudioMgr.ResetStatics();
-        Feedback.Setting.instance = null;
-        GameUIState.instance = null;
-        MainUIState.instance = null;
-        AdsManager.ResetStatics();
-        Daily.instance = null;
-        CodePlay.instance = null;
-        MorePuzzles.instance = null;
-        Maker.instance = null;
     }
 }

@@ -89,6 +89,9 @@ public sealed class Engine
 
     public Resources Resources { get; } = new();
 
+    /// <summary>What the game keeps for this run: its class-wide values live here, not in static fields.</summary>
+    public Session Session { get; } = new();
+
     /// <summary>The main camera, if a scene holds one.</summary>
     public Camera? MainCamera
     {

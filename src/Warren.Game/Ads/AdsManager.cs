@@ -18,8 +18,6 @@ namespace Warren.Game.Ads;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    private static volatile AdsManager? instance;
-
     public AdMobManager? adMob;
 
     public RewardADType rewardAdType;
@@ -52,11 +50,8 @@ public sealed class AdsManager : Component
     private TimeSpan interstitialPauseEnds = TimeSpan.MinValue;
     private readonly List<TimeSpan> restores = [];
 
-    public static AdsManager? Instance
-    {
-        get => instance;
-        private set => instance = value;
-    }
+    /// <summary>The live orchestrator; read from the ad network's threads too.</summary>
+    public static AdsManager? Instance { get => GameSession.Current.adsManager; private set => GameSession.Current.adsManager = value; }
 
     public bool RewardIsLoaded => rewardIsLoaded;
 
@@ -335,6 +330,4 @@ public sealed class AdsManager : Component
             GameUIState.instance!.ADWaitState();
         }
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

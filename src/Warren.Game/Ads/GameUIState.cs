@@ -10,7 +10,7 @@ namespace Warren.Game.Ads;
 /// </summary>
 public sealed class GameUIState : Component
 {
-    public static GameUIState? instance;
+    public static GameUIState? instance { get => GameSession.Current.gameUIState; set => GameSession.Current.gameUIState = value; }
 
     public Button? stepBtn;
 

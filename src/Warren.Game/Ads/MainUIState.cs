@@ -7,7 +7,7 @@ namespace Warren.Game.Ads;
 /// <summary>The main screen's advertisement buttons in their ready or waiting look, with the task rows and the sign-in days.</summary>
 public sealed class MainUIState : Component
 {
-    public static MainUIState? instance;
+    public static MainUIState? instance { get => GameSession.Current.mainUIState; set => GameSession.Current.mainUIState = value; }
 
     public Button? addBtn;
 

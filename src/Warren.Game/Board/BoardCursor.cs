@@ -16,7 +16,7 @@ namespace Warren.Game.Board;
 /// </summary>
 public sealed class BoardCursor : Component
 {
-    public static BoardCursor? instance;
+    public static BoardCursor? instance { get => GameSession.Current.boardCursor; set => GameSession.Current.boardCursor = value; }
 
     public int rowIndex = 2;
 
@@ -198,6 +198,4 @@ public sealed class BoardCursor : Component
             frame.LocalPosition = MoveRules.CellCentre(rowIndex, columnIndex, frame.LocalPosition.Y);
         }
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -16,7 +16,7 @@ namespace Warren.Game.Board;
 /// </summary>
 public sealed class Checkerboard : Component
 {
-    public static Checkerboard? instance;
+    public static Checkerboard? instance { get => GameSession.Current.checkerboard; set => GameSession.Current.checkerboard = value; }
 
     /// <summary>The cells as the rules' position has them, written only by <see cref="ResetGrid"/>.</summary>
     public GridState[,] checkerboardGridStates = new GridState[MoveRules.Size, MoveRules.Size];

@@ -15,7 +15,7 @@ public sealed class GameController : Component
 {
     public const float moveDur = 0.5f;
 
-    public static GameController? instance;
+    public static GameController? instance { get => GameSession.Current.gameController; set => GameSession.Current.gameController = value; }
 
     public Character? curCharacter;
 

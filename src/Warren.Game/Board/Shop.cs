@@ -20,7 +20,7 @@ public sealed class Shop : Component
     /// <summary>Degrees a second that the preview turns.</summary>
     private const float TurnSpeed = 40f;
 
-    public static Shop? instance;
+    public static Shop? instance { get => GameSession.Current.shop; set => GameSession.Current.shop = value; }
 
     public List<Template> rabbitModels = new();
 

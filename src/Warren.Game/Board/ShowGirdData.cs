@@ -7,7 +7,7 @@ namespace Warren.Game.Board;
 /// <summary>A debug view of the grid: 25 labels rewritten after every move.</summary>
 public sealed class ShowGirdData : Component
 {
-    public static ShowGirdData? instance;
+    public static ShowGirdData? instance { get => GameSession.Current.showGirdData; set => GameSession.Current.showGirdData = value; }
 
     public Text[] textArray = [];
 

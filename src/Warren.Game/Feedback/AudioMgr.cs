@@ -19,7 +19,7 @@ public sealed class AudioMgr : Component
     /// <summary>Where the audio manager's template is stored.</summary>
     public const string TemplatePath = "AudioMgr";
 
-    private static AudioMgr? audioMgr;
+    private static AudioMgr? audioMgr { get => GameSession.Current.audioMgr; set => GameSession.Current.audioMgr = value; }
 
     public AudioChannel? BGMSource;
 
@@ -205,6 +205,4 @@ public sealed class AudioMgr : Component
         channel.Play();
         holder.Destroy(lifetime);
     }
-
-    internal static void ResetStatics() => audioMgr = null;
 }

@@ -12,7 +12,7 @@ namespace Warren.Game.Feedback;
 /// <summary>The settings panel: music, sound and vibration switches, and the four languages.</summary>
 public sealed class Setting : Component
 {
-    public static Setting? instance;
+    public static Setting? instance { get => GameSession.Current.setting; set => GameSession.Current.setting = value; }
 
     public SceneObject? settingPanel;
 

@@ -10,7 +10,7 @@ namespace Warren.Game.Feedback;
 /// <summary>Toast messages: a line that rises 200 units and is gone after one second, in real time.</summary>
 public sealed class Tip : Component
 {
-    public static Tip? instance;
+    public static Tip? instance { get => GameSession.Current.tip; set => GameSession.Current.tip = value; }
 
     /// <summary>The toast's look: copied for each message; its text is the first label inside it.</summary>
     public Template? tipTemplate;

@@ -23,7 +23,7 @@ public sealed partial class Game : Component
     /// <summary>Where the game's camera blend settings are stored.</summary>
     public const string CameraBlendsPath = "Cameras/GameBlends";
 
-    public static Game? instance;
+    public static Game? instance { get => GameSession.Current.game; set => GameSession.Current.game = value; }
 
     public List<int> maxStepList = [.. StepLimits.Table];
 

@@ -17,7 +17,7 @@ namespace Warren.Game.Level;
 /// </summary>
 public sealed class Novice : Component
 {
-    public static Novice? novice;
+    public static Novice? novice { get => GameSession.Current.novice; set => GameSession.Current.novice = value; }
 
     /// <summary>The hand that taps the piece to pick.</summary>
     public SceneObject? clickHand;

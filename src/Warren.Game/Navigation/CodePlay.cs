@@ -19,7 +19,7 @@ namespace Warren.Game.Navigation;
 /// </summary>
 public sealed class CodePlay : Component
 {
-    public static CodePlay? instance;
+    public static CodePlay? instance { get => GameSession.Current.codePlay; set => GameSession.Current.codePlay = value; }
 
     public SceneObject? codePanel;
 

@@ -23,7 +23,7 @@ public sealed class Daily : Component
     /// <summary>The saved best stars of the day's puzzle, as its date and the count ("2026-12-24 3").</summary>
     public const string StarsKey = "dailyStars";
 
-    public static Daily? instance;
+    public static Daily? instance { get => GameSession.Current.daily; set => GameSession.Current.daily = value; }
 
     public SceneObject? gameVCam;
 

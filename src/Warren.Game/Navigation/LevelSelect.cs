@@ -22,7 +22,7 @@ public sealed class LevelSelect : Component
     public const float ContentTop = 200f;
     public const float ContentBottom = -4000f;
 
-    public static LevelSelect? instance;
+    public static LevelSelect? instance { get => GameSession.Current.levelSelect; set => GameSession.Current.levelSelect = value; }
 
     public SceneObject? levelSelectPanel;
 
@@ -276,6 +276,4 @@ public sealed class LevelSelect : Component
         UpdateLevelBtn();
         UpdateContentPos();
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -23,7 +23,7 @@ namespace Warren.Game.Navigation;
 /// </summary>
 public sealed class Main : Component
 {
-    public static Main? instance;
+    public static Main? instance { get => GameSession.Current.main; set => GameSession.Current.main = value; }
 
     public static UIPanel curUIPanel = UIPanel.Main;
 

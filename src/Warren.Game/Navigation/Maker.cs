@@ -27,7 +27,7 @@ public sealed class Maker : Component
     /// <summary>My levels a page holds.</summary>
     public const int RowsPerPage = 5;
 
-    public static Maker? instance;
+    public static Maker? instance { get => GameSession.Current.maker; set => GameSession.Current.maker = value; }
 
     public SceneObject? makerPanel;
 

@@ -32,7 +32,7 @@ public sealed class MorePuzzles : Component
     /// <summary>In the data folder: a line for each puzzle met, its band, place and code ("Easy 12 5D35ZEEJ54VRRDB").</summary>
     public const string HistoryFile = "morePuzzles.txt";
 
-    public static MorePuzzles? instance;
+    public static MorePuzzles? instance { get => GameSession.Current.morePuzzles; set => GameSession.Current.morePuzzles = value; }
 
     public SceneObject? morePanel;
 

@@ -16,7 +16,7 @@ namespace Warren.Game.PlayerData;
 /// </summary>
 public sealed class AssetMgr : Component
 {
-    public static AssetMgr? instance;
+    public static AssetMgr? instance { get => GameSession.Current.assetMgr; set => GameSession.Current.assetMgr = value; }
 
     public SceneObject? assetPanel;
 

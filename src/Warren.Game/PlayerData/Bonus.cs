@@ -10,7 +10,7 @@ namespace Warren.Game.PlayerData;
 /// <summary>The claim dialog of a reward: take the plain amount, or watch an advertisement for double.</summary>
 public sealed class Bonus : Component
 {
-    public static Bonus? instance;
+    public static Bonus? instance { get => GameSession.Current.bonus; set => GameSession.Current.bonus = value; }
 
     public SceneObject? bonusPanel;
 

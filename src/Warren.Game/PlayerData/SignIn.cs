@@ -18,7 +18,7 @@ namespace Warren.Game.PlayerData;
 /// </summary>
 public sealed class SignIn : Component
 {
-    public static SignIn? instance;
+    public static SignIn? instance { get => GameSession.Current.signIn; set => GameSession.Current.signIn = value; }
 
     public SceneObject? signInPanel;
 

@@ -20,7 +20,7 @@ public sealed class Task : Component
 {
     public const int taskRewardCount = 300;
 
-    public static Task? instance;
+    public static Task? instance { get => GameSession.Current.task; set => GameSession.Current.task = value; }
 
     public SceneObject? taskPanel;
 
