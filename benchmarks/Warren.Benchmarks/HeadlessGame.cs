@@ -23,7 +23,6 @@ internal sealed class HeadlessGame : IDisposable
     public HeadlessGame(string? levels = null)
     {
         var assets = Path.GetDirectoryName(Path.GetDirectoryName(LevelFile.Locate()!))!;
-        GameStatics.Reset();
         var data = new DataFolder(folder, new MemoryLog());
         Engine = new Engine(new EngineServices
         {

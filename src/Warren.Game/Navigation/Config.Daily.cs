@@ -11,7 +11,7 @@ public sealed partial class Config
     public const int dailyReward = 300;
 
     /// <summary>True while the day's puzzle is the level in play.</summary>
-    public static bool isDaily;
+    public static bool isDaily { get => GameSession.Current.isDaily; set => GameSession.Current.isDaily = value; }
 
     /// <summary>The scene of the level in play: the day's puzzle, a side level, or level <see cref="curLevelNum"/>.</summary>
     public static string curSceneName => isDaily ? DailySceneName : sideLevel != null ? SideSceneName : LevelLayout.SceneNameOf(curLevelNum);

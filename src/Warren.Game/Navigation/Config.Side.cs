@@ -8,5 +8,5 @@ public sealed partial class Config
     public const string SideSceneName = "Side";
 
     /// <summary>The level in play while it is none of the numbered ones nor the day's puzzle.</summary>
-    public static SideLevel? sideLevel;
+    public static SideLevel? sideLevel { get => GameSession.Current.sideLevel; set => GameSession.Current.sideLevel = value; }
 }

@@ -17,15 +17,15 @@ public sealed partial class Config : Component
     /// <summary>The coins a hint costs.</summary>
     public const int HINT_PRICE = 100;
 
-    public static float UI_SCARE_L = 1f;
-    public static float UI_SCARE_M = 1f;
-    public static float UI_SCARE_S = 1f;
-    public static float SCREEN_WIDE_ADAPT;
-    public static Language curLanguage = Language.English;
-    public static int curLevelNum = 1;
-    public static float gameStartDur = 1.5f;
-    public static Scene? curGameScene;
-    public static Color[] arrowColors = [Color.White, Color.White];
+    public static float UI_SCARE_L { get => GameSession.Current.UI_SCARE_L; set => GameSession.Current.UI_SCARE_L = value; }
+    public static float UI_SCARE_M { get => GameSession.Current.UI_SCARE_M; set => GameSession.Current.UI_SCARE_M = value; }
+    public static float UI_SCARE_S { get => GameSession.Current.UI_SCARE_S; set => GameSession.Current.UI_SCARE_S = value; }
+    public static float SCREEN_WIDE_ADAPT { get => GameSession.Current.SCREEN_WIDE_ADAPT; set => GameSession.Current.SCREEN_WIDE_ADAPT = value; }
+    public static Language curLanguage { get => GameSession.Current.curLanguage; set => GameSession.Current.curLanguage = value; }
+    public static int curLevelNum { get => GameSession.Current.curLevelNum; set => GameSession.Current.curLevelNum = value; }
+    public static float gameStartDur { get => GameSession.Current.gameStartDur; set => GameSession.Current.gameStartDur = value; }
+    public static Scene? curGameScene { get => GameSession.Current.curGameScene; set => GameSession.Current.curGameScene = value; }
+    public static Color[] arrowColors { get => GameSession.Current.arrowColors; set => GameSession.Current.arrowColors = value; }
     public static readonly int[] gameRewards = BuildRewards();
 
     /// <summary>The colours the scene gives the direction hints, one per scene type; applied when the object is created.</summary>
@@ -115,21 +115,5 @@ public sealed partial class Config : Component
             UI_SCARE_M = UI_SCARE_L * 1.1f;
             UI_SCARE_S = UI_SCARE_L;
         }
-    }
-
-    /// <summary>Puts every class-wide value back to its value at program start.</summary>
-    internal static void ResetStatics()
-    {
-        UI_SCARE_L = 1f;
-        UI_SCARE_M = 1f;
-        UI_SCARE_S = 1f;
-        SCREEN_WIDE_ADAPT = 0f;
-        curLanguage = Language.English;
-        curLevelNum = 1;
-        gameStartDur = 1.5f;
-        curGameScene = null;
-        isDaily = false;
-        sideLevel = null;
-        arrowColors = [Color.White, Color.White];
     }
 }

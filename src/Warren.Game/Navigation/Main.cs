@@ -25,7 +25,7 @@ public sealed class Main : Component
 {
     public static Main? instance { get => GameSession.Current.main; set => GameSession.Current.main = value; }
 
-    public static UIPanel curUIPanel = UIPanel.Main;
+    public static UIPanel curUIPanel { get => GameSession.Current.curUIPanel; set => GameSession.Current.curUIPanel = value; }
 
     public CanvasGroup? mainCanvasGroup;
 
@@ -386,6 +386,4 @@ public sealed class Main : Component
     }
 
     private static string LevelScene() => Config.curSceneName;
-
-    internal static void ResetStatics() => curUIPanel = UIPanel.Main;
 }

@@ -21,14 +21,14 @@ public sealed class DataMgr : Singleton<DataMgr>
 
     public bool isClearData;
 
-    public static bool isMusicMute;
-    public static bool isSoundMute;
-    public static bool isVibrationOff;
-    public static int unlockLevelNum;
-    public static int moneyCount;
-    public static DateTime taskTime = DateTime.MinValue;
-    public static Stars levelStars = new(LevelStarsKey);
-    public static bool isHintTried;
+    public static bool isMusicMute { get => GameSession.Current.isMusicMute; set => GameSession.Current.isMusicMute = value; }
+    public static bool isSoundMute { get => GameSession.Current.isSoundMute; set => GameSession.Current.isSoundMute = value; }
+    public static bool isVibrationOff { get => GameSession.Current.isVibrationOff; set => GameSession.Current.isVibrationOff = value; }
+    public static int unlockLevelNum { get => GameSession.Current.unlockLevelNum; set => GameSession.Current.unlockLevelNum = value; }
+    public static int moneyCount { get => GameSession.Current.moneyCount; set => GameSession.Current.moneyCount = value; }
+    public static DateTime taskTime { get => GameSession.Current.taskTime; set => GameSession.Current.taskTime = value; }
+    public static Stars levelStars { get => GameSession.Current.levelStars; set => GameSession.Current.levelStars = value; }
+    public static bool isHintTried { get => GameSession.Current.isHintTried; set => GameSession.Current.isHintTried = value; }
 
     private static IPreferenceStore Store => Engine.Current.Services.Preferences;
 
@@ -163,18 +163,5 @@ public sealed class DataMgr : Singleton<DataMgr>
     {
         taskTime = Engine.Current.Services.Clock.Now;
         Store.SetString("taskTime", taskTime.ToString(TaskTimeFormat, CultureInfo.InvariantCulture));
-    }
-
-    internal static new void ResetStatics()
-    {
-        Singleton<DataMgr>.ResetStatics();
-        isMusicMute = false;
-        isSoundMute = false;
-        isVibrationOff = false;
-        unlockLevelNum = 0;
-        moneyCount = 0;
-        taskTime = DateTime.MinValue;
-        levelStars = new(LevelStarsKey);
-        isHintTried = false;
     }
 }

@@ -68,19 +68,13 @@ public sealed class SavedRecord
         return buffer.WrittenSpan;
     }
 
-    // One writer and buffer per thread, used again at every save: a task's count is saved at every move.
+    // One writer and buffer per thread, used again at every save (a task's count is saved at every move):
+    // scratch, not the game's state, since each save starts them afresh.
     [ThreadStatic]
     private static ArrayBufferWriter<byte>? writeBuffer;
 
     [ThreadStatic]
     private static Utf8JsonWriter? writer;
-
-    internal static void ResetStatics()
-    {
-        writer?.Dispose();
-        writer = null;
-        writeBuffer = null;
-    }
 
     /// <summary>A member that is a JSON number holding a whole int.</summary>
     public bool TryInt(string name, out int value)

@@ -4,49 +4,47 @@ using Warren.Platform.Scenes;
 namespace Warren.Game.PlayerData;
 
 /// <summary>
-/// A component that exists once per process: the first one found in the loaded scenes, else one made
-/// on first use on an object kept across scenes.
+/// A component that exists once per run: the first one found in the loaded scenes, else one made
+/// on first use on an object kept across scenes. The run's one is held in the engine's session.
 /// </summary>
 public abstract class Singleton<T> : Component
     where T : Component, new()
 {
-    private static readonly object _lock = new();
-    private static T? _instance;
-    private static bool applicationIsQuitting;
-
     public static T? Instance
     {
         get
         {
-            if (applicationIsQuitting)
+            var held = Engine.Current.Session.Get<Held>();
+            if (held.quitting)
             {
                 return null;
             }
 
-            lock (_lock)
+            lock (held)
             {
-                if (_instance == null || !_instance.IsAlive)
+                if (held.instance == null || !held.instance.IsAlive)
                 {
-                    _instance = Engine.Current.Scenes.FindFirst<T>();
+                    held.instance = Engine.Current.Scenes.FindFirst<T>();
                 }
 
-                if (_instance == null)
+                if (held.instance == null)
                 {
                     var holder = Engine.Current.Scenes.Current.CreateRoot("(singleton) " + typeof(T).Name);
-                    _instance = holder.AddComponent<T>();
+                    held.instance = holder.AddComponent<T>();
                     holder.KeepAcrossScenes();
                 }
 
-                return _instance;
+                return held.instance;
             }
         }
     }
 
-    protected override void OnDestroyed() => applicationIsQuitting = true;
+    protected override void OnDestroyed() => Engine.Session.Get<Held>().quitting = true;
 
-    internal static void ResetStatics()
+    /// <summary>The run's one, and whether it has gone with the end of the run.</summary>
+    private sealed class Held
     {
-        _instance = null;
-        applicationIsQuitting = false;
+        public T? instance;
+        public volatile bool quitting;
     }
 }

@@ -15,10 +15,9 @@ namespace Warren.Game.Scenes;
 /// <summary>Registers the game's scenes and stored resources with an engine, and starts the game.</summary>
 public static class GameSetup
 {
-    /// <summary>Registers the game on an engine; its class-wide state starts afresh, as in a new process.</summary>
+    /// <summary>Registers the game on an engine; its class-wide state is the engine's session, fresh with the engine.</summary>
     public static void Register(Engine engine, IReadOnlyList<LevelLayout> levels, GameSettings? settings = null)
     {
-        GameStatics.Reset();
         var configured = settings ?? new GameSettings();
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(levels);

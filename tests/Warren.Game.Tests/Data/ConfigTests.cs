@@ -16,6 +16,7 @@ public sealed class ConfigTests
     [InlineData(40, 0)]
     public void The_scene_type_splits_the_levels_into_stretches(int level, int expected)
     {
+        using var game = new GameDriver(boot: false);
         Config.curLevelNum = level;
         Assert.Equal(expected, Config.sceneTypeIndex);
         Config.curLevelNum = 1;
@@ -42,11 +43,11 @@ public sealed class ConfigTests
     [InlineData(900, 1920, 0.8333333f, 0.9166667f, 0.8333333f)]
     public void The_screen_factors_follow_the_screen_width(int width, int height, float large, float medium, float small)
     {
+        using var game = new GameDriver(boot: false);
         Config.AdaptScreen(width, height);
         Assert.Equal(large, Config.UI_SCARE_L, 5);
         Assert.Equal(medium, Config.UI_SCARE_M, 5);
         Assert.Equal(small, Config.UI_SCARE_S, 5);
-        Config.ResetStatics();
     }
 
     [Theory]

@@ -49,7 +49,6 @@ public sealed class GameDriver : IDisposable
         Network = new HouseAdNetwork(ads ?? new HouseAdSettings(), Clock);
         Data = data;
         Preferences = preferences ?? new FilePreferenceStore(data, Log);
-        GameStatics.Reset();
         Engine = new Engine(new EngineServices
         {
             Preferences = Preferences,

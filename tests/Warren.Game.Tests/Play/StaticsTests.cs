@@ -12,18 +12,20 @@ using Xunit;
 namespace Warren.Game.Tests.Play;
 
 /// <summary>
-/// The game's class-wide fields come back to the values a fresh process starts with once
-/// <see cref="GameStatics.Reset"/> has run, so one run of the game never leaks into the next.
-/// A new static field that the reset leaves alone fails here.
+/// A new game is a new session: after a played level, a new engine finds every static field of the game
+/// as a fresh process has it (what a run changes lives in its engine's <see cref="GameSession"/>, behind
+/// the class-wide names), and its session holds the first values while the old one kept the old run's.
+/// A new static field that a run changes fails here.
 /// </summary>
 public sealed class StaticsTests
 {
     private const BindingFlags StaticFields = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     [Fact]
-    public void After_a_played_level_the_reset_brings_every_static_field_back_to_its_first_value()
+    public void After_a_played_level_a_new_game_starts_from_the_first_values_and_no_static_field_kept_the_last_run()
     {
-        var first = FirstValues();
+        var (firstFields, firstSession) = FirstValues();
+        GameSession played;
         using (var game = new GameDriver().Playing())
         {
             if (Level.Novice.novice != null)
@@ -40,28 +42,35 @@ public sealed class StaticsTests
             game.Step(3f);
             game.Press("NextBtn");
             game.WaitForPlay();
+            played = GameSession.Current;
         }
 
-        GameStatics.Reset();
+        using var next = new GameDriver(boot: false);
 
-        var changed = StaticFieldsOf(typeof(GameStatics).Assembly)
-            .Select(f => Difference(first[Key(f)], f.GetValue(null), Depth, Key(f)))
+        var changed = StaticFieldsOf(typeof(GameSession).Assembly)
+            .Select(f => Difference(firstFields[Key(f)], f.GetValue(null), Depth, Key(f)))
             .OfType<string>()
             .ToList();
-        Assert.True(changed.Count == 0, "GameStatics.Reset leaves these as the last run left them: " + string.Join(", ", changed));
-        Assert.True(first.Count > 30, $"only {first.Count} static fields were found");
+        Assert.True(changed.Count == 0, "Static fields that keep the last run's values; a run's values belong in GameSession: " + string.Join(", ", changed));
+        Assert.True(firstFields.Count > 30, $"only {firstFields.Count} static fields were found");
+
+        Assert.NotSame(played, GameSession.Current);
+        Assert.Null(Difference(firstSession, GameSession.Current, Depth, nameof(GameSession)));
+        Assert.Equal(2, played.curLevelNum);
+        Assert.NotNull(played.game);
+        Assert.NotNull(Difference(firstSession, played, Depth, nameof(GameSession)));
     }
 
     private const int Depth = 8;
 
-    /// <summary>The static fields of a copy of the game's assembly loaded afresh, as a new process sees them.</summary>
-    private static Dictionary<string, object?> FirstValues()
+    /// <summary>The static fields of a copy of the game's assembly loaded afresh, as a new process sees them, and a session of that copy.</summary>
+    private static (Dictionary<string, object?> Fields, object Session) FirstValues()
     {
-        var context = new FreshGame(typeof(GameStatics).Assembly.Location);
+        var context = new FreshGame(typeof(GameSession).Assembly.Location);
         try
         {
-            var fresh = context.LoadFromAssemblyPath(typeof(GameStatics).Assembly.Location);
-            return StaticFieldsOf(fresh).ToDictionary(Key, f => f.GetValue(null));
+            var fresh = context.LoadFromAssemblyPath(typeof(GameSession).Assembly.Location);
+            return (StaticFieldsOf(fresh).ToDictionary(Key, f => f.GetValue(null)), Activator.CreateInstance(fresh.GetType(typeof(GameSession).FullName!)!, nonPublic: true)!);
         }
         finally
         {
@@ -69,8 +78,8 @@ public sealed class StaticsTests
         }
     }
 
-    /// <summary>Every static field the game's own code declares, closed generic bases included;
-    /// the compiler's caches of lambdas are not state.</summary>
+    /// <summary>Every static field the game's own code declares, closed generic bases included; the compiler's
+    /// caches of lambdas are not state, nor is a thread's scratch buffer that each use starts afresh.</summary>
     private static IEnumerable<FieldInfo> StaticFieldsOf(Assembly assembly)
     {
         var types = assembly.GetTypes().Where(t => !t.ContainsGenericParameters).ToList();
@@ -80,7 +89,7 @@ public sealed class StaticsTests
         return types.Concat(closedBases)
             .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !Nested(t).Any(n => n.IsDefined(typeof(CompilerGeneratedAttribute))))
             .SelectMany(t => t.GetFields(StaticFields))
-            .Where(f => !f.IsLiteral);
+            .Where(f => !f.IsLiteral && !f.IsDefined(typeof(ThreadStaticAttribute)));
     }
 
     private static IEnumerable<Type> Bases(Type type)
