@@ -452,7 +452,7 @@ public sealed class Maker : Component
     {
         var mine = version;
         var pieces = new List<Piece>(draft.Pieces);
-        judging = Tasks.Task.Run(() => (mine, BoardVerdict.Judge(pieces)));
+        judging = Engine.Background.Run(() => (mine, BoardVerdict.Judge(pieces)));
     }
 
     private void Open(SceneObject panel, UIPanel which)
