@@ -71,6 +71,18 @@ public static class TermNames
     /// <summary>The name of a band of "More puzzles".</summary>
     public static string BandName(PuzzleBand band) => "Band" + band;
 
+    // Our own advertisements, which the window draws over the game.
+    public const string AdBadge = "AdBadge";
+    public const string AdAdvertisement = "AdAdvertisement";
+    public const string AdTest = "AdTest";
+    public const string AdRewardedLine = "AdRewardedLine";
+    public const string AdInterstitialLine = "AdInterstitialLine";
+    public const string AdRewardIn = "AdRewardIn";
+    public const string AdEndsIn = "AdEndsIn";
+    public const string AdRewardEarned = "AdRewardEarned";
+    public const string AdCloseToPlay = "AdCloseToPlay";
+    public const string AdBanner = "AdBanner";
+
     /// <summary>What a band of "More puzzles" is like.</summary>
     public static string BandAbout(PuzzleBand band) => "Band" + band + "About";
 

@@ -2,9 +2,12 @@ using System;
 using System.Numerics;
 using Warren.Desktop.Ui;
 using Warren.Desktop.Window;
+using Warren.Game;
+using Warren.Game.Navigation;
 using Warren.Platform;
 using Warren.Platform.Ads;
 using Warren.Platform.Services;
+using Warren.Platform.Text;
 using Warren.Platform.UI;
 using Color = Warren.Platform.Color;
 
@@ -17,15 +20,7 @@ namespace Warren.Desktop.Ads;
 /// </summary>
 internal sealed class AdArt
 {
-    private const string AdLabel = "AD";
-    private const string AdvertisementLabel = "Advertisement";
-    private const string TestLabel = "Test ad";
     private const string Title = "Warren";
-    private const string RewardedLine = "Hop every rabbit home!";
-    private const string InterstitialLine = "Thanks for playing Warren";
-    private const string RewardEarned = "Reward earned!";
-    private const string InterstitialDone = "Close the ad to play on";
-    private const string BannerLine = "Warren — hop every rabbit home!";
 
     /// <summary>The banner's height in canvas units, from the bottom edge of the view.</summary>
     private const float BannerHeight = 150f;
@@ -86,15 +81,21 @@ internal sealed class AdArt
     private static readonly Sprite Check = Sprite.IconOf("check");
 
     private readonly AdPainter painter;
-    private readonly CountdownTexts rewardIn = new("Reward in {0} s");
-    private readonly CountdownTexts endsIn = new("Ad ends in {0} s");
+    private readonly CountdownTexts rewardIn = new();
+    private readonly CountdownTexts endsIn = new();
+    private Localization texts = null!;
 
-    // Its texts are all ASCII, which the interface's atlases hold from the start.
+    // Read from the right, the labels and the countdown's bar start at the right.
+    private bool rightToLeft;
+
+    // Its texts are terms of the table, which the interface's atlases hold from the start.
     public AdArt(UiRenderer ui) => painter = new AdPainter(ui);
 
     /// <summary>The advertisement on screen over the whole view, or else the banner.</summary>
     public void Draw(Engine engine, AdShow? show, ViewLayout view, int renderHeight, bool keyRing)
     {
+        texts = engine.Services.Localization;
+        rightToLeft = RightToLeftRow.ReadsRightToLeft(texts.CurrentLanguage);
         painter.Begin(engine, view, renderHeight);
         if (show != null)
         {
@@ -118,7 +119,7 @@ internal sealed class AdArt
         painter.Label(Title, 104f, Color.White, new Vector2(0f, 584f), new Vector2(540f, 150f), outlineColour: new Color(0.78f, 0.36f, 0.12f, 0.6f));
 
         DrawMeadow(new Vector2(0f, 150f));
-        painter.Label(rewarded ? RewardedLine : InterstitialLine, rewarded ? 62f : 54f, Ink, new Vector2(0f, -130f), new Vector2(820f, 90f));
+        painter.Label(texts.Get(rewarded ? TermNames.AdRewardedLine : TermNames.AdInterstitialLine), rewarded ? 62f : 54f, Ink, new Vector2(0f, -130f), new Vector2(820f, 90f));
         painter.Shape(Star, new Color(1f, 0.8f, 0.22f), new Vector2(-140f, -248f), new Vector2(96f));
         painter.Shape(Star, new Color(1f, 0.8f, 0.22f), new Vector2(0f, -236f), new Vector2(120f));
         painter.Shape(Star, new Color(1f, 0.8f, 0.22f), new Vector2(140f, -248f), new Vector2(96f));
@@ -213,12 +214,12 @@ internal sealed class AdArt
         var done = show.Finished;
         if (done && rewarded)
         {
-            painter.Shape(Check, Green, new Vector2(-256f, -372f), new Vector2(70f));
-            painter.Label(RewardEarned, 60f, new Color(0.27f, 0.58f, 0.22f), new Vector2(40f, -370f), new Vector2(520f, 90f));
+            painter.Shape(Check, Green, At(-256f, -372f), new Vector2(70f));
+            painter.Label(texts.Get(TermNames.AdRewardEarned), 60f, new Color(0.27f, 0.58f, 0.22f), At(40f, -370f), new Vector2(520f, 90f));
         }
         else
         {
-            var line = done ? InterstitialDone : (rewarded ? rewardIn : endsIn).For(show.SecondsLeft);
+            var line = done ? texts.Get(TermNames.AdCloseToPlay) : (rewarded ? rewardIn : endsIn).For(texts.Get(rewarded ? TermNames.AdRewardIn : TermNames.AdEndsIn), show.SecondsLeft);
             painter.Label(line, 54f, Ink, new Vector2(0f, -370f), new Vector2(820f, 80f));
         }
 
@@ -227,21 +228,21 @@ internal sealed class AdArt
         if (filled > 0.5f)
         {
             var width = MathF.Max(filled, BarHeight);
-            painter.Shape(Fill, new Color(0.5f, 0.85f, 0.38f), barCentre + new Vector2((width - BarWidth) * 0.5f, 0f), new Vector2(width, BarHeight));
+            painter.Shape(Fill, new Color(0.5f, 0.85f, 0.38f), barCentre + At((width - BarWidth) * 0.5f, 0f), new Vector2(width, BarHeight));
         }
     }
 
-    /// <summary>The pill that says what this is, at the top left; a test unit says so too.</summary>
+    /// <summary>The pill that says what this is, at the top corner where reading starts; a test unit says so too.</summary>
     private void DrawLabel(bool test)
     {
-        painter.Shape(Pill, new Color(1f, 1f, 1f, 0.94f), new Vector2(-268f, 850f), new Vector2(464f, 96f));
-        painter.Shape(Badge, Orange, new Vector2(-438f, 850f), new Vector2(96f, 62f));
-        painter.Label(AdLabel, 40f, Color.White, new Vector2(-438f, 852f), new Vector2(96f, 62f));
-        painter.Label(AdvertisementLabel, 40f, Ink, new Vector2(-240f, 850f), new Vector2(270f, 80f), TextAlign.Left);
+        painter.Shape(Pill, new Color(1f, 1f, 1f, 0.94f), At(-268f, 850f), new Vector2(464f, 96f));
+        painter.Shape(Badge, Orange, At(-430f, 850f), new Vector2(112f, 62f));
+        painter.Label(texts.Get(TermNames.AdBadge), 38f, Ink, At(-430f, 852f), new Vector2(112f, 62f));
+        painter.Label(texts.Get(TermNames.AdAdvertisement), 40f, Ink, At(-220f, 850f), new Vector2(260f, 80f), Leading);
         if (test)
         {
-            painter.Shape(TestBadge, new Color(1f, 0.86f, 0.3f), new Vector2(-400f, 740f), new Vector2(200f, 72f));
-            painter.Label(TestLabel, 38f, Ink, new Vector2(-400f, 742f), new Vector2(200f, 72f));
+            painter.Shape(TestBadge, new Color(1f, 0.86f, 0.3f), At(-400f, 740f), new Vector2(220f, 72f));
+            painter.Label(texts.Get(TermNames.AdTest), 38f, Ink, At(-400f, 742f), new Vector2(220f, 72f));
         }
     }
 
@@ -250,9 +251,14 @@ internal sealed class AdArt
         var centre = new Vector2(0f, Bottom + (BannerHeight * 0.5f));
         painter.Shape(Strip, Cream, centre, new Vector2(1300f, BannerHeight));
         painter.Shape(Plain, new Color(0.93f, 0.62f, 0.3f), new Vector2(0f, Bottom + BannerHeight), new Vector2(1300f, 6f));
-        painter.Shape(Badge, Orange, new Vector2(-470f, centre.Y), new Vector2(80f, 54f));
-        painter.Label(AdLabel, 34f, Color.White, new Vector2(-470f, centre.Y + 2f), new Vector2(80f, 54f));
-        Rabbit(new Vector2(-370f, Bottom + 18f), 0.34f);
-        painter.Label(BannerLine, 44f, Ink, new Vector2(90f, centre.Y), new Vector2(820f, BannerHeight), TextAlign.Left);
+        painter.Shape(Badge, Orange, At(-462f, centre.Y), new Vector2(96f, 54f));
+        painter.Label(texts.Get(TermNames.AdBadge), 32f, Ink, At(-462f, centre.Y + 2f), new Vector2(96f, 54f));
+        Rabbit(At(-360f, Bottom + 18f), 0.34f);
+        painter.Label(texts.Get(TermNames.AdBanner), 44f, Ink, At(95f, centre.Y), new Vector2(810f, BannerHeight), Leading);
     }
+
+    /// <summary>A place of the left-to-right layout, mirrored while the language reads from the right.</summary>
+    private Vector2 At(float x, float y) => new(rightToLeft ? -x : x, y);
+
+    private TextAlign Leading => rightToLeft ? TextAlign.Right : TextAlign.Left;
 }

@@ -3,13 +3,23 @@ using System.Globalization;
 
 namespace Warren.Desktop.Ads;
 
-/// <summary>A countdown's line for each whole second, made once per second value so drawing allocates nothing.</summary>
-internal sealed class CountdownTexts(string format)
+/// <summary>
+/// A countdown's line for each whole second, made once per second value so drawing allocates nothing;
+/// made again when the line's format changes with the language.
+/// </summary>
+internal sealed class CountdownTexts
 {
+    private string format = string.Empty;
     private string[] lines = [];
 
-    public string For(int seconds)
+    public string For(string lineFormat, int seconds)
     {
+        if (lineFormat != format)
+        {
+            format = lineFormat;
+            lines = [];
+        }
+
         seconds = Math.Max(0, seconds);
         if (seconds >= lines.Length)
         {
