@@ -120,6 +120,7 @@ public sealed class DesktopHost : IDisposable
             });
             scene = new SceneRenderer();
             ui = new UiRenderer(made, log);
+            options.TextMeasure?.Invoke(ui.Texts.Size);
             var stages = scene;
             ui.DrawModelView = (modelView, low, high) => stages.DrawStage(modelView, low, high, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             adOverlay = new AdOverlay(ui);

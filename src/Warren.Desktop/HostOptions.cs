@@ -71,6 +71,9 @@ public sealed record HostOptions
     /// <summary>For the start benchmark: called once the window has shown its first frame.</summary>
     internal Action? Opened { get; init; }
 
+    /// <summary>For the window tests: told, once the interface's renderer is made, how it lays out a text (its width and height in canvas units).</summary>
+    internal Action<Func<Warren.Platform.UI.Text, System.Numerics.Vector2>>? TextMeasure { get; init; }
+
     /// <summary>For the window benchmark: draws a frame in place of the game's renderer when it returns true.</summary>
     internal Func<Engine, Window.ViewLayout, bool>? DrawInstead { get; init; }
 

@@ -9,7 +9,7 @@ public sealed class IconRasterTests
     private static readonly IconRaster Raster = new(IconShapes.All);
 
     public static TheoryData<string> GameIcons => new(
-        "coin", "gear", "star", "lock", "hand", "calendar", "tasks", "music", "music_off", "sound", "sound_off",
+        "coin", "gear", "star", "star_empty", "lock", "hand", "calendar", "tasks", "music", "music_off", "sound", "sound_off",
         "vibrate", "vibrate_off", "back", "replay", "next", "play", "close", "plus", "map", "check", "gift",
         "hourglass", "spinner", "shop", "ad", "trophy", "flag", "steps");
 

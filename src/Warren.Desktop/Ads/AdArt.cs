@@ -232,17 +232,21 @@ internal sealed class AdArt
         }
     }
 
-    /// <summary>The pill that says what this is, at the top corner where reading starts; a test unit says so too.</summary>
+    /// <summary>
+    /// The pill that says what this is, at the top left across from the close control, its badge where reading
+    /// starts; a test unit says so too.
+    /// </summary>
     private void DrawLabel(bool test)
     {
-        painter.Shape(Pill, new Color(1f, 1f, 1f, 0.94f), At(-268f, 850f), new Vector2(464f, 96f));
-        painter.Shape(Badge, Orange, At(-430f, 850f), new Vector2(112f, 62f));
-        painter.Label(texts.Get(TermNames.AdBadge), 38f, Ink, At(-430f, 852f), new Vector2(112f, 62f));
-        painter.Label(texts.Get(TermNames.AdAdvertisement), 40f, Ink, At(-220f, 850f), new Vector2(260f, 80f), Leading);
+        const float pill = -268f;
+        painter.Shape(Pill, new Color(1f, 1f, 1f, 0.94f), new Vector2(pill, 850f), new Vector2(464f, 96f));
+        painter.Shape(Badge, Orange, new Vector2(pill + Along(-162f), 850f), new Vector2(112f, 62f));
+        painter.Label(texts.Get(TermNames.AdBadge), 38f, Ink, new Vector2(pill + Along(-162f), 852f), new Vector2(112f, 62f));
+        painter.Label(texts.Get(TermNames.AdAdvertisement), 40f, Ink, new Vector2(pill + Along(48f), 850f), new Vector2(260f, 80f), Leading);
         if (test)
         {
-            painter.Shape(TestBadge, new Color(1f, 0.86f, 0.3f), At(-400f, 740f), new Vector2(220f, 72f));
-            painter.Label(texts.Get(TermNames.AdTest), 38f, Ink, At(-400f, 742f), new Vector2(220f, 72f));
+            painter.Shape(TestBadge, new Color(1f, 0.86f, 0.3f), new Vector2(-400f, 740f), new Vector2(220f, 72f));
+            painter.Label(texts.Get(TermNames.AdTest), 38f, Ink, new Vector2(-400f, 742f), new Vector2(220f, 72f));
         }
     }
 
@@ -258,7 +262,9 @@ internal sealed class AdArt
     }
 
     /// <summary>A place of the left-to-right layout, mirrored while the language reads from the right.</summary>
-    private Vector2 At(float x, float y) => new(rightToLeft ? -x : x, y);
+    private Vector2 At(float x, float y) => new(Along(x), y);
+
+    private float Along(float x) => rightToLeft ? -x : x;
 
     private TextAlign Leading => rightToLeft ? TextAlign.Right : TextAlign.Left;
 }

@@ -75,6 +75,24 @@ internal sealed class TextDrawer
         DrawGlyphs(content, text, size.X, top, pen);
     }
 
+    /// <summary>The width of the text's widest line and the height of its lines, in canvas units, as <see cref="Draw"/> lays it out.</summary>
+    public Vector2 Size(Warren.Platform.UI.Text text)
+    {
+        if (text.Content.Length == 0 || text.FontSize <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        Measure(text.Content, text.FontSize);
+        var size = Vector2.Zero;
+        foreach (var line in lines)
+        {
+            size = new Vector2(MathF.Max(size.X, line.Width), size.Y + (line.Size * text.LineSpacing));
+        }
+
+        return size;
+    }
+
     private void Measure(ReadOnlySpan<char> content, float fontSize)
     {
         lines.Clear();
@@ -247,9 +265,8 @@ internal sealed class TextDrawer
     {
         if (disabled)
         {
-            var grey = (colour.R * 0.299f) + (colour.G * 0.587f) + (colour.B * 0.114f);
-            colour = Color.Lerp(Color.Lerp(colour, new Color(grey, grey, grey), 0.85f), new Color(0.62f, 0.62f, 0.62f), 0.3f);
-            alpha *= 0.85f;
+            colour = DisabledLook.Of(colour.WithAlpha(alpha));
+            alpha = colour.A;
         }
 
         return new Vector4(colour.R, colour.G, colour.B, Math.Clamp(alpha, 0f, 1f));

@@ -17,6 +17,9 @@ internal static class IconShapes
             ["coin"] = Coin,
             ["gear"] = Gear,
             ["star"] = p => new(Star(p, new(0f, -0.05f), 0.9f, 5, 2.7f) - 0.05f),
+
+            // A star still to earn: the star's own outline, drawn just inside its edge so an earned star covers it.
+            ["star_empty"] = p => new(MathF.Abs(Star(p, new(0f, -0.05f), 0.9f, 5, 2.7f) + 0.05f) - 0.1f),
             ["lock"] = Lock,
             ["hand"] = Hand,
             ["calendar"] = Calendar,

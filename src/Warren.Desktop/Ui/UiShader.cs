@@ -70,12 +70,13 @@ internal static class UiShader
             return vec4(c, a);
         }
 
+        // A control that cannot be pressed, as DisabledLook greys it.
         vec4 Finish(vec4 color)
         {
             if (kind.z > 0.5)
             {
                 float grey = dot(color.rgb, vec3(0.299, 0.587, 0.114));
-                color.rgb = mix(mix(color.rgb, vec3(grey), 0.85), vec3(0.62), 0.3);
+                color.rgb = mix(color.rgb, vec3(grey), 0.85);
                 color.a *= 0.85;
             }
             return vec4(color.rgb, color.a * kind.w);

@@ -72,6 +72,9 @@ public sealed class Shop : Component
     /// <summary>The coins the panel last showed, so that it shows again what they buy when they change.</summary>
     private int shownMoney;
 
+    /// <summary>The tick on the action button while the look shown is the one in use.</summary>
+    public SceneObject? inUseTick;
+
     /// <summary>The tabs' images in the order of <see cref="ShopKind"/>, lit for the kind on show.</summary>
     public List<Image> tabImgs = new();
 
@@ -363,6 +366,7 @@ public sealed class Shop : Component
             itemStateText.Color = outOfReach ? shortColor : ownedColor;
         }
 
+        inUseTick?.SetActive(inUse);
         if (actionBtn != null)
         {
             actionBtn.Pressable = !inUse;

@@ -68,13 +68,12 @@ public sealed partial class Game
     private static string Fill(string text, int first, int second) =>
         text.Replace("{0}", Common.IntegerFormat(first), StringComparison.Ordinal).Replace("{1}", Common.IntegerFormat(second), StringComparison.Ordinal);
 
-    /// <summary>Each earned star pops in over its empty place with its own sound, in reading order.</summary>
+    /// <summary>Each earned star pops in over its empty place with its own sound, in reading order: the window is mirrored for a language read from the right.</summary>
     private void FillStars()
     {
-        var fromRight = RightToLeftRow.ReadsRightToLeft(Engine.Services.Localization.CurrentLanguage);
         for (var i = 0; i < earnedStars && i < victoryStars.Count; i++)
         {
-            var star = victoryStars[fromRight ? victoryStars.Count - 1 - i : i];
+            var star = victoryStars[i];
             var place = i + 1;
             Engine.Tweens.Delay(StarInterval * i, () =>
             {

@@ -164,7 +164,8 @@ public sealed class Daily : Component
         for (var i = 0; i < starImgs.Count; i++)
         {
             starImgs[i].Object.SetActive(isWonToday);
-            starImgs[i].Color = i < best ? Scenes.Palette.Gold : Scenes.Palette.White.WithAlpha(0.55f);
+            starImgs[i].Sprite = i < best ? Scenes.Palette.EarnedStar : Scenes.Palette.EmptyStar;
+            starImgs[i].Color = i < best ? Scenes.Palette.Gold : Scenes.Palette.EmptyStarColor;
         }
     }
 

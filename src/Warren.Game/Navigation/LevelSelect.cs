@@ -34,6 +34,11 @@ public sealed class LevelSelect : Component
 
     public Color unselectColor = new(1f, 0.67f, 0.3f, 1f);
 
+    /// <summary>The outlines of the level number on the button to play next and on the others; set in the main scene.</summary>
+    public Color selectOutlineColor = Color.Black;
+
+    public Color unselectOutlineColor = Color.Black;
+
     public Sprite[] levelRoadLockSprites = [];
 
     public Sprite[] levelRoadUnlockSprites1 = [];
@@ -103,9 +108,12 @@ public sealed class LevelSelect : Component
                 var outline = number.Object.GetComponent<Outline>();
                 if (outline != null)
                 {
-                    outline.Enabled = face != 1;
+                    outline.EffectColor = face == 1 ? selectOutlineColor : unselectOutlineColor;
                 }
             }
+
+            // A locked level shows its lock: it differs from the next one to play in shape, not only in colour.
+            button.FindChild("Lock")?.SetActive(face == 0);
         }
 
         UpdateStars();
@@ -157,6 +165,7 @@ public sealed class LevelSelect : Component
             var images = row.GetComponentsInChildren<Image>(includeInactive: true);
             for (var k = 0; k < images.Count; k++)
             {
+                images[k].Sprite = k < best ? Scenes.Palette.EarnedStar : Scenes.Palette.EmptyStar;
                 images[k].Color = k < best ? earnedStarColor : unearnedStarColor;
             }
         }

@@ -18,7 +18,7 @@ public static class CodePanel
         var panel = RewardPanels.Dim(canvas, "CodePanel");
         RewardPanels.Backdrop(panel, play.CodeCloseBtnOnclick);
         play.codePanel = panel;
-        var window = RewardPanels.Window(panel, "CodeWindow", new(880f, 1000f), "CodePanelTitle", Palette.Blue, Palette.BlueDeep);
+        var window = RewardPanels.Window(panel, "CodeWindow", new(880f, 1000f), "CodePanelTitle", Palette.Blue, Palette.BlueDeep, Palette.BlueInk);
         play.codeWindow = window;
         RewardPanels.CloseButton(window, "CodeCloseBtn", play.CodeCloseBtnOnclick);
 

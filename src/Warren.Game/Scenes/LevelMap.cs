@@ -58,7 +58,9 @@ public static class LevelMap
         select.levelSelectPanel = panel;
         select.gameVCam = gameVCam;
         select.earnedStarColor = Palette.Gold;
-        select.unearnedStarColor = Color.White.WithAlpha(0.6f);
+        select.unearnedStarColor = Palette.EmptyStarColor;
+        select.selectOutlineColor = Palette.PinkInk;
+        select.unselectOutlineColor = Palette.Outline;
         select.levelRoadLockSprites = Roads("lock", LockedRoad, 9);
         select.levelRoadUnlockSprites1 = Roads("spring", SpringRoad, 8);
         select.levelRoadUnlockSprites2 = Roads("autumn", AutumnRoad, 8);
@@ -87,12 +89,14 @@ public static class LevelMap
 
         var header = Image(panel, "Header", Top, new(1080f, 200f), new(0f, -100f), Palette.Cream, new Sprite("header") { Bottom = Palette.CreamShade, Shadow = 16f });
         Term(header.Object, "Title", "LevelMapTitle", 64f, Palette.TextDark, Center, new(700f, 120f));
-        var total = Image(header.Object, "StarTotal", Center, new(250f, 96f), new(-385f, 0f), Palette.Brown.WithAlpha(0.1f), Palette.Pill(Palette.Brown.WithAlpha(0.12f), 48f));
+        var total = Image(header.Object, "StarTotal", Center, new(250f, 96f), new(-385f, 0f), Palette.White.WithAlpha(0.7f), new Sprite("starTotal", SpriteShape.RoundedRect, 48f) { Border = Palette.Brown.WithAlpha(0.15f), BorderWidth = 4f });
         total.TakesPointer = false;
         Icon(total.Object, "Star", "star", new(70f, 70f), new(-82f, 2f), Palette.Gold, Palette.OrangeDeep);
         select.starTotalText = Label(total.Object, "Count", "0 / 0", 42f, Palette.TextDark, Center, new(170f, 80f), new(38f, 0f));
+        RightToLeft(total.Object);
         var close = Button(header.Object, "LevelCloseBtn", Center, new(120f, 120f), new(440f, 0f), Palette.Pink, Palette.Round(Palette.PinkDeep), select.LevelCloseBtnOnclick);
         Icon(close.Object, "Icon", "close", new(64f, 64f), Vector2.Zero, Palette.White);
+        RightToLeft(header.Object);
         if (testerTools)
         {
             var unlock = Button(panel, "UnlockAllBtn", Bottom, new(300f, 100f), new(-360f, 70f), Palette.Blue.WithAlpha(0.9f), Palette.Pill(Palette.BlueDeep, 50f), select.UnlockAll);
@@ -214,6 +218,8 @@ public static class LevelMap
             star.Object.LocalEulerAngles = new Vector3(0f, 0f, 14f - (14f * k));
         }
 
+        // Read from the right, the stars fill from the right, as the victory's do.
+        RightToLeft(row);
         row.SetActive(false);
         return row;
     }
@@ -235,6 +241,9 @@ public static class LevelMap
             var button = Button(content, "LevelBtn" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new(150f, 150f), ButtonAt(n), Palette.White, select.levelBtnSprites[0], select.LevelBtnOnclick);
             var number = Label(button.Object, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 64f, select.unselectColor, Center, new(150f, 110f));
             Outlined(number, Palette.Outline, 4f);
+            var badge = Image(button.Object, "Lock", Center, new(64f, 64f), new(52f, -50f), Palette.White, new Sprite("lockBadge", SpriteShape.Ellipse) { Border = Color.Hex("#A7A2AE"), BorderWidth = 4f, Shadow = 6f });
+            badge.TakesPointer = false;
+            Icon(badge.Object, "Icon", "lock", new(38f, 38f), Vector2.Zero, Palette.Brown, Palette.White);
             select.levelBtnList.Add(button.Object);
             select.levelBtnStars.Add(StarRow(button.Object));
         }

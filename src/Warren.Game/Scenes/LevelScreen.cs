@@ -31,6 +31,9 @@ public static class LevelScreen
         BuildVictoryPanel(canvas, game, adLooks);
         BuildEndPanel(canvas, game);
         BuildHintLostPanel(canvas, hint);
+
+        // Read from the right, the screen is laid out the other way round: back at the top right, pointing right.
+        RightToLeftAll(canvas, canvas.FindChild("BackBtn")!.FindChild("Icon")!);
     }
 
     private static void BuildHud(SceneObject canvas, Level.Game game, GameUIState adLooks)
@@ -51,13 +54,13 @@ public static class LevelScreen
 
         var skip = Button(canvas, "SkipBtn", Bottom, new(400f, 150f), new(-235f, 150f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 75f), game.SkipBtnOnclick);
         Icon(skip.Object, "Ad", "ad", new(64f, 64f), new(-145f, 0f), Palette.White, Palette.BlueDeep);
-        Term(skip.Object, "Label", "SkipLevel", 42f, Palette.White, Center, new(280f, 120f), new(50f, 0f));
+        Outlined(Term(skip.Object, "Label", "SkipLevel", 42f, Palette.White, Center, new(280f, 120f), new(50f, 0f)), Palette.BlueInk);
         RightToLeft(skip.Object);
         adLooks.skipBtn = skip;
         adLooks.skipWaitImg = RewardPanels.WaitImage(skip.Object, "SkipWaitImg");
         var steps = Button(canvas, "StepBtn", Bottom, new(400f, 150f), new(235f, 150f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.StepBtnOnclick);
         Icon(steps.Object, "Ad", "ad", new(70f, 70f), new(-125f, 0f), Palette.White, Palette.GreenDeep);
-        Term(steps.Object, "Label", "MoreSteps", 50f, Palette.White, Center, new(260f, 120f), new(40f, 0f));
+        Outlined(Term(steps.Object, "Label", "MoreSteps", 50f, Palette.White, Center, new(260f, 120f), new(40f, 0f)), Palette.GreenInk);
         RightToLeft(steps.Object);
         adLooks.stepBtn = steps;
         adLooks.stepWaitImg = RewardPanels.WaitImage(steps.Object, "StepWaitImg");
@@ -83,6 +86,7 @@ public static class LevelScreen
         tag.TakesPointer = false;
         Icon(tag.Object, "Coin", "coin", new(46f, 46f), new(-46f, 0f), Palette.Gold, Palette.OrangeDeep);
         hint.priceText = Label(tag.Object, "Amount", "100", 36f, Palette.TextDark, Center, new(100f, 56f), new(18f, 0f));
+        RightToLeft(tag.Object);
         return hint;
     }
 
@@ -111,10 +115,11 @@ public static class LevelScreen
         Term(window, "Line", "HintLost", 50f, Palette.TextDark, Center, new(760f, 150f), new(0f, 20f));
         var restart = Button(window, "HintRestartBtn", Center, new(520f, 150f), new(0f, -160f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), hint.game!.ReplayBtnOnclick);
         Icon(restart.Object, "Icon", "replay", new(76f, 76f), new(-170f, 0f), Palette.White);
-        Term(restart.Object, "Label", "Restart", 54f, Palette.White, Center, new(360f, 120f), new(40f, 0f));
+        Outlined(Term(restart.Object, "Label", "Restart", 54f, Palette.White, Center, new(360f, 120f), new(40f, 0f)), Palette.GreenInk);
         RightToLeft(restart.Object);
         var close = Button(window, "HintLostCloseBtn", TopRight, new(110f, 110f), new(-35f, -35f), Palette.Pink, Palette.Round(Palette.PinkDeep), hint.LostCloseBtnOnclick);
         Icon(close.Object, "Icon", "close", new(56f, 56f), Vector2.Zero, Palette.White);
+        RightToLeftAll(window);
         hint.lostPanel = panel;
         hint.lostWindow = window;
         panel.SetActive(false);
@@ -129,17 +134,17 @@ public static class LevelScreen
 
         var window = Image(panel, "StepWindow", Center, new(880f, 860f), new(0f, 40f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
         game.stepWindow = window;
-        Ribbon(window, "OutOfSteps", Palette.Pink, Palette.PinkDeep);
+        Ribbon(window, "OutOfSteps", Palette.Pink, Palette.PinkDeep, Palette.PinkInk);
         Term(window, "Offer", "StepOffer", 44f, Palette.TextDark, Center, new(760f, 140f), new(0f, 200f));
         (game.stepSlider, game.stepCountdownText) = CountdownRing(window, new(0f, 10f));
         var go = Button(window, "ContinueBtn", Center, new(600f, 160f), new(0f, -230f), Palette.Green, Palette.Pill(Palette.GreenDeep, 80f), game.AddStepContinueBtnOnclick);
         Icon(go.Object, "Ad", "ad", new(78f, 78f), new(-200f, 0f), Palette.White, Palette.GreenDeep);
-        Term(go.Object, "Label", "Continue", 56f, Palette.White, Center, new(420f, 130f), new(40f, 0f));
+        Outlined(Term(go.Object, "Label", "Continue", 56f, Palette.White, Center, new(420f, 130f), new(40f, 0f)), Palette.GreenInk);
         RightToLeft(go.Object);
         adLooks.failStepBtn = go;
         adLooks.failStepWaitImg = RewardPanels.WaitImage(go.Object, "FailStepWaitImg");
         var reject = Button(window, "RejectStepBtn", Center, new(420f, 110f), new(0f, -370f), Palette.White.WithAlpha(0f), Palette.Flat, game.RejectStepBtnOnclick);
-        Term(reject.Object, "Label", "NoThanks", 44f, Palette.Brown.WithAlpha(0.8f), Center, new(420f, 100f));
+        Term(reject.Object, "Label", "NoThanks", 44f, Palette.Brown, Center, new(420f, 100f));
         reject.Object.LocalScale = Vector3.Zero;
         game.rejectStepBtn = reject.Object;
 
@@ -148,22 +153,25 @@ public static class LevelScreen
         var fail = Image(panel, "FailWindow", Center, new(880f, 1040f), new(0f, 40f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
         fail.LocalScale = Vector3.Zero;
         game.failWindow = fail;
-        game.failTitle = Ribbon(fail, "FailTitle", Palette.Blue, Palette.BlueDeep);
+        game.failTitle = Ribbon(fail, "FailTitle", Palette.Blue, Palette.BlueDeep, Palette.BlueInk);
         Icon(fail, "Rabbit", "flag", new(230f, 230f), new(0f, 160f), Palette.Pink, Palette.White);
         Term(fail, "Hint", "FailHint", 44f, Palette.TextDark, Center, new(760f, 160f), new(0f, -90f));
-        var retry = Button(fail, "RetryBtn", Center, new(170f, 170f), new(-295f, -400f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
+        var retry = Button(fail, "RetryBtn", Center, new(170f, 170f), new(-320f, -400f), Palette.Blue, Palette.Round(Palette.BlueDeep), game.ReplayBtnOnclick);
         Icon(retry.Object, "Icon", "replay", new(90f, 90f), Vector2.Zero, Palette.White);
 
         // The keys start on trying again, which costs nothing, never on Skip.
         retry.FocusFirst = true;
-        var failSkip = Button(fail, "FailSkipBtn", Center, new(360f, 150f), new(0f, -400f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.SkipBtnOnclick);
-        Icon(failSkip.Object, "Ad", "ad", new(64f, 64f), new(-120f, 0f), Palette.White, Palette.OrangeDeep);
-        Term(failSkip.Object, "Label", "SkipLevel", 42f, Palette.White, Center, new(250f, 110f), new(36f, 0f));
+
+        // Wide enough for the longest of its labels beside the icon, which it must never cover.
+        var failSkip = Button(fail, "FailSkipBtn", Center, new(410f, 150f), new(0f, -400f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.SkipBtnOnclick);
+        Icon(failSkip.Object, "Ad", "ad", new(64f, 64f), new(-145f, 0f), Palette.White, Palette.OrangeDeep);
+        Outlined(Term(failSkip.Object, "Label", "SkipLevel", 42f, Palette.White, Center, new(290f, 110f), new(40f, 0f)), Palette.OrangeInk);
         RightToLeft(failSkip.Object);
         adLooks.failSkipBtn = failSkip;
         adLooks.failSkipWaitImg = RewardPanels.WaitImage(failSkip.Object, "FailSkipWaitImg");
-        var home = Button(fail, "HomeBtn", Center, new(170f, 170f), new(295f, -400f), Palette.Green, Palette.Round(Palette.GreenDeep), game.BackBtnOnclick);
-        Icon(home.Object, "Icon", "back", new(90f, 90f), Vector2.Zero, Palette.White);
+        var home = Button(fail, "HomeBtn", Center, new(170f, 170f), new(320f, -400f), Palette.Green, Palette.Round(Palette.GreenDeep), game.BackBtnOnclick);
+        var homeIcon = Icon(home.Object, "Icon", "back", new(90f, 90f), Vector2.Zero, Palette.White);
+        RightToLeftAll(fail, homeIcon.Object);
     }
 
     private static void BuildVictoryPanel(SceneObject canvas, Level.Game game, GameUIState adLooks)
@@ -175,7 +183,7 @@ public static class LevelScreen
         var window = Image(panel, "VictoryWindow", Center, new(880f, 1010f), new(0f, 30f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
         window.LocalScale = Vector3.Zero;
         game.victoryWindow = window;
-        Ribbon(window, "VictoryTitle", Palette.Orange, Palette.OrangeDeep);
+        Ribbon(window, "VictoryTitle", Palette.Orange, Palette.OrangeDeep, Palette.OrangeInk);
         game.victoryStars.Add(VictoryStar(window, "StarL", 150f, new(-200f, 250f), 12f));
         game.victoryStars.Add(VictoryStar(window, "StarM", 200f, new(0f, 290f), 0f));
         game.victoryStars.Add(VictoryStar(window, "StarR", 150f, new(200f, 250f), -12f));
@@ -183,11 +191,13 @@ public static class LevelScreen
         // What the stars mean: the moves made against the shortest win, and what the next try could earn.
         game.movesText = Label(window, "VictoryMoves", string.Empty, 46f, Palette.TextDark, Center, new(800f, 64f), new(0f, 150f));
         game.nextTryText = Label(window, "VictoryNextTry", string.Empty, 34f, Palette.Brown, Center, new(820f, 56f), new(0f, 92f));
+
+        // The amount starts clear of the coin, whatever the font draws its plus with.
         Icon(window, "Coin", "coin", new(110f, 110f), new(-120f, -15f), Palette.Gold, Palette.OrangeDeep);
-        game.rewardCountText = Label(window, "RewardCount", "+100", 92f, Palette.OrangeDeep, Center, new(340f, 130f), new(80f, -15f), TextAlign.Left);
+        game.rewardCountText = Label(window, "RewardCount", "+100", 92f, Palette.OrangeText, Center, new(340f, 130f), new(135f, -15f), TextAlign.Left);
         var twice = Button(window, "DoubleBtn", Center, new(560f, 150f), new(0f, -160f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 75f), game.DoubleBtnOnclick);
         Icon(twice.Object, "Ad", "ad", new(72f, 72f), new(-185f, 0f), Palette.White, Palette.OrangeDeep);
-        Term(twice.Object, "Label", "DoubleReward", 52f, Palette.White, Center, new(400f, 120f), new(40f, 0f));
+        Outlined(Term(twice.Object, "Label", "DoubleReward", 52f, Palette.White, Center, new(400f, 120f), new(40f, 0f)), Palette.OrangeInk);
         RightToLeft(twice.Object);
         game.doubleBtn = twice.Object;
         adLooks.bonusBtn = twice;
@@ -197,12 +207,13 @@ public static class LevelScreen
         again.Object.LocalScale = Vector3.Zero;
         game.winReplayBtn = again.Object;
         var next = Button(window, "NextBtn", Center, new(380f, 170f), new(110f, -360f), Palette.Green, Palette.Pill(Palette.GreenDeep, 85f), game.NextBtnOnclick);
-        Term(next.Object, "Label", "VictoryNext", 56f, Palette.White, Center, new(260f, 130f), new(-30f, 0f));
+        Outlined(Term(next.Object, "Label", "VictoryNext", 56f, Palette.White, Center, new(260f, 130f), new(-30f, 0f)), Palette.GreenInk);
         var forward = Icon(next.Object, "Icon", "next", new(70f, 70f), new(130f, 0f), Palette.White);
         RightToLeft(next.Object, forward.Object);
         next.Object.LocalScale = Vector3.Zero;
         next.FocusFirst = true;
         game.nextBtn = next.Object;
+        RightToLeftAll(window);
     }
 
     /// <summary>The closing panel after the last level: a trophy, the stars earned, and more puzzles, the daily puzzle or home.</summary>
@@ -217,13 +228,13 @@ public static class LevelScreen
         var window = Image(panel, "EndWindow", Center, new(900f, 1120f), new(0f, 30f), Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
         RewardPanels.CatchTouches(window);
         game.endWindow = window;
-        game.endTitle = Ribbon(window, "EndTitle", Palette.Orange, Palette.OrangeDeep);
+        game.endTitle = Ribbon(window, "EndTitle", Palette.Orange, Palette.OrangeDeep, Palette.OrangeInk);
         Icon(window, "Trophy", "trophy", new(260f, 260f), new(0f, 300f), Palette.Gold, Palette.OrangeDeep);
         var cleared = Term(window, "Cleared", "EndCleared", 60f, Palette.TextDark, Center, new(800f, 90f), new(0f, 110f));
         Outlined(cleared, Palette.Gold.WithAlpha(0.5f), 3f);
         game.endCleared = cleared.Object.GetComponent<LocalizedLabel>();
         Icon(window, "Star", "star", new(80f, 80f), new(-130f, 20f), Palette.Gold, Palette.OrangeDeep);
-        game.endStarsText = Label(window, "Stars", string.Empty, 60f, Palette.OrangeDeep, Center, new(300f, 80f), new(40f, 20f));
+        game.endStarsText = Label(window, "Stars", string.Empty, 60f, Palette.OrangeText, Center, new(300f, 80f), new(40f, 20f));
         var next = Term(window, "WhatNext", "EndWhatNext", 36f, Palette.TextDark.WithAlpha(0.85f), Center, new(780f, 160f), new(0f, -110f));
         next.LineSpacing = 1.1f;
         game.endWhatNext = next.Object.GetComponent<LocalizedLabel>();
@@ -231,23 +242,24 @@ public static class LevelScreen
         var row = Element(window, "EndNext", Center, new(820f, 150f), new(0f, -290f));
         var more = Button(row, "EndMoreBtn", Center, new(400f, 150f), new(-205f, 0f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), game.EndMoreBtnOnclick);
         Icon(more.Object, "Icon", "infinity", new(70f, 70f), new(-150f, 0f), Palette.White, Palette.GreenDeep);
-        Term(more.Object, "Label", "MorePuzzlesButton", 38f, Palette.White, Center, new(270f, 120f), new(45f, 0f));
+        Outlined(Term(more.Object, "Label", "MorePuzzlesButton", 38f, Palette.White, Center, new(270f, 120f), new(45f, 0f)), Palette.GreenInk);
         RightToLeft(more.Object);
         var daily = Button(row, "EndDailyBtn", Center, new(400f, 150f), new(205f, 0f), Palette.Violet, Palette.Pill(Palette.VioletDeep, 75f), game.EndDailyBtnOnclick);
         Icon(daily.Object, "Icon", "star", new(70f, 70f), new(-150f, 0f), Palette.Gold, Palette.OrangeDeep);
-        Term(daily.Object, "Label", "DailyButton", 38f, Palette.White, Center, new(270f, 120f), new(45f, 0f));
+        Outlined(Term(daily.Object, "Label", "DailyButton", 38f, Palette.White, Center, new(270f, 120f), new(45f, 0f)), Palette.VioletInk);
         RightToLeft(daily.Object);
         RightToLeft(row);
         var home = Button(window, "EndHomeBtn", Center, new(420f, 120f), new(0f, -440f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 60f), game.EndHomeBtnOnclick);
-        Icon(home.Object, "Icon", "back", new(64f, 64f), new(-140f, 0f), Palette.White);
-        Term(home.Object, "Label", "EndHome", 46f, Palette.White, Center, new(300f, 100f), new(30f, 0f));
-        RightToLeft(home.Object);
+        var homeIcon = Icon(home.Object, "Icon", "back", new(64f, 64f), new(-140f, 0f), Palette.White);
+        Outlined(Term(home.Object, "Label", "EndHome", 46f, Palette.White, Center, new(300f, 100f), new(30f, 0f)), Palette.BlueInk);
+        RightToLeft(home.Object, homeIcon.Object);
+        RightToLeftAll(window);
     }
 
-    /// <summary>An empty star place with its gold star, which starts at scale 0 and fills in when earned.</summary>
+    /// <summary>An empty star's outline with its gold star, which starts at scale 0 and fills in when earned.</summary>
     private static SceneObject VictoryStar(SceneObject window, string name, float size, Vector2 position, float tilt)
     {
-        var place = Icon(window, name, "star", new(size, size), position, Palette.Brown.WithAlpha(0.16f));
+        var place = Icon(window, name, "star_empty", new(size, size), position, Palette.EmptyStarColor);
         place.Object.LocalEulerAngles = new Vector3(0f, 0f, tilt);
         var gold = Icon(place.Object, "Gold", "star", new(size, size), Vector2.Zero, Palette.Gold, Palette.OrangeDeep).Object;
         gold.LocalScale = Vector3.Zero;
@@ -255,12 +267,12 @@ public static class LevelScreen
     }
 
     /// <summary>The title banner across the top of a window.</summary>
-    private static LocalizedLabel Ribbon(SceneObject window, string term, Color color, Color deep)
+    private static LocalizedLabel Ribbon(SceneObject window, string term, Color color, Color deep, Color ink)
     {
         var ribbon = Image(window, "Ribbon", Top, new(700f, 150f), new(0f, 0f), color, Palette.Pill(deep, 75f));
         ribbon.TakesPointer = false;
         var title = Term(ribbon.Object, "Title", term, 62f, Palette.White, Center, new(660f, 130f));
-        Outlined(title, deep.WithAlpha(0.7f), 4f);
+        Outlined(title, ink, 4f);
         return title.Object.GetComponent<LocalizedLabel>()!;
     }
 
@@ -287,7 +299,7 @@ public static class LevelScreen
             dots.dots.Add(dot);
         }
 
-        var seconds = Label(ring, "Countdown", "5", 88f, Palette.OrangeDeep, Center, new(160f, 120f));
+        var seconds = Label(ring, "Countdown", "5", 88f, Palette.OrangeText, Center, new(160f, 120f));
         return (slider, seconds);
     }
 

@@ -49,12 +49,17 @@ public static class LoadingScene
 
         var canvas = Canvas(scene, "LoadingCanvas", 10);
         var title = Label(canvas, "Title", "Warren", 170f, Palette.White, Center, new(900f, 240f), new(0f, 560f));
-        Outlined(title, Palette.OrangeDeep.WithAlpha(0.9f), 8f);
-        Icon(canvas, "Star", "star", new(110f, 110f), new(330f, 660f), Palette.Gold, Palette.OrangeDeep);
+        Outlined(title, Palette.OrangeInk.WithAlpha(0.9f), 8f);
+
+        // The name is a logo: its star sits over the end of its last letter.
+        Icon(title.Object, "Star", "star", new(110f, 110f), new(330f, 100f), Palette.Gold, Palette.OrangeDeep);
 
         var loading = canvas.AddComponent<Loading>();
-        loading.loadingText = Label(canvas, "LoadingText", "Loading", 64f, Palette.TextDark, Center, new(700f, 100f), new(0f, -560f));
-        loading.loadingProcessText = Label(canvas, "LoadingProcess", "0%", 54f, Palette.OrangeDeep, Center, new(400f, 90f), new(0f, -660f));
+        // On a card of their own: the meadow under the rabbit reaches down behind them.
+        var card = Image(canvas, "LoadingCard", Center, new(560f, 230f), new(0f, -605f), Palette.Cream, Palette.Card(Palette.CreamShade, 60f));
+        card.TakesPointer = false;
+        loading.loadingText = Label(card.Object, "LoadingText", "Loading", 64f, Palette.TextDark, Center, new(520f, 100f), new(0f, 45f));
+        loading.loadingProcessText = Label(card.Object, "LoadingProcess", "0%", 54f, Palette.OrangeText, Center, new(400f, 90f), new(0f, -55f));
         var animator = canvas.AddComponent<Animator>();
         var rabbitBase = rabbitHolder.LocalPosition;
         animator.AddState(new AnimatorState("Loading", 0.9f, t =>

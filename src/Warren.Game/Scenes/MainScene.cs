@@ -60,6 +60,9 @@ public static class MainScene
         RewardPanels.AssetPanel(canvas, adLooks);
         LevelMap.Build(canvas, gameVCam, settings.isDev);
         FocusRing(scene);
+
+        // Read from the right, the menu is laid out the other way round: the coins at the top right, the round buttons on the left.
+        RightToLeftAll(canvas);
     }
 
     private static void BuildMenu(SceneObject canvas, Main main, Shop shop, Setting setting)
@@ -69,14 +72,19 @@ public static class MainScene
 
         // Low and narrow enough to keep clear of the coin display on its left and the round buttons on its right.
         var title = Label(canvas, "Title", "Warren", 170f, Palette.White, Top, new(760f, 240f), new(0f, -275f));
-        Outlined(title, Palette.OrangeDeep.WithAlpha(0.9f), 8f);
-        Icon(canvas, "TitleStar", "star", new(110f, 110f), new(312f, 755f), Palette.Gold, Palette.OrangeDeep);
-        Term(canvas, "Tagline", "Tagline", 50f, Palette.TextDark.WithAlpha(0.85f), Top, new(900f, 90f), new(0f, -415f));
+        Outlined(title, Palette.OrangeInk.WithAlpha(0.9f), 8f);
+
+        // The name is a logo: it keeps its star over the end of its last letter in every language.
+        Icon(title.Object, "TitleStar", "star", new(110f, 110f), new(312f, 70f), Palette.Gold, Palette.OrangeDeep);
+
+        // A light halo keeps it readable over whatever of the world lies behind it.
+        Outlined(Term(canvas, "Tagline", "Tagline", 50f, Palette.TextDark, Top, new(900f, 90f), new(0f, -415f)), Palette.Cream.WithAlpha(0.85f), 4f);
 
         var start = Button(canvas, "StartBtn", Bottom, new(560f, 200f), new(0f, 430f), Palette.Green, Palette.Pill(Palette.GreenDeep, 100f), main.StartBtnOnclick);
         Icon(start.Object, "Icon", "play", new(90f, 90f), new(-170f, 0f), Palette.White);
         var startLabel = Term(start.Object, "Label", "StartGame", 78f, Palette.White, Center, new(380f, 160f), new(45f, 0f));
-        Outlined(startLabel, Palette.GreenDeep.WithAlpha(0.8f), 4f);
+        Outlined(startLabel, Palette.GreenInk, 4f);
+        RightToLeft(start.Object);
         main.startBtn = start.Object;
 
         RoundButton(canvas, "LevelSelectBtn", "map", "LevelMapButton", new(-320f, 190f), Palette.Orange, Palette.OrangeDeep, () => LevelSelect.instance?.LevelSelectBtnOnclick());
@@ -89,11 +97,14 @@ public static class MainScene
         mark.TakesPointer = false;
         Icon(mark.Object, "Check", "check", new(38f, 38f), Vector2.Zero, Palette.White);
         daily.doneMark = mark.Object;
+        var stars = Element(dailyBtn.Object, "Stars", Center, new(160f, 50f), new(0f, 108f));
         for (var i = 0; i < Stars.Most; i++)
         {
-            var star = Icon(dailyBtn.Object, "Star" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "star", new(50f, 50f), new(-52f + (52f * i), 108f), Palette.Gold, Palette.OrangeDeep);
+            var star = Icon(stars, "Star" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "star", new(50f, 50f), new(-52f + (52f * i), 0f), Palette.Gold, Palette.OrangeDeep);
             daily.starImgs.Add(star);
         }
+
+        RightToLeft(stars);
     }
 
     /// <summary>How far from the left edge the round buttons under the coins stand, so that their longer captions stay on the screen.</summary>

@@ -27,33 +27,33 @@ public static class MorePuzzlesPanel
         var panel = RewardPanels.Dim(canvas, "MorePanel");
         RewardPanels.Backdrop(panel, more.MoreCloseBtnOnclick);
         more.morePanel = panel;
-        var window = RewardPanels.Window(panel, "MoreWindow", new(900f, 1220f), "MorePuzzlesTitle", Palette.Green, Palette.GreenDeep);
+        var window = RewardPanels.Window(panel, "MoreWindow", new(900f, 1220f), "MorePuzzlesTitle", Palette.Green, Palette.GreenDeep, Palette.GreenInk);
         more.moreWindow = window;
         RewardPanels.CloseButton(window, "MoreCloseBtn", more.MoreCloseBtnOnclick);
         Term(window, "Help", "MoreHelp", 42f, Palette.TextDark, Center, new(780f, 130f), new(0f, 400f));
 
-        Band(window, more, PuzzleBand.Easy, 190f, Palette.Green, Palette.GreenDeep);
-        Band(window, more, PuzzleBand.Medium, -60f, Palette.Orange, Palette.OrangeDeep);
-        Band(window, more, PuzzleBand.Hard, -310f, Palette.Violet, Palette.VioletDeep);
+        Band(window, more, PuzzleBand.Easy, 190f, Palette.Green, Palette.GreenDeep, Palette.GreenInk);
+        Band(window, more, PuzzleBand.Medium, -60f, Palette.Orange, Palette.OrangeDeep, Palette.OrangeInk);
+        Band(window, more, PuzzleBand.Hard, -310f, Palette.Violet, Palette.VioletDeep, Palette.VioletInk);
     }
 
-    private static void Band(SceneObject window, MorePuzzles more, PuzzleBand band, float y, Color color, Color deep)
+    private static void Band(SceneObject window, MorePuzzles more, PuzzleBand band, float y, Color color, Color deep, Color ink)
     {
         var button = Button(window, "More" + band + "Btn", Center, new(780f, 220f), new(0f, y), color, Palette.Pill(deep, 60f), () => more.BandBtnOnclick(band));
         var name = Term(button.Object, "Name", TermNames.BandName(band), 60f, Palette.White, Center, new(420f, 90f), new(-150f, 36f));
         name.Align = TextAlign.Left;
-        Outlined(name, deep.WithAlpha(0.8f), 4f);
+        Outlined(name, ink, 4f);
         var about = Term(button.Object, "About", TermNames.BandAbout(band), 34f, Palette.White, Center, new(460f, 70f), new(-130f, -50f));
         about.Align = TextAlign.Left;
-        Outlined(about, deep.WithAlpha(0.8f), 3f);
+        Outlined(about, ink, 3f);
 
         // What the band has given so far: puzzles won and stars earned.
         Icon(button.Object, "WonIcon", "check", new(56f, 56f), new(190f, 40f), Palette.White);
         var won = Label(button.Object, "Won", "0", 46f, Palette.White, Center, new(130f, 60f), new(290f, 40f));
-        Outlined(won, deep.WithAlpha(0.8f), 3f);
+        Outlined(won, ink, 3f);
         Icon(button.Object, "StarIcon", "star", new(60f, 60f), new(190f, -45f), Palette.Gold, Palette.OrangeDeep);
         var stars = Label(button.Object, "Stars", "0", 46f, Palette.White, Center, new(130f, 60f), new(290f, -45f));
-        Outlined(stars, deep.WithAlpha(0.8f), 3f);
+        Outlined(stars, ink, 3f);
 
         var making = Image(button.Object, "MakingImg", Center, new(780f, 220f), Vector2.Zero, Palette.White.WithAlpha(0.7f), new Sprite("making", SpriteShape.RoundedRect, 60f));
         making.TakesPointer = false;

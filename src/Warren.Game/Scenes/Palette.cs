@@ -52,6 +52,19 @@ public static class Palette
     public static readonly Color Gold = Color.Hex("#FFD23F");
     public static readonly Color Violet = Color.Hex("#B48CFF");
     public static readonly Color VioletDeep = Color.Hex("#8A5CE6");
+
+    // Deep shades of the fills that white text is outlined in, and coloured words on the cream cards are
+    // written in: dark enough for 4.5:1 against white and against the cards' shaded bottom.
+    public static readonly Color GreenInk = Color.Hex("#2A7326");
+    public static readonly Color OrangeInk = Color.Hex("#B85400");
+    public static readonly Color BlueInk = Color.Hex("#1F66A8");
+    public static readonly Color PinkInk = Color.Hex("#B0304F");
+    public static readonly Color VioletInk = Color.Hex("#5E35B8");
+    public static readonly Color RedInk = Color.Hex("#A8321F");
+
+    /// <summary>Orange words and numbers (rewards, counts, titles) on the cream cards.</summary>
+    public static readonly Color OrangeText = Color.Hex("#A64C00");
+
     public static readonly Color Dim = new(0.1f, 0.09f, 0.16f, 0.0f);
     public static readonly Color Outline = new(0.35f, 0.2f, 0.12f, 0.55f);
 
@@ -71,6 +84,11 @@ public static class Palette
         new("round", SpriteShape.Ellipse) { Bottom = bottom, Border = Color.White.WithAlpha(0.85f), BorderWidth = 6f, Shadow = 10f };
 
     public static readonly Sprite Flat = new("flat");
+
+    /// <summary>A star earned, filled; a star still to earn, its outline alone, so the two differ in shape as well as colour.</summary>
+    public static readonly Sprite EarnedStar = Sprite.IconOf("star", OrangeDeep);
+    public static readonly Sprite EmptyStar = Sprite.IconOf("star_empty");
+    public static readonly Color EmptyStarColor = Brown.WithAlpha(0.7f);
 
     public static readonly Sprite Disc = new("disc", SpriteShape.Ellipse);
 }

@@ -29,6 +29,7 @@ public static class RewardPanels
         var plus = Image(button.Object, "Plus", Center, new(64f, 64f), new(132f, 0f), Palette.Green, new Sprite("plus", SpriteShape.Ellipse) { Bottom = Palette.GreenDeep });
         plus.TakesPointer = false;
         Icon(plus.Object, "Icon", "plus", new(40f, 40f), Vector2.Zero, Palette.White);
+        RightToLeft(button.Object);
     }
 
     /// <summary>The coin that flies into the display; its own canvas keeps it above every panel.</summary>
@@ -51,18 +52,18 @@ public static class RewardPanels
 
         // The hint opens it over a level too, while the menu's own canvas is faded out.
         Group(panel).IgnoreParentGroups = true;
-        var window = Window(panel, "AssetWindow", new(820f, 900f), "AssetTitle", Palette.Orange, Palette.OrangeDeep);
+        var window = Window(panel, "AssetWindow", new(820f, 900f), "AssetTitle", Palette.Orange, Palette.OrangeDeep, Palette.OrangeInk);
         Icon(window, "Coins", "coin", new(220f, 220f), new(0f, 170f), Palette.Gold, Palette.OrangeDeep);
-        Label(window, "Amount", "+800", 96f, Palette.OrangeDeep, Center, new(400f, 120f), new(0f, 10f));
+        Label(window, "Amount", "+800", 96f, Palette.OrangeText, Center, new(400f, 120f), new(0f, 10f));
         Term(window, "Offer", "AssetOffer", 42f, Palette.TextDark, Center, new(720f, 100f), new(0f, -100f));
         var confirm = Button(window, "AddConfirmBtn", Center, new(620f, 150f), new(0f, -230f), Palette.Green, Palette.Pill(Palette.GreenDeep, 75f), () => { });
         Icon(confirm.Object, "Ad", "ad", new(72f, 72f), new(-225f, 0f), Palette.White, Palette.GreenDeep);
-        Term(confirm.Object, "Label", "GetCoins", 46f, Palette.White, Center, new(440f, 120f), new(45f, 0f));
+        Outlined(Term(confirm.Object, "Label", "GetCoins", 46f, Palette.White, Center, new(440f, 120f), new(45f, 0f)), Palette.GreenInk);
         RightToLeft(confirm.Object);
         state.addBtn = confirm;
         state.addWaitImg = WaitImage(confirm.Object, "AddWaitImg");
         var reject = Button(window, "AddRejectBtn", Center, new(400f, 100f), new(0f, -360f), Color.Clear, Palette.Flat, () => { });
-        Term(reject.Object, "Label", "NoThanks", 42f, Palette.Brown.WithAlpha(0.8f), Center, new(400f, 90f));
+        Term(reject.Object, "Label", "NoThanks", 42f, Palette.Brown, Center, new(400f, 90f));
         CloseButton(window, "AssetCloseBtn", () => { });
         window.LocalScale = Vector3.Zero;
     }
@@ -91,7 +92,7 @@ public static class RewardPanels
         Backdrop(panel, signIn.SignInCloseBtnOnclick);
         panel.LocalScale = new Vector3(0f, 1f, 1f);
         signIn.signInPanel = panel;
-        var window = Window(panel, "SignInWindow", new(900f, 1280f), "SignInTitle", Palette.Pink, Palette.PinkDeep);
+        var window = Window(panel, "SignInWindow", new(900f, 1280f), "SignInTitle", Palette.Pink, Palette.PinkDeep, Palette.PinkInk);
         for (var i = 0; i < 7; i++)
         {
             var last = i == 6;
@@ -102,7 +103,7 @@ public static class RewardPanels
 
         var stamp = Image(window, "SignedInTodayImg", Bottom, new(560f, 90f), new(0f, 70f), Palette.Green, Palette.Pill(Palette.GreenDeep, 45f));
         stamp.TakesPointer = false;
-        Term(stamp.Object, "Label", "SignedInToday", 40f, Palette.White, Center, new(540f, 80f));
+        Outlined(Term(stamp.Object, "Label", "SignedInToday", 40f, Palette.White, Center, new(540f, 80f)), Palette.GreenInk);
         signIn.signedInTodayImg = stamp.Object;
         CloseButton(window, "SignInCloseBtn", signIn.SignInCloseBtnOnclick);
     }
@@ -113,17 +114,20 @@ public static class RewardPanels
         var button = Button(window, "Day" + (index + 1).ToString(CultureInfo.InvariantCulture), Center, size, position, Palette.White, Palette.Flat, () => day!.DayBtnOnclick());
         day = button.Object.AddComponent<DayBtn>();
         var top = size.Y * 0.5f;
-        Term(button.Object, "Label", "Day" + (index + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.TextDark, Center, new(size.X - 20f, 60f), new(0f, top - 42f));
         Icon(button.Object, "Coin", "coin", last ? new(130f, 130f) : new(80f, 80f), last ? new(-150f, -10f) : new(0f, 18f), Palette.Gold, Palette.OrangeDeep);
-        day.rewardCountText = Label(button.Object, "Reward", "0", last ? 64f : 44f, Palette.OrangeDeep, Center, new(220f, 70f), last ? new(60f, -10f) : new(0f, -52f));
+
+        // A day signed in is faded under a tick; its name and coins stay over the fading, readable.
         var tick = Image(button.Object, "SignedInImg", Center, size, Vector2.Zero, new Color(1f, 1f, 1f, 0.55f), new Sprite("signed", SpriteShape.RoundedRect, 34f));
         tick.TakesPointer = false;
         Icon(tick.Object, "Check", "check", new(130f, 130f), Vector2.Zero, Palette.Green);
         day.signedInImg = tick.Object;
+        Term(button.Object, "Label", "Day" + (index + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.TextDark, Center, new(size.X - 20f, 60f), new(0f, top - 42f));
+        day.rewardCountText = Label(button.Object, "Reward", "0", last ? 64f : 44f, Palette.OrangeText, Center, new(220f, 70f), last ? new(60f, -10f) : new(0f, -52f));
         var makeUp = Button(button.Object, "ReissueBtn", Center, new(200f, 80f), new(0f, -(top - 10f)), Palette.Blue, Palette.Pill(Palette.BlueDeep, 40f), () => day!.DayBtnOnclick());
         Icon(makeUp.Object, "Ad", "ad", new(46f, 46f), new(-66f, 0f), Palette.White, Palette.BlueDeep);
-        Term(makeUp.Object, "Label", "MakeUp", 34f, Palette.White, Center, new(140f, 70f), new(24f, 0f));
+        Outlined(Term(makeUp.Object, "Label", "MakeUp", 34f, Palette.White, Center, new(140f, 70f), new(24f, 0f)), Palette.BlueInk);
         RightToLeft(makeUp.Object);
+        RightToLeft(button.Object);
         day.reissueBtn = makeUp.Object;
         day.ADWaitImg = WaitImage(makeUp.Object, "ADWaitImg");
 
@@ -149,7 +153,7 @@ public static class RewardPanels
         Backdrop(panel, task.TaskCloseBtnOnclick);
         panel.LocalScale = new Vector3(0f, 1f, 1f);
         task.taskPanel = panel;
-        var window = Window(panel, "TaskWindow", new(920f, 1100f), "TaskTitle", Palette.Green, Palette.GreenDeep);
+        var window = Window(panel, "TaskWindow", new(920f, 1100f), "TaskTitle", Palette.Green, Palette.GreenDeep, Palette.GreenInk);
         var rows = new TaskGrid[3];
         for (var i = 0; i < 3; i++)
         {
@@ -168,7 +172,7 @@ public static class RewardPanels
         var badge = Image(done, "AllDoneBadge", Center, new(300f, 300f), new(0f, 150f), Palette.Green, new Sprite("badge", SpriteShape.Ellipse) { Bottom = Palette.GreenDeep, Border = Palette.White, BorderWidth = 10f, Shadow = 14f });
         badge.TakesPointer = false;
         Icon(badge.Object, "Check", "check", new(190f, 190f), Vector2.Zero, Palette.White);
-        Term(done, "Title", "TasksAllDone", 64f, Palette.GreenDeep, Center, new(800f, 100f), new(0f, -80f));
+        Term(done, "Title", "TasksAllDone", 64f, Palette.GreenInk, Center, new(800f, 100f), new(0f, -80f));
         Term(done, "Tomorrow", "TasksTomorrow", 44f, Palette.TextDark, Center, new(800f, 140f), new(0f, -200f));
         done.SetActive(false);
         return done;
@@ -184,18 +188,18 @@ public static class RewardPanels
         row.taskSlider = LevelScreen.Bar(card.Object, "Progress", new(500f, 40f), new(-130f, -10f));
         row.taskProcessText = Label(card.Object, "Process", "0 / 1", 34f, Palette.Brown, Center, new(300f, 50f), new(-130f, -70f));
         Icon(card.Object, "Coin", "coin", new(60f, 60f), new(230f, 65f), Palette.Gold, Palette.OrangeDeep);
-        row.rewardCountText = Label(card.Object, "Reward", "x300", 40f, Palette.OrangeDeep, Center, new(160f, 60f), new(320f, 65f));
+        row.rewardCountText = Label(card.Object, "Reward", "x300", 40f, Palette.OrangeText, Center, new(160f, 60f), new(320f, 65f));
         TaskGrid grid = row;
         var claim = Button(card.Object, "AcquireBtn", Center, new(230f, 100f), new(280f, -40f), Palette.Orange, Palette.Pill(Palette.OrangeDeep, 50f), () => grid.AcquireBtnOnclick());
-        Term(claim.Object, "Label", "Claim", 44f, Palette.White, Center, new(210f, 90f));
+        Outlined(Term(claim.Object, "Label", "Claim", 44f, Palette.White, Center, new(210f, 90f)), Palette.OrangeInk);
         row.acquireBtn = claim.Object;
         var skip = Button(card.Object, "SkipBtn", Center, new(230f, 100f), new(280f, -40f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 50f), () => grid.SkipBtnOnclick());
         Icon(skip.Object, "Ad", "ad", new(50f, 50f), new(-70f, 0f), Palette.White, Palette.BlueDeep);
-        Term(skip.Object, "Label", "SkipTask", 40f, Palette.White, Center, new(150f, 90f), new(30f, 0f));
+        Outlined(Term(skip.Object, "Label", "SkipTask", 40f, Palette.White, Center, new(150f, 90f), new(30f, 0f)), Palette.BlueInk);
         RightToLeft(skip.Object);
         row.skipBtn = skip.Object;
         row.ADWaitImg = WaitImage(skip.Object, "ADWaitImg");
-        var done = Term(card.Object, "AcquiredText", "Claimed", 40f, Palette.GreenDeep, Center, new(230f, 90f), new(280f, -40f));
+        var done = Term(card.Object, "AcquiredText", "Claimed", 40f, Palette.GreenInk, Center, new(230f, 90f), new(280f, -40f));
         row.acquiredText = done.Object;
         RightToLeft(card.Object);
         return row;
@@ -205,23 +209,23 @@ public static class RewardPanels
     {
         var panel = Dim(canvas, "BonusPanel");
         bonus.bonusPanel = panel;
-        var window = Window(panel, "BonusWindow", new(820f, 860f), "BonusTitle", Palette.Orange, Palette.OrangeDeep);
+        var window = Window(panel, "BonusWindow", new(820f, 860f), "BonusTitle", Palette.Orange, Palette.OrangeDeep, Palette.OrangeInk);
         bonus.bonusWindow = window;
         Icon(window, "Gift", "gift", new(200f, 200f), new(0f, 190f), Palette.Pink, Palette.Gold);
         Icon(window, "CoinA", "coin", new(80f, 80f), new(-250f, 20f), Palette.Gold, Palette.OrangeDeep);
-        bonus.oriRewardCountText = Label(window, "OriReward", "300", 70f, Palette.OrangeDeep, Center, new(200f, 90f), new(-130f, 20f));
+        bonus.oriRewardCountText = Label(window, "OriReward", "300", 70f, Palette.OrangeText, Center, new(200f, 90f), new(-130f, 20f));
         var arrow = Icon(window, "Arrow", "next", new(60f, 60f), new(10f, 20f), Palette.Brown.WithAlpha(0.6f));
         Icon(window, "CoinB", "coin", new(80f, 80f), new(110f, 20f), Palette.Gold, Palette.OrangeDeep);
-        bonus.tarRewardCountText = Label(window, "TarReward", "600", 70f, Palette.PinkDeep, Center, new(200f, 90f), new(230f, 20f));
+        bonus.tarRewardCountText = Label(window, "TarReward", "600", 70f, Palette.PinkInk, Center, new(200f, 90f), new(230f, 20f));
         var twice = Button(window, "DoubleBtn", Center, new(560f, 140f), new(0f, -130f), Palette.Green, Palette.Pill(Palette.GreenDeep, 70f), bonus.DoubleBtnOnclick);
         Icon(twice.Object, "Ad", "ad", new(68f, 68f), new(-190f, 0f), Palette.White, Palette.GreenDeep);
-        Term(twice.Object, "Label", "ClaimDouble", 48f, Palette.White, Center, new(380f, 120f), new(40f, 0f));
+        Outlined(Term(twice.Object, "Label", "ClaimDouble", 48f, Palette.White, Center, new(380f, 120f), new(40f, 0f)), Palette.GreenInk);
         RightToLeft(twice.Object);
         RightToLeft(window, arrow.Object);
         state.doubleBtn = twice;
         state.doubleWaitImg = WaitImage(twice.Object, "DoubleWaitImg");
         var single = Button(window, "SingleBtn", Center, new(400f, 110f), new(0f, -290f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 55f), bonus.SingleBtnOnclick);
-        Term(single.Object, "Label", "ClaimSingle", 44f, Palette.White, Center, new(380f, 100f));
+        Outlined(Term(single.Object, "Label", "ClaimSingle", 44f, Palette.White, Center, new(380f, 100f)), Palette.BlueInk);
         window.LocalScale = Vector3.Zero;
         panel.GetComponent<Image>()!.Alpha = 0f;
     }
@@ -246,14 +250,17 @@ public static class RewardPanels
     /// <summary>The window takes the touches that land on it, so they never reach the backdrop behind it.</summary>
     public static void CatchTouches(SceneObject window) => window.AddComponent<Button>().Focusable = false;
 
-    internal static SceneObject Window(SceneObject panel, string name, Vector2 size, string title, Color color, Color deep)
+    internal static SceneObject Window(SceneObject panel, string name, Vector2 size, string title, Color color, Color deep, Color ink)
     {
         var window = Image(panel, name, Center, size, Vector2.Zero, Palette.Cream, Palette.Card(Palette.CreamShade)).Object;
 
         CatchTouches(window);
+
+        // Read from the right, the window runs from the right: the first day, the first tab, the close button at the top left.
+        RightToLeftAll(window);
         var ribbon = Image(window, "Ribbon", Top, new(640f, 150f), Vector2.Zero, color, Palette.Pill(deep, 75f));
         ribbon.TakesPointer = false;
-        Outlined(Term(ribbon.Object, "Title", title, 60f, Palette.White, Center, new(600f, 130f)), deep.WithAlpha(0.7f), 4f);
+        Outlined(Term(ribbon.Object, "Title", title, 60f, Palette.White, Center, new(600f, 130f)), ink, 4f);
         return window;
     }
 
@@ -271,14 +278,20 @@ public static class RewardPanels
         return dot.Object;
     }
 
-    /// <summary>The look of an advertisement button waiting for an advertisement to load: a spinner over it.</summary>
+    /// <summary>
+    /// The look of an advertisement button waiting for an advertisement to load: a spinner in place of its
+    /// advertisement icon, on a disc of the button's colour, so its words stay readable while it waits.
+    /// </summary>
     public static SceneObject WaitImage(SceneObject button, string name)
     {
-        var rect = button.Rect!.SizeDelta;
-        var veil = Image(button, name, Center, rect, Vector2.Zero, new Color(0.2f, 0.16f, 0.24f, 0.45f), new Sprite("veil", SpriteShape.RoundedRect, rect.Y * 0.5f));
-        veil.TakesPointer = false;
-        Icon(veil.Object, "Spinner", "spinner", new(rect.Y * 0.6f, rect.Y * 0.6f), Vector2.Zero, Palette.White);
-        veil.Object.SetActive(false);
-        return veil.Object;
+        var ad = button.FindChild("Ad") ?? throw new ArgumentException($"'{button.Name}' has no advertisement icon to wait in place of.", nameof(button));
+        var face = button.GetComponent<Image>()!;
+        var colour = Color.Lerp(face.Sprite?.Bottom ?? face.Color, face.Color, 0.5f);
+        var size = ad.Rect!.SizeDelta * 1.15f;
+        var disc = Image(button, name, Center, size, new(ad.LocalPosition.X, ad.LocalPosition.Y), colour, new Sprite("wait", SpriteShape.Ellipse));
+        disc.TakesPointer = false;
+        Icon(disc.Object, "Spinner", "spinner", size * 0.8f, Vector2.Zero, Palette.White);
+        disc.Object.SetActive(false);
+        return disc.Object;
     }
 }

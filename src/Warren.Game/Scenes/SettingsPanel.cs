@@ -25,9 +25,10 @@ public static class SettingsPanel
         setting.settingWindow = window;
         var ribbon = Image(window, "Ribbon", Top, new(640f, 150f), Vector2.Zero, Palette.Blue, Palette.Pill(Palette.BlueDeep, 75f));
         ribbon.TakesPointer = false;
-        Outlined(Term(ribbon.Object, "Title", "SettingsTitle", 62f, Palette.White, Center, new(600f, 130f)), Palette.BlueDeep.WithAlpha(0.7f), 4f);
+        Outlined(Term(ribbon.Object, "Title", "SettingsTitle", 62f, Palette.White, Center, new(600f, 130f)), Palette.BlueInk, 4f);
         var close = Button(window, "SettingCloseBtn", TopRight, new(120f, 120f), new(-40f, -40f), Palette.Pink, Palette.Round(Palette.PinkDeep), setting.SettingCloseBtnOnclick);
         Icon(close.Object, "Icon", "close", new(60f, 60f), Vector2.Zero, Palette.White);
+        RightToLeftAll(window);
 
         (setting.musicImgs, setting.musicSlider) = Switch(window, "Music", "music", "MusicSwitch", 300f, setting.MusicBtnOnclick);
         (setting.soundImgs, setting.soundSlider) = Switch(window, "Sound", "sound", "SoundSwitch", 130f, setting.SoundBtnOnclick);
@@ -74,7 +75,7 @@ public static class SettingsPanel
     private static SceneObject Language(SceneObject window, string name, string term, Vector2 position, Action onClick)
     {
         var button = Button(window, name, Center, new(340f, 120f), position, Palette.Orange, Palette.Pill(Palette.OrangeDeep, 60f), onClick);
-        Term(button.Object, "Label", term, 44f, Palette.White, Center, new(300f, 100f), new(-20f, 0f));
+        Outlined(Term(button.Object, "Label", term, 44f, Palette.White, Center, new(300f, 100f), new(-20f, 0f)), Palette.OrangeInk);
         var mark = Image(button.Object, "UsingImg", Center, new(64f, 64f), new(140f, 0f), Palette.Green, new Sprite("mark", SpriteShape.Ellipse) { Border = Palette.White, BorderWidth = 5f });
         mark.TakesPointer = false;
         Icon(mark.Object, "Check", "check", new(40f, 40f), Vector2.Zero, Palette.White);

@@ -16,12 +16,12 @@ namespace Warren.Game.Scenes;
 /// </summary>
 public static class ShopPanel
 {
-    private static readonly (ShopKind Kind, string Term, Color Color, Color Deep)[] Tabs =
+    private static readonly (ShopKind Kind, string Term, Color Color, Color Deep, Color Ink)[] Tabs =
     [
-        (ShopKind.Rabbit, "ShopRabbits", Palette.Pink, Palette.PinkDeep),
-        (ShopKind.Fox, "ShopFoxes", Palette.Orange, Palette.OrangeDeep),
-        (ShopKind.Mushroom, "ShopMushrooms", Color.Hex("#FF7A6B"), Color.Hex("#E0503F")),
-        (ShopKind.Board, "ShopBoards", Palette.Green, Palette.GreenDeep),
+        (ShopKind.Rabbit, "ShopRabbits", Palette.Pink, Palette.PinkDeep, Palette.PinkInk),
+        (ShopKind.Fox, "ShopFoxes", Palette.Orange, Palette.OrangeDeep, Palette.OrangeInk),
+        (ShopKind.Mushroom, "ShopMushrooms", Color.Hex("#FF7A6B"), Color.Hex("#E0503F"), Palette.RedInk),
+        (ShopKind.Board, "ShopBoards", Palette.Green, Palette.GreenDeep, Palette.GreenInk),
     ];
 
     /// <summary>Fills the shop's shelf: every look's template and its price.</summary>
@@ -70,7 +70,7 @@ public static class ShopPanel
         var panel = RewardPanels.Dim(canvas, "ShopPanel");
         RewardPanels.Backdrop(panel, shop.ShopCloseBtnOnclick);
         shop.shopPanel = panel;
-        var window = RewardPanels.Window(panel, "ShopWindow", new(940f, 1580f), "ShopTitle", Palette.Pink, Palette.PinkDeep);
+        var window = RewardPanels.Window(panel, "ShopWindow", new(940f, 1580f), "ShopTitle", Palette.Pink, Palette.PinkDeep, Palette.PinkInk);
         shop.shopWindow = window;
         RewardPanels.CloseButton(window, "ShopCloseBtn", shop.ShopCloseBtnOnclick);
 
@@ -78,13 +78,14 @@ public static class ShopPanel
         purse.TakesPointer = false;
         Icon(purse.Object, "Coin", "coin", new(64f, 64f), new(-105f, 0f), Palette.Gold, Palette.OrangeDeep);
         shop.moneyText = Label(purse.Object, "Amount", "0", 46f, Palette.TextDark, Center, new(200f, 70f), new(25f, 0f));
+        RightToLeft(purse.Object);
 
         for (var i = 0; i < Tabs.Length; i++)
         {
-            var (kind, term, color, deep) = Tabs[i];
+            var (kind, term, color, deep, ink) = Tabs[i];
             var tab = Button(window, "ShopTab" + kind, Top, new(205f, 104f), new(-333f + (222f * i), -310f), color, Palette.Pill(deep, 52f), () => shop.TabBtnOnclick(kind));
             var caption = Term(tab.Object, "Label", term, 30f, Palette.White, Center, new(195f, 90f));
-            Outlined(caption, deep.WithAlpha(0.8f), 3f);
+            Outlined(caption, ink, 3f);
             shop.tabImgs.Add(tab.Object.GetComponent<Image>()!);
         }
 
@@ -104,10 +105,10 @@ public static class ShopPanel
         // Read from the right, the tabs start at the right and "next" lies to the left.
         RightToLeft(window, prevIcon, nextIcon);
 
-        shop.pageText = Label(window, "ShopPage", "1 / 1", 36f, Palette.TextDark.WithAlpha(0.6f), Center, new(300f, 56f), new(0f, -275f));
+        shop.pageText = Label(window, "ShopPage", "1 / 1", 36f, Palette.TextDark, Center, new(300f, 56f), new(0f, -275f));
         shop.itemNameText = Label(window, "ShopItemName", string.Empty, 66f, Palette.TextDark, Center, new(820f, 96f), new(0f, -345f));
-        shop.itemStateText = Label(window, "ShopItemState", string.Empty, 42f, Palette.GreenDeep, Center, new(600f, 64f), new(0f, -420f));
-        shop.ownedColor = Palette.GreenDeep;
+        shop.itemStateText = Label(window, "ShopItemState", string.Empty, 42f, Palette.GreenInk, Center, new(600f, 64f), new(0f, -420f));
+        shop.ownedColor = Palette.GreenInk;
         shop.shortColor = Palette.TextDark;
 
         var face = Palette.Pill(Palette.GreenDeep, 78f);
@@ -115,9 +116,12 @@ public static class ShopPanel
         shop.actionBtn = action;
         shop.actionLook = (Palette.Green, face);
         shop.unaffordableLook = (Palette.CreamShade, new Sprite("shortPill", SpriteShape.RoundedRect, 78f) { Bottom = Palette.CreamShade, Border = Palette.Brown.WithAlpha(0.35f), BorderWidth = 5f });
-        shop.actionCoin = Icon(action.Object, "Coin", "coin", new(80f, 80f), new(-150f, 0f), Palette.Gold, Palette.OrangeDeep).Object;
-        shop.actionText = Label(action.Object, "Label", string.Empty, 58f, Palette.White, Center, new(380f, 120f), new(30f, 0f));
-        Outlined(shop.actionText, Palette.GreenDeep.WithAlpha(0.8f), 4f);
+        shop.actionCoin = Icon(action.Object, "Coin", "coin", new(80f, 80f), new(-180f, 0f), Palette.Gold, Palette.OrangeDeep).Object;
+
+        // The look in use says so with a tick where the price's coin stands, not with the green of its words alone.
+        shop.inUseTick = Icon(action.Object, "Tick", "check", new(70f, 70f), new(-180f, 0f), Palette.White).Object;
+        shop.actionText = Label(action.Object, "Label", string.Empty, 58f, Palette.White, Center, new(380f, 120f), new(45f, 0f));
+        Outlined(shop.actionText, Palette.GreenInk, 4f);
         RightToLeft(action.Object);
 
         window.LocalScale = Vector3.One;

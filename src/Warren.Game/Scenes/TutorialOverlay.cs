@@ -18,7 +18,7 @@ public static class TutorialOverlay
         // The goal stays on the card over every step's hint.
         var card = Image(overlay, "HintCard", Top, new(860f, 230f), new(0f, -532f), Palette.Cream, Palette.Card(Palette.CreamShade, 60f));
         card.TakesPointer = false;
-        Term(card.Object, "Goal", "NoviceGoal", 38f, Palette.OrangeDeep, Center, new(820f, 60f), new(0f, 76f));
+        Term(card.Object, "Goal", "NoviceGoal", 38f, Palette.OrangeText, Center, new(820f, 60f), new(0f, 76f));
         novice.noviceText = Label(card.Object, "Hint", string.Empty, 46f, Palette.TextDark, Center, new(820f, 130f), new(0f, -24f));
         novice.noviceText.LineSpacing = 1.1f;
         // Low on the screen beside the undo button, clear of the board's far row, where the rabbit ends the lesson.

@@ -100,11 +100,22 @@ public static class UiKit
         return outline;
     }
 
-    /// <summary>Lays a row (or a button's icon and label) out the other way round while the language reads right to left.</summary>
+    /// <summary>
+    /// Lays a row (or a button's icon and label) out the other way round while the language reads right to left,
+    /// with the arrows among its parts pointing the other way; asked again of the same row, adds to what it mirrors.
+    /// </summary>
     public static RightToLeftRow RightToLeft(SceneObject row, params SceneObject[] arrows)
     {
-        var mirror = row.AddComponent<RightToLeftRow>();
+        var mirror = row.GetComponent<RightToLeftRow>() ?? row.AddComponent<RightToLeftRow>();
         mirror.arrows.AddRange(arrows);
+        return mirror;
+    }
+
+    /// <summary>Mirrors a whole screen or window while the language reads right to left: its rows, and what stands at its edges and corners.</summary>
+    public static RightToLeftRow RightToLeftAll(SceneObject screen, params SceneObject[] arrows)
+    {
+        var mirror = RightToLeft(screen, arrows);
+        mirror.mirrorsEdges = true;
         return mirror;
     }
 

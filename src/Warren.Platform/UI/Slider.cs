@@ -8,12 +8,13 @@ namespace Warren.Platform.UI;
 public sealed class Slider : Component
 {
     private float value;
+    private bool fromRight;
 
     public float MinValue { get; set; }
 
     public float MaxValue { get; set; } = 1f;
 
-    /// <summary>The element whose width follows the value (anchored over the left part of the slider).</summary>
+    /// <summary>The element whose width follows the value (anchored over the left part of the slider, or the right part when it fills from the right).</summary>
     public RectTransform? Fill { get; set; }
 
     /// <summary>An optional knob placed at the value.</summary>
@@ -29,21 +30,34 @@ public sealed class Slider : Component
         }
     }
 
+    /// <summary>Whether the bar fills from its right end, as bars do in a language read from the right.</summary>
+    public bool FromRight
+    {
+        get => fromRight;
+        set
+        {
+            fromRight = value;
+            Refresh();
+        }
+    }
+
     public float NormalizedValue => MaxValue == MinValue ? 0f : (value - MinValue) / (MaxValue - MinValue);
 
     private void Refresh()
     {
         var t = NormalizedValue;
+        var (low, high) = fromRight ? (1f - t, 1f) : (0f, t);
         if (Fill != null)
         {
-            Fill.AnchorMin = new Vector2(0f, Fill.AnchorMin.Y);
-            Fill.AnchorMax = new Vector2(t, Fill.AnchorMax.Y);
+            Fill.AnchorMin = new Vector2(low, Fill.AnchorMin.Y);
+            Fill.AnchorMax = new Vector2(high, Fill.AnchorMax.Y);
         }
 
         if (Handle != null)
         {
-            Handle.AnchorMin = new Vector2(t, Handle.AnchorMin.Y);
-            Handle.AnchorMax = new Vector2(t, Handle.AnchorMax.Y);
+            var at = fromRight ? low : high;
+            Handle.AnchorMin = new Vector2(at, Handle.AnchorMin.Y);
+            Handle.AnchorMax = new Vector2(at, Handle.AnchorMax.Y);
         }
     }
 }

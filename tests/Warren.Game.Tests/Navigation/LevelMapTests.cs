@@ -40,8 +40,12 @@ public sealed class LevelMapTests
         var number = select.levelBtnList[0].GetComponentInChildren<Text>()!;
         Assert.Equal("1", number.Content);
         Assert.Equal(select.selectColor, number.Color);
-        Assert.False(number.Object.GetComponent<Outline>()!.Enabled);
-        Assert.True(select.levelBtnList[1].GetComponentInChildren<Text>()!.Object.GetComponent<Outline>()!.Enabled);
+        Assert.Equal(select.selectOutlineColor, number.Object.GetComponent<Outline>()!.EffectColor);
+        Assert.Equal(select.unselectOutlineColor, select.levelBtnList[1].GetComponentInChildren<Text>()!.Object.GetComponent<Outline>()!.EffectColor);
+
+        // The locked levels show a lock; the one to play next does not.
+        Assert.False(select.levelBtnList[0].FindChild("Lock")!.ActiveSelf);
+        Assert.All(select.levelBtnList.Skip(1), b => Assert.True(b.FindChild("Lock")!.ActiveSelf));
         Assert.Equal("spring0", Road(0));
         Assert.Equal("spring1", Road(1));
         Assert.Equal("lock2", Road(2));

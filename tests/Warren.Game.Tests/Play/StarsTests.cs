@@ -72,12 +72,18 @@ public sealed class StarsTests
         Assert.Equal(stars, game.Audio.Heard.Count(h => h.StartsWith("Star", System.StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void Read_from_the_right_the_stars_fill_from_the_right()
+    /// <summary>The stars a row shows from left to right on screen: earned (filled) or not (an outline), by their places.</summary>
+    private static string Row(System.Collections.Generic.IEnumerable<(float X, bool Earned, Sprite? Look)> stars) =>
+        string.Concat(stars.OrderBy(s => s.X).Select(s => s.Earned ? (s.Look == Scenes.Palette.EmptyStar ? "?" : "*") : (s.Look == Scenes.Palette.EarnedStar ? "?" : "o")));
+
+    [Theory]
+    [InlineData("English", "**o")]
+    [InlineData("Arabic", "o**")]
+    public void The_stars_fill_in_reading_order_on_the_victory_panel_and_the_map_alike_and_an_empty_one_is_an_outline(string language, string shown)
     {
         using var game = GameDriver.OnBoard(Corridor).Playing();
         game.Press("NoviceSkipBtn");
-        game.Engine.Services.Localization.CurrentLanguage = "Arabic";
+        game.Engine.Services.Localization.CurrentLanguage = language;
         game.Move(4, 3, Toward.Left);
         game.Move(4, 1, Toward.Right);
         game.Move(4, 3, Toward.Forward);
@@ -85,7 +91,16 @@ public sealed class StarsTests
         game.Move(0, 3, Toward.Left);
         Assert.Equal(2, game.Level.earnedStars);
         game.Step(4f);
-        Assert.Equal(new[] { 0f, 1f, 1f }, game.Level.victoryStars.Select(s => s.LocalScale.X));
+
+        // The gold star over each place, filled in or not; the place itself is the empty star's outline.
+        Assert.Equal(shown, Row(game.Level.victoryStars.Select(s => (s.Position.X, s.LocalScale.X > 0.5f, s.LocalScale.X > 0.5f ? Scenes.Palette.EarnedStar : s.Parent!.GetComponent<Image>()!.Sprite))));
+
+        Main.instance!.Back();
+        game.AtMenu();
+        game.Press("LevelSelectBtn");
+        game.Step(0.5f);
+        var row = LevelSelect.instance!.levelBtnStars[0];
+        Assert.Equal(shown, Row(row.GetComponentsInChildren<Image>().Select(i => (i.Object.Position.X, i.Color == LevelSelect.instance.earnedStarColor, i.Sprite))));
     }
 
     [Fact]
@@ -111,6 +126,8 @@ public sealed class StarsTests
         game.Step(4f);
         Main.instance!.Back();
         game.AtMenu();
+        game.Press("LevelSelectBtn");
+        game.Step(0.5f);
         var row = LevelSelect.instance!.levelBtnStars[0];
         Assert.True(row.ActiveSelf);
         Assert.All(row.GetComponentsInChildren<Image>(), star => Assert.Equal(LevelSelect.instance.earnedStarColor, star.Color));
