@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Warren.Game.Ads;
 using Warren.Game.Level;
@@ -9,7 +10,7 @@ using Warren.Platform.UI;
 
 namespace Warren.Game.Feedback;
 
-/// <summary>The settings panel: music, sound and vibration switches, and the four languages.</summary>
+/// <summary>The settings panel: music, sound and vibration switches, and a button for each language the game has texts in.</summary>
 public sealed class Setting : Component
 {
     public static Setting? instance { get => GameSession.Current.setting; set => GameSession.Current.setting = value; }
@@ -18,13 +19,16 @@ public sealed class Setting : Component
 
     public SceneObject? settingWindow;
 
-    public SceneObject? EnglishUsingImg;
+    /// <summary>The in-use mark of each language's button.</summary>
+    public readonly Dictionary<Config.Language, SceneObject> usingImgs = new();
 
-    public SceneObject? ChineseUsingImg;
+    public SceneObject? EnglishUsingImg => usingImgs.GetValueOrDefault(Config.Language.English);
 
-    public SceneObject? ArabicUsingImg;
+    public SceneObject? ChineseUsingImg => usingImgs.GetValueOrDefault(Config.Language.Chinese);
 
-    public SceneObject? ChinestTraditionalUsingImg;
+    public SceneObject? ArabicUsingImg => usingImgs.GetValueOrDefault(Config.Language.Arabic);
+
+    public SceneObject? ChinestTraditionalUsingImg => usingImgs.GetValueOrDefault(Config.Language.ChineseTraditional);
 
     public SceneObject[] musicImgs = [];
 
@@ -147,35 +151,31 @@ public sealed class Setting : Component
         return slider.TweenValue(to, 0.2f * (on ? 1f - v : v)).SetEase(Ease.Linear);
     }
 
-    public void EnglishBtnOnclick() => ChooseLanguage("English");
+    public void EnglishBtnOnclick() => LanguageBtnOnclick(Config.Language.English);
 
-    public void ChineseBtnOnclick() => ChooseLanguage("Chinese");
+    public void ChineseBtnOnclick() => LanguageBtnOnclick(Config.Language.Chinese);
 
-    public void ChineseTraditionalBtnOnclick() => ChooseLanguage("ChineseTraditional");
+    public void ChineseTraditionalBtnOnclick() => LanguageBtnOnclick(Config.Language.ChineseTraditional);
 
-    public void ArabicBtnOnclick() => ChooseLanguage("Arabic");
+    public void ArabicBtnOnclick() => LanguageBtnOnclick(Config.Language.Arabic);
 
-    private void ChooseLanguage(string name)
+    /// <summary>A language button: the game speaks that language from now on.</summary>
+    public void LanguageBtnOnclick(Config.Language language)
     {
-        Engine.Services.Localization.CurrentLanguage = name;
+        Engine.Services.Localization.CurrentLanguage = language.ToString();
         Config.UpdateLanguage();
         UpdateLanguageBtn();
         AudioMgr.instance.PlayClickSound();
         UpdateLocalization();
     }
 
+    /// <summary>Marks the button of the language in use; a language without a button of its own reads the English texts, and marks English.</summary>
     public void UpdateLanguageBtn()
     {
-        var shown = Config.curLanguage switch
+        var shown = usingImgs.ContainsKey(Config.curLanguage) ? Config.curLanguage : Config.Language.English;
+        foreach (var (language, mark) in usingImgs)
         {
-            Config.Language.Chinese => ChineseUsingImg,
-            Config.Language.Arabic => ArabicUsingImg,
-            Config.Language.ChineseTraditional => ChinestTraditionalUsingImg,
-            _ => EnglishUsingImg,
-        };
-        foreach (var mark in new[] { EnglishUsingImg, ChineseUsingImg, ArabicUsingImg, ChinestTraditionalUsingImg })
-        {
-            mark?.SetActive(mark == shown);
+            mark.SetActive(language == shown);
         }
     }
 

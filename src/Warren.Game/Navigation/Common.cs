@@ -1,6 +1,6 @@
 using System;
-using System.Globalization;
 using Warren.Platform;
+using Warren.Rules.Layouts;
 
 namespace Warren.Game.Navigation;
 
@@ -20,7 +20,7 @@ public static class Common
     public static int LastLevelNum()
     {
         var last = 0;
-        while (IsExistScene("Level" + (last + 1).ToString(CultureInfo.InvariantCulture)))
+        while (IsExistScene(LevelLayout.SceneNameOf(last + 1)))
         {
             last++;
         }

@@ -1,3 +1,7 @@
+using System;
+using System.Collections.Generic;
+using Warren.Platform.Text;
+
 namespace Warren.Game.Navigation;
 
 public sealed partial class Config
@@ -13,5 +17,22 @@ public sealed partial class Config
         Korean = 5,
         Japanese = 6,
         ChineseTraditional = 7,
+    }
+
+    /// <summary>The languages the term table has texts in, in its order: each has a button in the settings.</summary>
+    public static List<Language> LanguagesWithTexts(Localization texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        var names = Enum.GetNames<Language>();
+        var languages = new List<Language>();
+        foreach (var name in texts.Languages)
+        {
+            if (Array.IndexOf(names, name) >= 0)
+            {
+                languages.Add(Enum.Parse<Language>(name));
+            }
+        }
+
+        return languages;
     }
 }

@@ -172,13 +172,7 @@ public sealed class LevelSelect : Component
 
         if (starTotalText != null)
         {
-            var levels = 0;
-            while (Common.IsExistScene("Level" + (levels + 1).ToString(CultureInfo.InvariantCulture)))
-            {
-                levels++;
-            }
-
-            starTotalText.Content = stars.Total.ToString(CultureInfo.InvariantCulture) + " / " + (levels * Stars.Most).ToString(CultureInfo.InvariantCulture);
+            starTotalText.Content = stars.Total.ToString(CultureInfo.InvariantCulture) + " / " + (Common.LastLevelNum() * Stars.Most).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -275,13 +269,7 @@ public sealed class LevelSelect : Component
     /// <summary>Unlocks every level there is: a tester's tool, shown only to testers.</summary>
     public void UnlockAll()
     {
-        var last = DataMgr.unlockLevelNum;
-        while (Common.IsExistScene("Level" + (last + 1).ToString(CultureInfo.InvariantCulture)))
-        {
-            last++;
-        }
-
-        DataMgr.UpdateAndSaveLevelData(last);
+        DataMgr.UpdateAndSaveLevelData(Math.Max(DataMgr.unlockLevelNum, Common.LastLevelNum()));
         UpdateLevelBtn();
         UpdateContentPos();
     }

@@ -104,6 +104,23 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_language_buttons_are_the_languages_of_the_term_table_two_to_a_row()
+    {
+        // A column the game has no name for is no language of the game's.
+        Assert.Equal(
+            [Config.Language.English, Config.Language.Japanese],
+            Config.LanguagesWithTexts(Warren.Platform.Text.Localization.Load("term\tEnglish\tKlingon\tJapanese\nHello\tHello\tnuqneH\tkonnichiwa\n")));
+
+        using var game = Open();
+        var languages = Config.LanguagesWithTexts(game.Engine.Services.Localization);
+        Assert.Equal([Config.Language.English, Config.Language.Chinese, Config.Language.ChineseTraditional, Config.Language.Arabic], languages);
+        Assert.Equal(
+            new[] { (-190f, -290f), (190f, -290f), (-190f, -440f), (190f, -440f) },
+            languages.Select(l => game.Find(l + "Btn").LocalPosition).Select(p => (p.X, p.Y)));
+        Assert.Equal(languages, Setting.instance!.usingImgs.Keys);
+    }
+
+    [Fact]
     public void A_language_change_rewrites_the_level_screen_at_once()
     {
         using var game = Open();
