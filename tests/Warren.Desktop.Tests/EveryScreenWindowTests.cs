@@ -98,6 +98,12 @@ public sealed class EveryScreenWindowTests
         Look("the shop", e => Main.curUIPanel == UIPanel.Shop, "shop", e => Click(e, "ShopNextBtn"), settle: 20);
         Look("a look for sale", _ => true, "shop-for-sale", e => Click(e, "ShopTabBoard"));
         Look("the boards", _ => true, "shop-boards", e => Click(e, "ShopCloseBtn"));
+        p.Step("to play a code", MenuUp, e =>
+        {
+            e.Services.Clipboard.SetText(new Warren.Rules.Codes.SharedLevel(Warren.Rules.Layouts.LevelFile.Load(GameBoot.LevelFilePath)[11].ToPieces(), Warren.Rules.StepLimits.ForLevel(12)).Code);
+            Click(e, "PlayCodeBtn");
+        });
+        Look("the code panel", e => Opened(e, "CodePanel", UIPanel.Code) && CodePlay.instance!.stepsRow!.ActiveSelf, "code", e => Click(e, "CodeCloseBtn"));
         p.Step("to the level map", MenuUp, e => Click(e, "LevelSelectBtn"));
         Look("the level map", e => Opened(e, "LevelSelectPanel", UIPanel.Level), "map", e => Click(e, "LevelBtn1"));
         Look("the tutorial", e => Playing(e) && e.Scenes.Find("NoviceSkipBtn") != null, "tutorial", e => Click(e, "NoviceSkipBtn"), settle: 40);

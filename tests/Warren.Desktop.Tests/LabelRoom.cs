@@ -10,7 +10,7 @@ namespace Warren.Desktop.Tests;
 
 /// <summary>
 /// Where each text shown now lies, laid out with the window's own fonts, and what it runs into: an icon beside
-/// it in the same control or card, or the round end of the button it is written on.
+/// it in the same control or card, or the edge of the button or card it is written on.
 /// </summary>
 internal static class LabelRoom
 {
@@ -44,15 +44,15 @@ internal static class LabelRoom
             if (parent.GetComponent<Button>() != null && parent.GetComponent<Image>() is { Sprite: { Shape: SpriteShape.RoundedRect, Radius: > 0f } pill } && Visible(parent)
                 && !Inside(parent, pill.Radius, box))
             {
-                yield return $"{Path(text.Object)} \"{text.Content}\" runs out of its button";
+                yield return $"{Path(text.Object)} \"{text.Content}\" runs out of what it is written on";
             }
         }
     }
 
-    /// <summary>Whether the four corners of a box lie inside a rounded rectangle's shape, a little in from its edge.</summary>
+    /// <summary>Whether the four corners of a box lie inside a rounded rectangle's shape, a little in from its edge (a few pixels of the smallest window).</summary>
     private static bool Inside(SceneObject shape, float radius, (Vector2 Low, Vector2 High) box)
     {
-        const float margin = 2f;
+        const float margin = 12f;
         var (low, high) = Bounds(shape, shape.Rect!.LocalBounds());
         var centre = (low + high) * 0.5f;
         var half = (high - low) * 0.5f;

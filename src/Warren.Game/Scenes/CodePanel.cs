@@ -39,11 +39,11 @@ public static class CodePanel
         var row = Element(window, "Buttons", Center, new(800f, 150f), new(0f, -320f));
         var paste = Button(row, "CodePasteBtn", Center, new(340f, 140f), new(-190f, 0f), Palette.Blue, Palette.Pill(Palette.BlueDeep, 70f), play.CodePasteBtnOnclick);
         Icon(paste.Object, "Icon", "paste", new(70f, 70f), new(-110f, 0f), Palette.White, Palette.BlueDeep);
-        Term(paste.Object, "Label", "CodePaste", 48f, Palette.White, Center, new(220f, 110f), new(40f, 0f));
+        Outlined(Term(paste.Object, "Label", "CodePaste", 48f, Palette.White, Center, new(220f, 110f), new(40f, 0f)), Palette.BlueInk);
         RightToLeft(paste.Object);
         var go = Button(row, "CodePlayBtn", Center, new(340f, 140f), new(190f, 0f), Palette.Green, Palette.Pill(Palette.GreenDeep, 70f), play.CodePlayBtnOnclick);
         Icon(go.Object, "Icon", "play", new(64f, 64f), new(-110f, 0f), Palette.White);
-        Term(go.Object, "Label", "CodePlay", 48f, Palette.White, Center, new(220f, 110f), new(40f, 0f));
+        Outlined(Term(go.Object, "Label", "CodePlay", 48f, Palette.White, Center, new(220f, 110f), new(40f, 0f)), Palette.GreenInk);
         RightToLeft(go.Object);
         play.playBtn = go;
         RightToLeft(row);

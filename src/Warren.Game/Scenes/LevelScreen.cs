@@ -67,9 +67,11 @@ public static class LevelScreen
 
         // Above the two, between the board and them; greyed while there is nothing to take back.
         var undo = Button(canvas, "UndoBtn", Bottom, new(300f, 120f), new(0f, 320f), Palette.Violet, Palette.Pill(Palette.VioletDeep, 60f), game.UndoBtnOnclick);
-        Icon(undo.Object, "Icon", "undo", new(72f, 72f), new(-90f, 0f), Palette.White);
-        Term(undo.Object, "Label", "Undo", 46f, Palette.White, Center, new(190f, 100f), new(38f, 0f));
-        RightToLeft(undo.Object);
+        var undoIcon = Icon(undo.Object, "Icon", "undo", new(72f, 72f), new(-90f, 0f), Palette.White);
+        Outlined(Term(undo.Object, "Label", "Undo", 46f, Palette.White, Center, new(190f, 100f), new(38f, 0f)), Palette.VioletInk);
+
+        // Its arrow turns back against the reading, so it turns round with it.
+        RightToLeft(undo.Object, undoIcon.Object);
         undo.Pressable = false;
         game.undoBtn = undo;
     }

@@ -83,8 +83,8 @@ public static class ShopPanel
         for (var i = 0; i < Tabs.Length; i++)
         {
             var (kind, term, color, deep, ink) = Tabs[i];
-            var tab = Button(window, "ShopTab" + kind, Top, new(205f, 104f), new(-333f + (222f * i), -310f), color, Palette.Pill(deep, 52f), () => shop.TabBtnOnclick(kind));
-            var caption = Term(tab.Object, "Label", term, 30f, Palette.White, Center, new(195f, 90f));
+            var tab = Button(window, "ShopTab" + kind, Top, new(220f, 104f), new(-342f + (228f * i), -310f), color, Palette.Pill(deep, 52f), () => shop.TabBtnOnclick(kind));
+            var caption = Term(tab.Object, "Label", term, 30f, Palette.White, Center, new(210f, 90f));
             Outlined(caption, ink, 3f);
             shop.tabImgs.Add(tab.Object.GetComponent<Image>()!);
         }

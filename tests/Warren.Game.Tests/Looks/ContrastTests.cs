@@ -11,6 +11,7 @@ using Warren.Platform;
 using Warren.Platform.Ads;
 using Warren.Platform.UI;
 using Warren.Rules;
+using Warren.Rules.Codes;
 using Xunit;
 using static Warren.Game.Scenes.UiKit;
 
@@ -163,6 +164,17 @@ public sealed class ContrastTests
         tour.Look(game, "the shop, a look owned");
         game.Press("ShopCloseBtn");
         game.Step(0.5f);
+
+        foreach (var (pasted, stop) in new[] { (new SharedLevel(GameDriver.ShippedLevels[11].ToPieces(), StepLimits.ForLevel(12)).Code, "a level's code"), ("not a code", "a wrong code") })
+        {
+            game.Clipboard.Text = pasted;
+            game.Press("PlayCodeBtn");
+            game.StepUntil(() => CodePlay.instance!.verdictLabel!.term != TermNames.CodeChecking, "the code's verdict");
+            game.Step(0.4f);
+            tour.Look(game, "the code panel with " + stop);
+            game.Press("CodeCloseBtn");
+            game.Step(0.5f);
+        }
 
         game.Press("LevelSelectBtn");
         game.Step(0.5f);
