@@ -104,6 +104,8 @@ public sealed class EveryScreenWindowTests
             Click(e, "PlayCodeBtn");
         });
         Look("the code panel", e => Opened(e, "CodePanel", UIPanel.Code) && CodePlay.instance!.stepsRow!.ActiveSelf, "code", e => Click(e, "CodeCloseBtn"));
+        p.Step("to more puzzles", MenuUp, e => Click(e, "MorePuzzlesBtn"));
+        Look("more puzzles", e => Opened(e, "MorePanel", UIPanel.MorePuzzles) && MorePuzzles.instance!.bandRows.TrueForAll(r => !r.Making.ActiveSelf), "more", e => Click(e, "MoreCloseBtn"));
         p.Step("to the level map", MenuUp, e => Click(e, "LevelSelectBtn"));
         Look("the level map", e => Opened(e, "LevelSelectPanel", UIPanel.Level), "map", e => Click(e, "LevelBtn1"));
         Look("the tutorial", e => Playing(e) && e.Scenes.Find("NoviceSkipBtn") != null, "tutorial", e => Click(e, "NoviceSkipBtn"), settle: 40);

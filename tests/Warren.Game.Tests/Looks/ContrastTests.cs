@@ -176,6 +176,14 @@ public sealed class ContrastTests
             game.Step(0.5f);
         }
 
+        game.Press("MorePuzzlesBtn");
+        game.Step(0.4f);
+        tour.Look(game, "more puzzles, being made");
+        game.StepUntil(() => MorePuzzles.instance!.bandRows.All(r => !r.Making.ActiveSelf), "the bands' puzzles");
+        tour.Look(game, "more puzzles, ready");
+        game.Press("MoreCloseBtn");
+        game.Step(0.5f);
+
         game.Press("LevelSelectBtn");
         game.Step(0.5f);
         var content = LevelSelect.instance!.levelContentTrans!;
@@ -218,6 +226,9 @@ public sealed class ContrastTests
         game.Step(0.5f);
         tour.Look(game, "level 1 with the mushroom tip");
         game.Press("TipGotItBtn");
+        game.Move(4, 3, Toward.Left);
+        tour.Look(game, "a move refused");
+        game.Step(3f);
 
         game.Level.curStepNum = 1;
         game.Move(4, 3, Toward.Forward);
