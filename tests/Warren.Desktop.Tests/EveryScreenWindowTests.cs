@@ -94,16 +94,25 @@ public sealed class EveryScreenWindowTests
          .Step("out of the tasks", _ => true, e => Click(e, "TaskCloseBtn"))
          .Step("to the coin panel", MenuUp, e => Click(e, "MainMoneyBtn"));
         Look("the coin panel", e => e.Scenes.Find("AssetWindow") is { LocalScale.X: > 0.99f }, "coins", e => Click(e, "AddRejectBtn"));
-        p.Step("to the shop", MenuUp, e => Click(e, "ShopBtn"));
+        p.Step("to the shop", e => MenuUp(e) && e.Scenes.Find("AssetWindow") is not { LocalScale.X: > 0.01f }, e => Click(e, "ShopBtn"));
         Look("the shop", e => Main.curUIPanel == UIPanel.Shop, "shop", e => Click(e, "ShopNextBtn"), settle: 20);
         Look("a look for sale", _ => true, "shop-for-sale", e => Click(e, "ShopTabBoard"));
         Look("the boards", _ => true, "shop-boards", e => Click(e, "ShopCloseBtn"));
-        p.Step("to play a code", MenuUp, e =>
+        p.Step("to the level maker", MenuUp, e => Click(e, "MakerBtn"));
+        p.Step("a rabbit and a mushroom on its board", e => Opened(e, "MakerPanel", UIPanel.Maker), e => Click(e, "MakerToolRabbit"))
+         .Step("the rabbit placed", _ => true, e => Click(e, "MakerCell20"))
+         .Step("the mushroom chosen", _ => true, e => Click(e, "MakerToolMushroom"))
+         .Step("the mushroom placed", _ => true, e => Click(e, "MakerCell10"));
+        Look("the level maker", _ => Maker.instance!.Verdict != null, "maker", e => Click(e, "MakerSaveBtn"));
+        p.Step("the level kept", _ => Warren.Game.Feedback.Tip.instance!.Object.Children.Count == 0, e => Click(e, "MyLevelsBtn"));
+        Look("my levels", e => Opened(e, "MyLevelsPanel", UIPanel.MyLevels), "my-levels", e => Click(e, "MyCloseBtn"));
+        p.Step("to play a code", e => Opened(e, "MakerPanel", UIPanel.Maker), e =>
         {
             e.Services.Clipboard.SetText(new Warren.Rules.Codes.SharedLevel(Warren.Rules.Layouts.LevelFile.Load(GameBoot.LevelFilePath)[11].ToPieces(), Warren.Rules.StepLimits.ForLevel(12)).Code);
             Click(e, "PlayCodeBtn");
         });
         Look("the code panel", e => Opened(e, "CodePanel", UIPanel.Code) && CodePlay.instance!.stepsRow!.ActiveSelf, "code", e => Click(e, "CodeCloseBtn"));
+        p.Step("out of the level maker", e => Opened(e, "MakerPanel", UIPanel.Maker), e => Click(e, "MakerCloseBtn"));
         p.Step("to more puzzles", MenuUp, e => Click(e, "MorePuzzlesBtn"));
         Look("more puzzles", e => Opened(e, "MorePanel", UIPanel.MorePuzzles) && MorePuzzles.instance!.bandRows.TrueForAll(r => !r.Making.ActiveSelf), "more", e => Click(e, "MoreCloseBtn"));
         p.Step("to the level map", MenuUp, e => Click(e, "LevelSelectBtn"));

@@ -38,20 +38,23 @@ public static class MakerPanel
         var panel = RewardPanels.Dim(canvas, "MakerPanel");
         RewardPanels.Backdrop(panel, maker.MakerCloseBtnOnclick);
         maker.makerPanel = panel;
-        var window = RewardPanels.Window(panel, "MakerWindow", new(1020f, 1700f), "MakerTitle", Palette.Blue, Palette.BlueDeep);
+        var window = RewardPanels.Window(panel, "MakerWindow", new(1020f, 1700f), "MakerTitle", Palette.Blue, Palette.BlueDeep, Palette.BlueInk);
         maker.makerWindow = window;
         RewardPanels.CloseButton(window, "MakerCloseBtn", maker.MakerCloseBtnOnclick);
 
         var board = Image(window, "MakerBoard", Center, new(730f, 730f), new(0f, BoardY), Palette.BoardSide, new Sprite("makerBoard", SpriteShape.RoundedRect, 40f) { Shadow = 12f });
         board.TakesPointer = false;
+
+        // The cells stand for the board as it is played, which reads the same in every language: not mirrored.
+        var grid = Element(window, "MakerGrid", Center, new(730f, 730f), new(0f, BoardY));
         for (var index = 0; index < MoveRules.Size * MoveRules.Size; index++)
         {
             var cell = Rules.Cell.FromIndex(index);
             var at = index;
-            var position = new Vector2((cell.Column - 2) * Pitch, BoardY + ((2 - cell.Row) * Pitch));
+            var position = new Vector2((cell.Column - 2) * Pitch, (2 - cell.Row) * Pitch);
             var name = "MakerCell" + cell.Row.ToString(CultureInfo.InvariantCulture) + cell.Column.ToString(CultureInfo.InvariantCulture);
             var sprite = cell.IsHole ? new Sprite("makerHole", SpriteShape.Ellipse) : new Sprite("makerCell", SpriteShape.RoundedRect, 18f);
-            var ground = Button(window, name, Center, new(Cell, Cell), position, Palette.Grass, sprite, () => maker.CellBtnOnclick(at));
+            var ground = Button(grid, name, Center, new(Cell, Cell), position, Palette.Grass, sprite, () => maker.CellBtnOnclick(at));
             var piece = Icon(ground.Object, "Piece", "rabbit", new(106f, 106f), Vector2.Zero, Palette.White);
             maker.cells.Add((ground.Object.GetComponent<Image>()!, piece));
         }
@@ -68,9 +71,9 @@ public static class MakerPanel
 
         var figures = Element(window, "Figures", Center, new(900f, 80f), new(0f, -315f));
         Term(figures, "ShortestLabel", "MakerShortest", 38f, Palette.TextDark.WithAlpha(0.85f), Center, new(300f, 70f), new(-250f, 0f)).Align = TextAlign.Right;
-        maker.shortestText = Label(figures, "Shortest", "0", 46f, Palette.OrangeDeep, Center, new(100f, 70f), new(-50f, 0f));
+        maker.shortestText = Label(figures, "Shortest", "0", 46f, Palette.OrangeText, Center, new(100f, 70f), new(-50f, 0f));
         Term(figures, "WaysLabel", "MakerWays", 38f, Palette.TextDark.WithAlpha(0.85f), Center, new(220f, 70f), new(120f, 0f)).Align = TextAlign.Right;
-        maker.waysText = Label(figures, "Ways", "0", 46f, Palette.OrangeDeep, Center, new(140f, 70f), new(300f, 0f));
+        maker.waysText = Label(figures, "Ways", "0", 46f, Palette.OrangeText, Center, new(140f, 70f), new(300f, 0f));
         RightToLeft(figures);
         maker.figuresRow = figures;
 
@@ -79,18 +82,18 @@ public static class MakerPanel
         Small(steps, "StepsDownBtn", "minus", new(-110f, 0f), Palette.Pink, Palette.PinkDeep, maker.StepsDownBtnOnclick);
         maker.stepsText = Label(steps, "StepsValue", "-", 56f, Palette.TextDark, Center, new(120f, 90f), new(0f, 0f));
         Small(steps, "StepsUpBtn", "plus", new(110f, 0f), Palette.Green, Palette.GreenDeep, maker.StepsUpBtnOnclick);
-        maker.marginText = Label(steps, "Margin", "+2", 40f, Palette.TextDark.WithAlpha(0.7f), Center, new(120f, 80f), new(240f, 0f));
+        maker.marginText = Label(steps, "Margin", "+2", 40f, Palette.TextDark, Center, new(120f, 80f), new(240f, 0f));
         RightToLeft(steps);
 
         var first = Element(window, "Actions", Center, new(960f, 130f), new(0f, -545f));
-        maker.winnableBtns.Add(Action(first, "MakerPlayBtn", "play", "MakerPlay", -315f, Palette.Green, Palette.GreenDeep, maker.MakerPlayBtnOnclick));
-        maker.winnableBtns.Add(Action(first, "MakerSaveBtn", "check", "MakerSave", 0f, Palette.Orange, Palette.OrangeDeep, maker.MakerSaveBtnOnclick));
-        maker.winnableBtns.Add(Action(first, "MakerCopyBtn", "copy", "MakerCopy", 315f, Palette.Blue, Palette.BlueDeep, maker.MakerCopyBtnOnclick));
+        maker.winnableBtns.Add(Action(first, "MakerPlayBtn", "play", "MakerPlay", -315f, Palette.Green, Palette.GreenDeep, Palette.GreenInk, maker.MakerPlayBtnOnclick));
+        maker.winnableBtns.Add(Action(first, "MakerSaveBtn", "check", "MakerSave", 0f, Palette.Orange, Palette.OrangeDeep, Palette.OrangeInk, maker.MakerSaveBtnOnclick));
+        maker.winnableBtns.Add(Action(first, "MakerCopyBtn", "copy", "MakerCopy", 315f, Palette.Blue, Palette.BlueDeep, Palette.BlueInk, maker.MakerCopyBtnOnclick));
         RightToLeft(first);
         var second = Element(window, "More", Center, new(960f, 130f), new(0f, -690f));
-        Action(second, "MakerClearBtn", "close", "MakerClear", -315f, Palette.Pink, Palette.PinkDeep, maker.MakerClearBtnOnclick);
-        Action(second, "MyLevelsBtn", "folder", "MyLevelsButton", 0f, Palette.Violet, Palette.VioletDeep, maker.MyLevelsBtnOnclick);
-        Action(second, "PlayCodeBtn", "paste", "PlayCodeButton", 315f, Palette.Blue, Palette.BlueDeep, maker.MakerCodeBtnOnclick);
+        Action(second, "MakerClearBtn", "close", "MakerClear", -315f, Palette.Pink, Palette.PinkDeep, Palette.PinkInk, maker.MakerClearBtnOnclick);
+        Action(second, "MyLevelsBtn", "folder", "MyLevelsButton", 0f, Palette.Violet, Palette.VioletDeep, Palette.VioletInk, maker.MyLevelsBtnOnclick);
+        Action(second, "PlayCodeBtn", "paste", "PlayCodeButton", 315f, Palette.Blue, Palette.BlueDeep, Palette.BlueInk, maker.MakerCodeBtnOnclick);
         RightToLeft(second);
     }
 
@@ -99,7 +102,7 @@ public static class MakerPanel
         var panel = RewardPanels.Dim(canvas, "MyLevelsPanel");
         RewardPanels.Backdrop(panel, maker.MyCloseBtnOnclick);
         maker.myPanel = panel;
-        var window = RewardPanels.Window(panel, "MyLevelsWindow", new(940f, 1360f), "MyLevelsTitle", Palette.Violet, Palette.VioletDeep);
+        var window = RewardPanels.Window(panel, "MyLevelsWindow", new(940f, 1360f), "MyLevelsTitle", Palette.Violet, Palette.VioletDeep, Palette.VioletInk);
         maker.myWindow = window;
         RewardPanels.CloseButton(window, "MyCloseBtn", maker.MyCloseBtnOnclick);
         var empty = Term(window, "Empty", "MyLevelsEmpty", 44f, Palette.TextDark.WithAlpha(0.8f), Center, new(800f, 200f), new(0f, 200f));
@@ -113,7 +116,7 @@ public static class MakerPanel
             line.GetComponent<Image>()!.TakesPointer = false;
             var name = Label(line, "Name", string.Empty, 42f, Palette.TextDark, Center, new(300f, 70f), new(-250f, 22f), TextAlign.Left);
             Icon(line, "StepsIcon", "steps", new(44f, 44f), new(-375f, -36f), Palette.OrangeDeep);
-            var steps = Label(line, "Steps", "0", 36f, Palette.TextDark.WithAlpha(0.85f), Center, new(200f, 50f), new(-250f, -36f), TextAlign.Left);
+            var steps = Label(line, "Steps", "0", 36f, Palette.TextDark, Center, new(200f, 50f), new(-250f, -36f), TextAlign.Left);
             Small(line, "MyPlayBtn" + number, "play", new(40f, 0f), Palette.Green, Palette.GreenDeep, () => maker.MyPlayBtnOnclick(at));
             Small(line, "MyEditBtn" + number, "pencil", new(150f, 0f), Palette.Blue, Palette.BlueDeep, () => maker.MyEditBtnOnclick(at));
             Small(line, "MyCopyBtn" + number, "copy", new(260f, 0f), Palette.Orange, Palette.OrangeDeep, () => maker.MyCopyBtnOnclick(at));
@@ -137,11 +140,11 @@ public static class MakerPanel
         maker.toolImgs.Add(button.Object.GetComponent<Image>()!);
     }
 
-    private static Button Action(SceneObject row, string name, string icon, string term, float x, Color color, Color deep, Action onClick)
+    private static Button Action(SceneObject row, string name, string icon, string term, float x, Color color, Color deep, Color ink, Action onClick)
     {
         var button = Button(row, name, Center, new(300f, 120f), new(x, 0f), color, Palette.Pill(deep, 60f), onClick);
         Icon(button.Object, "Icon", icon, new(52f, 52f), new(-110f, 0f), Palette.White, deep);
-        Term(button.Object, "Label", term, 34f, Palette.White, Center, new(220f, 100f), new(28f, 0f));
+        Outlined(Term(button.Object, "Label", term, 34f, Palette.White, Center, new(220f, 100f), new(28f, 0f)), ink);
         RightToLeft(button.Object);
         return button;
     }

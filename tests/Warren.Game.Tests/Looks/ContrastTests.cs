@@ -165,6 +165,33 @@ public sealed class ContrastTests
         game.Press("ShopCloseBtn");
         game.Step(0.5f);
 
+        game.Press("MakerBtn");
+        game.Step(0.4f);
+        tour.Look(game, "the level maker, empty");
+        foreach (var (tool, cell) in new[] { ("Rabbit", "20"), ("Mushroom", "10") })
+        {
+            game.Press("MakerTool" + tool);
+            game.Press("MakerCell" + cell);
+        }
+
+        game.StepUntil(() => Maker.instance!.Verdict != null && Maker.instance.verdictLabel!.term != TermNames.MakerJudging, "the maker's verdict");
+        tour.Look(game, "the level maker, a board that can be won");
+        game.Press("MyLevelsBtn");
+        game.Step(0.4f);
+        tour.Look(game, "my levels, none yet");
+        game.Press("MyCloseBtn");
+        game.Step(0.5f);
+        game.Press("MakerSaveBtn");
+        tour.Look(game, "the level maker, a level kept");
+
+        // The toast that says so would hide part of the list.
+        game.StepUntil(() => Tip.instance!.Object.Children.Count == 0, "the toast to go");
+        game.Press("MyLevelsBtn");
+        game.Step(0.4f);
+        tour.Look(game, "my levels, one kept");
+        game.Press("MyCloseBtn");
+        game.Step(0.5f);
+
         foreach (var (pasted, stop) in new[] { (new SharedLevel(GameDriver.ShippedLevels[11].ToPieces(), StepLimits.ForLevel(12)).Code, "a level's code"), ("not a code", "a wrong code") })
         {
             game.Clipboard.Text = pasted;
@@ -175,6 +202,9 @@ public sealed class ContrastTests
             game.Press("CodeCloseBtn");
             game.Step(0.5f);
         }
+
+        game.Press("MakerCloseBtn");
+        game.Step(0.5f);
 
         game.Press("MorePuzzlesBtn");
         game.Step(0.4f);
