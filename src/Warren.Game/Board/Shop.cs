@@ -162,9 +162,7 @@ public sealed class Shop : Component
         AudioMgr.instance.PlayClickSound();
         Main.curUIPanel = UIPanel.Shop;
         Show(ShopKind.Rabbit, Data.Using(ShopKind.Rabbit));
-        shopPanel.SetActive(true);
-        shopPanel.LocalScale = new Vector3(0f, 1f, 1f);
-        shopPanel.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
+        PanelMotion.Open(shopPanel);
     }
 
     public void ShopCloseBtnOnclick()
@@ -176,12 +174,7 @@ public sealed class Shop : Component
 
         AudioMgr.instance.PlayClickSound();
         Main.curUIPanel = UIPanel.Main;
-        var panel = shopPanel;
-        panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() =>
-        {
-            panel.SetActive(false);
-            ClearPreview();
-        });
+        PanelMotion.Close(shopPanel).Then(ClearPreview);
     }
 
     public void TabBtnOnclick(ShopKind kind)

@@ -82,8 +82,7 @@ public sealed class Setting : Component
 
         AudioMgr.instance.PlayClickSound();
         Main.curUIPanel = UIPanel.Setting;
-        settingPanel.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
-        settingPanel.SetActive(true);
+        PanelMotion.Open(settingPanel);
     }
 
     public void SettingCloseBtnOnclick()
@@ -95,8 +94,7 @@ public sealed class Setting : Component
 
         AudioMgr.instance.PlayClickSound();
         Main.curUIPanel = UIPanel.Main;
-        var panel = settingPanel;
-        panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() => panel.SetActive(false));
+        PanelMotion.Close(settingPanel);
     }
 
     public void MusicBtnOnclick()

@@ -48,11 +48,13 @@ public sealed class Hint : Component
     // The position the price was last set for: it is set again once the position changes (a move, an undo).
     private PuzzleState? pricedFor;
 
+    private bool lostGoing;
+
     /// <summary>True for the hint that costs nothing: the first one ever, on level 1.</summary>
     public static bool IsFree => Config.curLevelNum == 1 && !Config.isDaily && Config.sideLevel == null && !DataMgr.isHintTried;
 
-    /// <summary>True while the hint's card covers the board.</summary>
-    public bool IsCovering => lostPanel is { ActiveSelf: true };
+    /// <summary>True while the hint's card covers the board; not on its way out, when the board and Escape are the player's again.</summary>
+    public bool IsCovering => lostPanel is { ActiveSelf: true } && !lostGoing;
 
     protected override void OnStart()
     {
@@ -116,7 +118,14 @@ public sealed class Hint : Component
 
     public void LostCloseBtnOnclick()
     {
+        if (!IsCovering)
+        {
+            return;
+        }
+
+        lostGoing = true;
         AudioMgr.instance.PlayClickSound();
+        PanelMotion.Halt(lostWindow);
         lostWindow?.TweenScale(0f, Config.UI_HIDE_DURATION).SetEase(Ease.InQuad).Then(() => lostPanel?.SetActive(false));
     }
 
@@ -143,9 +152,11 @@ public sealed class Hint : Component
             return;
         }
 
+        lostGoing = false;
         lostPanel.SetActive(true);
         if (lostWindow != null)
         {
+            PanelMotion.Halt(lostWindow);
             lostWindow.LocalScale = Vector3.Zero;
             lostWindow.TweenScale(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.OutQuad);
         }

@@ -45,8 +45,6 @@ public sealed class CodePlay : Component
 
     private SharedLevel? ready;
 
-    private readonly PanelMotion motion = new();
-
     /// <summary>The panel the code's panel was opened over, which it goes back to.</summary>
     private UIPanel returnTo = UIPanel.Main;
 
@@ -129,7 +127,7 @@ public sealed class CodePlay : Component
         AudioMgr.instance.PlayClickSound();
         returnTo = over;
         Main.curUIPanel = UIPanel.Code;
-        motion.Open(codePanel);
+        PanelMotion.Open(codePanel);
         Paste();
     }
 
@@ -202,7 +200,7 @@ public sealed class CodePlay : Component
     private void Close()
     {
         Main.curUIPanel = returnTo;
-        motion.Close(codePanel!);
+        PanelMotion.Close(codePanel!);
     }
 
     /// <summary>Into a code's level, as the day's puzzle is played from the menu.</summary>

@@ -208,6 +208,7 @@ public sealed class LevelSelect : Component
         AudioMgr.instance.PlayClickSound();
         Main.curUIPanel = UIPanel.Level;
         levelSelectPanel.SetActive(true);
+        PanelMotion.Halt(levelSelectPanel);
         levelSelectPanel.TweenScaleY(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.OutQuad);
     }
 
@@ -221,6 +222,7 @@ public sealed class LevelSelect : Component
         AudioMgr.instance.PlayClickSound();
         Main.curUIPanel = UIPanel.Main;
         var panel = levelSelectPanel;
+        PanelMotion.Halt(panel);
         panel.TweenScaleY(0f, Config.UI_HIDE_DURATION).SetEase(Ease.InQuad).Then(() => panel.SetActive(false));
     }
 

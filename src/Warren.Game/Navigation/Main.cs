@@ -167,7 +167,7 @@ public sealed class Main : Component
     public void ClosePanel()
     {
         // The reward dialog opens over the tasks panel: it goes first, leaving the task to claim later.
-        if (Bonus.instance?.bonusPanel is { ActiveSelf: true })
+        if (Bonus.instance is { IsShown: true })
         {
             Bonus.instance.HideBonusPanel();
             return;

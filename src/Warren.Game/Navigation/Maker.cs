@@ -68,10 +68,6 @@ public sealed class Maker : Component
 
     public SceneObject? emptyLabel;
 
-    private readonly PanelMotion makerMotion = new();
-
-    private readonly PanelMotion myMotion = new();
-
     private Draft draft = new();
 
     private MyLevels? store;
@@ -458,17 +454,15 @@ public sealed class Maker : Component
     private void Open(SceneObject panel, UIPanel which)
     {
         Main.curUIPanel = which;
-        MotionOf(panel).Open(panel);
+        PanelMotion.Open(panel);
         RefreshTools();
     }
 
     private void Close(SceneObject panel, UIPanel back)
     {
         Main.curUIPanel = back;
-        MotionOf(panel).Close(panel);
+        PanelMotion.Close(panel);
     }
-
-    private PanelMotion MotionOf(SceneObject panel) => panel == myPanel ? myMotion : makerMotion;
 
     private void RefreshBoard()
     {

@@ -54,8 +54,6 @@ public sealed class MorePuzzles : Component
 
     private PuzzleBand? playWhenMade;
 
-    private readonly PanelMotion motion = new();
-
     private bool nextWhenMade;
 
     private bool openAtMenu;
@@ -239,13 +237,13 @@ public sealed class MorePuzzles : Component
 
         UpdateRows();
         Main.curUIPanel = UIPanel.MorePuzzles;
-        motion.Open(morePanel!);
+        PanelMotion.Open(morePanel!);
     }
 
     private void Close()
     {
         Main.curUIPanel = UIPanel.Main;
-        motion.Close(morePanel!);
+        PanelMotion.Close(morePanel!);
     }
 
     /// <summary>Into the band's current puzzle, from the panel, which is open again when the player comes home.</summary>

@@ -116,6 +116,7 @@ public sealed class AssetMgr : Component
         Main.curUIPanel = UIPanel.Asset;
         isOpeningPaid = false;
         assetPanel.SetActive(true);
+        PanelMotion.Halt(assetPanel, assetWindow);
         assetPanel.GetComponent<Image>()?.TweenAlpha(Config.UI_BG_ALPHA, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear);
         assetWindow?.TweenScale(Config.UI_SCARE_L, Config.UI_DISPLAY_DURATION).SetEase(Ease.OutQuad);
         SetLayer(true);
@@ -138,6 +139,7 @@ public sealed class AssetMgr : Component
     {
         Main.curUIPanel = UIPanel.Main;
         var panel = assetPanel;
+        PanelMotion.Halt(assetPanel, assetWindow);
         panel?.GetComponent<Image>()?.TweenAlpha(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear);
         var close = assetWindow?.TweenScale(0f, Config.UI_HIDE_DURATION).SetEase(Ease.InQuad);
         void Closed()

@@ -22,6 +22,9 @@ public sealed class Bonus : Component
 
     public Text? tarRewardCountText;
 
+    /// <summary>From the dialog's show to its hide: on its way out it takes no more presses, and Escape goes past it.</summary>
+    public bool IsShown { get; private set; }
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStart() => bonusPanel?.SetActive(false);
@@ -43,7 +46,9 @@ public sealed class Bonus : Component
             return;
         }
 
+        IsShown = true;
         bonusPanel.SetActive(true);
+        PanelMotion.Halt(bonusPanel, bonusWindow);
         bonusPanel.GetComponent<Image>()?.TweenAlpha(Config.UI_BG_ALPHA, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
         bonusWindow?.TweenScale(Config.UI_SCARE_L, Config.UI_DISPLAY_DURATION).SetEase(Ease.OutQuad).RealTime();
     }
@@ -55,7 +60,9 @@ public sealed class Bonus : Component
             return;
         }
 
+        IsShown = false;
         var panel = bonusPanel;
+        PanelMotion.Halt(bonusPanel, bonusWindow);
         var backdrop = panel.GetComponent<Image>();
         if (backdrop != null)
         {
@@ -71,6 +78,11 @@ public sealed class Bonus : Component
 
     public void SingleBtnOnclick()
     {
+        if (!IsShown)
+        {
+            return;
+        }
+
         AudioMgr.instance.PlayClickSound();
         if (bonusType == BonusType.Task)
         {
@@ -82,6 +94,11 @@ public sealed class Bonus : Component
 
     public void DoubleBtnOnclick()
     {
+        if (!IsShown)
+        {
+            return;
+        }
+
         AudioMgr.instance.PlayClickSound();
         AdsManager.Instance?.ShowRewardedAd(RewardADType.Double);
     }

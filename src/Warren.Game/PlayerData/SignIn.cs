@@ -248,6 +248,7 @@ public sealed class SignIn : Component
     public void ShowSignInPanel()
     {
         Main.curUIPanel = UIPanel.SignIn;
+        PanelMotion.Halt(signInPanel);
         signInPanel?.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
         AssetMgr.instance?.ShowLayer();
     }
@@ -266,6 +267,7 @@ public sealed class SignIn : Component
     public void HideSignInPanel()
     {
         Main.curUIPanel = UIPanel.Main;
+        PanelMotion.Halt(signInPanel);
         signInPanel?.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime();
         AssetMgr.instance?.HideLayer();
     }

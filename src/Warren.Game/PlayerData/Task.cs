@@ -343,8 +343,7 @@ public sealed class Task : Component
         AudioMgr.instance.PlayClickSound();
         Main.curUIPanel = UIPanel.Task;
         AssetMgr.instance?.ShowLayer();
-        taskPanel.SetActive(true);
-        taskPanel.TweenScaleX(1f, Config.UI_DISPLAY_DURATION).SetEase(Ease.Linear).RealTime();
+        PanelMotion.Open(taskPanel);
     }
 
     public void TaskCloseBtnOnclick()
@@ -356,8 +355,7 @@ public sealed class Task : Component
 
         AssetMgr.instance?.HideLayer();
         Main.curUIPanel = UIPanel.Main;
-        var panel = taskPanel;
-        panel.TweenScaleX(0f, Config.UI_HIDE_DURATION).SetEase(Ease.Linear).RealTime().Then(() => panel.SetActive(false));
+        PanelMotion.Close(taskPanel);
     }
 
     public void SkipTask()

@@ -101,6 +101,8 @@ public sealed class Tween
     /// <summary>Stops the tween where it stands; its completion action does not run.</summary>
     public void Stop() => IsPlaying = false;
 
+    internal bool Moves(SceneObject o) => ReferenceEquals(target, o) || (target is Component c && c.IsAlive && ReferenceEquals(c.Object, o));
+
     internal void Advance(GameTime time)
     {
         if (!IsPlaying || createdFrame == time.FrameCount)

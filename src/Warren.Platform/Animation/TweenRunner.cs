@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Warren.Platform.Loop;
+using Warren.Platform.Scenes;
 
 namespace Warren.Platform.Animation;
 
@@ -56,6 +57,23 @@ public sealed class TweenRunner
 
     internal Tween On(object target, Vector3 from, Vector3 to, float duration, Action<object, Vector3> set) =>
         Added(new Tween(this, duration, set, from, to, target, time.FrameCount));
+
+    /// <summary>
+    /// Stops every running tween of <paramref name="target"/> or of one of its components where it stands; their
+    /// completion actions do not run. A panel's show and hide call it first, so a hide's end never switches off
+    /// the panel shown again meanwhile.
+    /// </summary>
+    public void StopOn(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var tween in tweens)
+        {
+            if (tween.Moves(target))
+            {
+                tween.Stop();
+            }
+        }
+    }
 
     private Tween Add(float duration, Action<float> apply, float from, float to, object? target) =>
         Added(new Tween(this, duration, apply, from, to, target, time.FrameCount));

@@ -107,6 +107,24 @@ public sealed class PanelCloseTests
     }
 
     [Fact]
+    public void The_reward_dialog_on_its_way_out_takes_no_claim_and_a_second_back_key_closes_the_tasks_beneath()
+    {
+        using var game = Open(Panel.Reward);
+        var coins = DataMgr.moneyCount;
+        game.Escape();
+
+        // Still shrinking away: a late press on its claim pays nothing, and the next back key is for the tasks panel.
+        Assert.True(Bonus.instance!.bonusPanel!.ActiveSelf);
+        Bonus.instance.SingleBtnOnclick();
+        game.Escape();
+        game.Step(0.3f);
+        Assert.Equal(coins, DataMgr.moneyCount);
+        Assert.False(IsOpen(Panel.Reward));
+        Assert.False(IsOpen(Panel.Tasks));
+        Assert.Equal(UIPanel.Main, Main.curUIPanel);
+    }
+
+    [Fact]
     public void A_press_on_a_window_itself_leaves_its_panel_open()
     {
         using var game = Open(Panel.Settings);
