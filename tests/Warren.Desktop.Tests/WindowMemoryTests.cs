@@ -92,4 +92,18 @@ public sealed class WindowMemoryTests : IDisposable
 
         Assert.Equal(kept, WindowMemory.IsOnScreen(new WindowState(540, 960, x, y, false), 540, screens.Take(screenCount).ToList()));
     }
+
+    [Theory]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(620, 1000, 1280, 1024, 620, 1000)]
+    // The first window on a 1366x768 laptop, and one kept from a tall screen.
+    [InlineData(540, 960, 1366, 768, 396, 704)]
+    [InlineData(1000, 1200, 1920, 1080, 847, 1016)]
+    [InlineData(2000, 700, 1280, 1024, 1216, 640)]
+    // Never under the smallest window, even on a screen smaller than it.
+    [InlineData(540, 960, 800, 600, 360, 640)]
+    // A screen of no known size leaves the window as it is.
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    public void A_window_larger_than_its_screen_shrinks_to_fit_it_keeping_its_shape(int width, int height, int screenWidth, int screenHeight, int fitWidth, int fitHeight) =>
+        Assert.Equal((fitWidth, fitHeight), WindowMemory.FitOnScreen(width, height, new ScreenArea(0, 0, screenWidth, screenHeight)));
 }

@@ -84,6 +84,24 @@ public sealed class WindowMemoryWindowTests : IDisposable
         Assert.Contains(log.Lines, l => l.Contains("saved place (4000, 30) is on no screen now", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_window_kept_from_a_larger_screen_opens_shrunk_into_the_middle_of_this_one()
+    {
+        WindowMemory.Write(folder, new WindowState(4000, 6000, 0, 0, false));
+        WindowState? opened = null;
+        var log = Run(new HostOptions(), (frame, _) =>
+        {
+            if (frame == 1)
+            {
+                opened = Now();
+            }
+        });
+
+        // 1280x1024 less the margin is 1216x960: the height decides, and the window keeps its 2:3.
+        Assert.Equal(new WindowState(640, 960, (1280 - 640) / 2, (1024 - 960) / 2, false), opened);
+        Assert.Contains(log.Lines, l => l.Contains("A window of 4000x6000 is larger than the screen (1280x1024); it opens at 640x960.", StringComparison.Ordinal));
+    }
+
     private static WindowState Now()
     {
         var position = Raylib.GetWindowPosition();

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using Raylib_cs;
 using Warren.Desktop.Startup;
@@ -39,7 +40,9 @@ internal sealed class WindowKeeper
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
-        if (remembered != null)
+        // A size the options ask for is the player's own; a remembered or default one is brought onto the screen.
+        var fitted = options.WindowWidth == null && options.WindowHeight == null && FitOnScreen(width, height, log);
+        if (remembered != null && !fitted)
         {
             if (WindowMemory.IsOnScreen(remembered, width, Screens()))
             {
@@ -93,6 +96,24 @@ internal sealed class WindowKeeper
         {
             Raylib.ToggleBorderlessWindowed();
         }
+    }
+
+    /// <summary>Shrinks the window to the screen it opened on when it is larger, in the screen's middle; true when it did.</summary>
+    private static bool FitOnScreen(int width, int height, ILog log)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var place = Raylib.GetMonitorPosition(monitor);
+        var screen = new ScreenArea((int)place.X, (int)place.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (fitWidth, fitHeight) = WindowMemory.FitOnScreen(width, height, screen);
+        if (fitWidth == width && fitHeight == height)
+        {
+            return false;
+        }
+
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"A window of {width}x{height} is larger than the screen ({screen.Width}x{screen.Height}); it opens at {fitWidth}x{fitHeight}."));
+        Raylib.SetWindowSize(fitWidth, fitHeight);
+        Raylib.SetWindowPosition(screen.X + ((screen.Width - fitWidth) / 2), screen.Y + ((screen.Height - fitHeight) / 2));
+        return true;
     }
 
     private static WindowState Current()

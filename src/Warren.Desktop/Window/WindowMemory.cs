@@ -20,6 +20,9 @@ public static class WindowMemory
     /// <summary>The largest window kept, in screen units either way.</summary>
     public const int LargestSide = 16384;
 
+    /// <summary>The room a window shrunk to its screen leaves in each direction, for a title bar and a desktop panel.</summary>
+    public const int ScreenMargin = 64;
+
     // The top of the window must stand on a screen by this much, so its title bar can be grabbed.
     private const int GrabMargin = 8;
 
@@ -83,6 +86,24 @@ public static class WindowMemory
         }
 
         AtomicFile.WriteAllBytes(Path.Combine(folder, FileName), buffer.WrittenSpan);
+    }
+
+    /// <summary>
+    /// The size a window of <paramref name="width"/>x<paramref name="height"/> opens at on <paramref name="screen"/>: as
+    /// it is when it fits, else shrunk, its shape kept, to the screen less room for a title bar and a desktop panel,
+    /// never under the smallest window. A window kept from a larger screen, or the first window on a small laptop,
+    /// would otherwise hang off the screen's edge with the game's buttons out of reach.
+    /// </summary>
+    public static (int Width, int Height) FitOnScreen(int width, int height, ScreenArea screen)
+    {
+        // A screen whose size is not known leaves the window as it is.
+        if ((width <= screen.Width && height <= screen.Height) || screen.Width <= 0 || screen.Height <= 0)
+        {
+            return (width, height);
+        }
+
+        var scale = Math.Min((screen.Width - ScreenMargin) / (double)width, (screen.Height - ScreenMargin) / (double)height);
+        return (Math.Max((int)Math.Round(width * scale), DesktopHost.MinimumWidth), Math.Max((int)Math.Round(height * scale), DesktopHost.MinimumHeight));
     }
 
     /// <summary>Whether a window at the saved place, <paramref name="width"/> wide, has the top of its middle on one of <paramref name="screens"/>.</summary>
