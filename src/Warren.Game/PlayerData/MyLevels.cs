@@ -13,7 +13,8 @@ namespace Warren.Game.PlayerData;
 /// <summary>
 /// The levels the player made, "My levels": kept in the data folder in the level file's own format
 /// (<see cref="FileName"/>), one block a level with its pieces and its "steps" line, numbered in the
-/// order they were saved. A file that cannot be read is set aside, kept, and the list starts empty.
+/// order they were saved. A file that cannot be read (cut short, say) is set aside, kept, and the list goes on
+/// from the file's last good copy, the one each save leaves beside it, or starts empty without one.
 /// </summary>
 public sealed class MyLevels
 {
@@ -46,29 +47,57 @@ public sealed class MyLevels
             return store;
         }
 
-        var text = folder.ReadAllText(store.Path);
-        if (text.Split('\n').All(line => line.Trim().Length == 0 || line.TrimStart().StartsWith('#')))
-        {
-            return store;
-        }
-
         try
         {
-            var read = LevelFile.Parse(text);
-            if (read.FirstOrDefault(l => l.StepLimit is null or > ShareCode.MaxStepLimit) is { } unlimited)
-            {
-                throw new LevelFileException(unlimited.Number, unlimited.Line, $"each of my levels needs its 'steps N' line, N from 1 to {ShareCode.MaxStepLimit}.");
-            }
-
-            store.levels.AddRange(read);
+            store.levels.AddRange(Read(folder.ReadAllText(store.Path)));
         }
         catch (LevelFileException e)
         {
             var aside = folder.SetAside(store.Path);
-            log.Info($"{store.Path} cannot be read ({e.Message}); it is kept as {aside} and My levels start empty.");
+            var backup = AtomicFile.BackupPath(store.Path);
+            var kept = folder.Exists(backup) ? ReadOrNone(folder.ReadAllText(backup)) : null;
+            if (kept is { Count: > 0 })
+            {
+                // Written again at once: the file set aside is gone, and the next start would find none.
+                store.levels.AddRange(kept);
+                store.Save();
+                log.Info($"{store.Path} cannot be read ({e.Message}); it is kept as {aside} and My levels go on from its last good copy, {FileName}{AtomicFile.BackupSuffix}, with {kept.Count} levels.");
+            }
+            else
+            {
+                log.Info($"{store.Path} cannot be read ({e.Message}); it is kept as {aside} and My levels start empty.");
+            }
         }
 
         return store;
+    }
+
+    private static List<LevelLayout>? ReadOrNone(string text)
+    {
+        try
+        {
+            return Read(text);
+        }
+        catch (LevelFileException)
+        {
+            return null;
+        }
+    }
+
+    private static List<LevelLayout> Read(string text)
+    {
+        if (text.Split('\n').All(line => line.Trim().Length == 0 || line.TrimStart().StartsWith('#')))
+        {
+            return [];
+        }
+
+        var read = LevelFile.Parse(text);
+        if (read.FirstOrDefault(l => l.StepLimit is null or > ShareCode.MaxStepLimit) is { } unlimited)
+        {
+            throw new LevelFileException(unlimited.Number, unlimited.Line, $"each of my levels needs its 'steps N' line, N from 1 to {ShareCode.MaxStepLimit}.");
+        }
+
+        return [.. read];
     }
 
     /// <summary>Keeps a new level at the end of the list; its number, from 1.</summary>

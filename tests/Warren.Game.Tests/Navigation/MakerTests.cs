@@ -245,6 +245,46 @@ public sealed class MakerTests
     }
 
     [Fact]
+    public void A_file_of_my_levels_cut_short_goes_on_from_its_last_good_copy_and_is_whole_again()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "warren-maker-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var game = new GameDriver(dataFolder: folder).AtMenu())
+            {
+                OpenMaker(game);
+                Make(game, "Rabbit 2,0", "Mushroom 1,0");
+                game.Press("MakerSaveBtn");
+                game.Press("MakerClearBtn");
+                Make(game, "Rabbit 2,4", "Mushroom 1,4", "Fox 3,2");
+                game.Press("MakerSaveBtn");
+            }
+
+            // Cut in the second level: the copy the second save left beside it holds the first.
+            var path = Path.Combine(folder, MyLevels.FileName);
+            var text = File.ReadAllText(path);
+            File.WriteAllText(path, text[..(text.Length - 12)]);
+            using (var again = new GameDriver(dataFolder: folder).AtMenu())
+            {
+                OpenMaker(again);
+                Assert.Single(Maker.instance!.Store.Levels);
+                Assert.Single(Directory.GetFiles(folder, MyLevels.FileName + ".damaged-*"));
+                Assert.Contains(again.Log.Lines, line => line.Contains("go on from its last good copy", StringComparison.Ordinal));
+            }
+
+            // Written whole again: the next start needs no copy.
+            File.Delete(path + ".bak");
+            using var third = new GameDriver(dataFolder: folder).AtMenu();
+            OpenMaker(third);
+            Assert.Single(Maker.instance!.Store.Levels);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Play_a_code_opens_over_the_maker_and_its_level_leads_back_to_it()
     {
         using var game = new GameDriver().AtMenu();
