@@ -121,7 +121,8 @@ public static class GameCommandLine
                 {
                     WindowWidth = size?.Width,
                     WindowHeight = size?.Height,
-                    Fullscreen = result.GetValue(fullscreen) ? true : null,
+                    // A size asked for is a window of that size, whatever the last run left.
+                    Fullscreen = result.GetValue(fullscreen) ? true : size != null ? false : null,
                     DataFolder = result.GetValue(dataDir),
                     Ads = rate is { } r ? new HouseAdSettings { FailureRate = r } : null,
                 },

@@ -27,8 +27,9 @@ public sealed class CommandLineTests
     [InlineData("--language zh-Hans", "language=Chinese")]
     [InlineData("--language zh-Hant", "language=ChineseTraditional")]
     [InlineData("--language ar", "language=Arabic")]
-    [InlineData("--window 800x1000", "window=800x1000")]
-    [InlineData("--window 360X640", "window=360x640")]
+    // A size asked for is a window of that size, even after a run left fullscreen.
+    [InlineData("--window 800x1000", "window=800x1000 windowed")]
+    [InlineData("--window 360X640", "window=360x640 windowed")]
     [InlineData("--fullscreen", "fullscreen")]
     [InlineData("--ads off", "")]
     [InlineData("--ads house", "ads=house")]
@@ -46,7 +47,7 @@ public sealed class CommandLineTests
         {
             game.runLanguage is { } language ? "language=" + language : null,
             host.WindowWidth is { } width ? $"window={width}x{host.WindowHeight}" : null,
-            host.Fullscreen == true ? "fullscreen" : null,
+            host.Fullscreen switch { true => "fullscreen", false => "windowed", null => null },
             game.isNotAd ? null : game.adIsRelease ? "ads=house" : "ads=house-test",
             host.Ads is { } ads ? FormattableString.Invariant($"failure={ads.FailureRate}") : null,
             game.isDev ? "dev" : null,
