@@ -47,6 +47,15 @@ public static class GameBoot
         }
 
         var folder = launch.Host.DataFolder ?? DataFolder.DefaultPath();
+
+        // Taken before the log: the run that holds the folder keeps its log as it is.
+        using var runLock = RunLock.Take(folder);
+        if (runLock == null)
+        {
+            Console.Error.WriteLine($"Warren is running already with the data folder {folder}; this start ends and leaves that run be.");
+            return AlreadyRunningExit;
+        }
+
         using var log = GameLog.Open(folder, Console.Error);
         log.Info($"Warren {GameVersion.Text} starts; its data folder is {folder}.");
         if (recordCompiledCode)
@@ -102,6 +111,9 @@ public static class GameBoot
 
     /// <summary>The exit code of a run that found a file shipped with the game missing or broken.</summary>
     public const int BrokenFileExit = 3;
+
+    /// <summary>The exit code of a start that found another run of the game on its data folder.</summary>
+    public const int AlreadyRunningExit = 4;
 
     /// <summary>The shipped levels, checked against the step table.</summary>
     /// <exception cref="ShippedFileException">The file cannot be read.</exception>
