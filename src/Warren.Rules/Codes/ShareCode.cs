@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Linq;
 
 namespace Warren.Rules.Codes;
 
@@ -96,7 +97,9 @@ public static class ShareCode
     private static CodeFault? Parse(string? text, out SharedLevel? level)
     {
         level = null;
-        var code = text?.Trim() ?? string.Empty;
+        // A code copied out of a message in Arabic can come wrapped in direction marks, or with a zero-width
+        // space from a web page: characters no one sees, so none that makes a code wrong.
+        var code = text == null ? string.Empty : string.Concat(text.Where(c => char.GetUnicodeCategory(c) != UnicodeCategory.Format)).Trim();
         if (code.Length == 0)
         {
             return new CodeFault(CodeProblem.Empty, "There is no code: a level code has 15 letters and digits.");

@@ -71,12 +71,17 @@ public sealed class ShareCodeTests
         Assert.NotEmpty(codes);
     }
 
-    [Fact]
-    public void A_code_reads_the_same_in_small_letters_and_between_spaces()
+    [Theory]
+    [InlineData("  ", "\n")]
+    // As copied out of a message in Arabic (direction marks, an isolate) or a web page (a zero-width space, a byte-order mark).
+    [InlineData("\u200F", "\u200E")]
+    [InlineData("\u2067", "\u2069")]
+    [InlineData("\uFEFF\u200B", " \u200B")]
+    public void A_code_reads_the_same_in_small_letters_and_between_characters_no_one_sees(string before, string after)
     {
         var code = Shipped[12].Code;
 
-        Assert.True(ShareCode.TryRead("  " + code.ToLowerInvariant() + "\n", out var read, out _));
+        Assert.True(ShareCode.TryRead(before + code.ToLowerInvariant() + after, out var read, out _));
         Assert.Equal(Board(Shipped[12].Pieces), Board(read.Pieces));
     }
 
