@@ -50,6 +50,9 @@ public sealed class Hint : Component
 
     private bool lostGoing;
 
+    // Numbers are written alike in every language: the price is formatted once, not after every move.
+    private string? priceLabel;
+
     /// <summary>True for the hint that costs nothing: the first one ever, on level 1.</summary>
     public static bool IsFree => Config.curLevelNum == 1 && !Config.isDaily && Config.sideLevel == null && !DataMgr.isHintTried;
 
@@ -139,11 +142,11 @@ public sealed class Hint : Component
         var paid = playing && BoughtHints.Contains(Engine.Services.Preferences, pricedFor!.Value);
         if (priceText != null)
         {
-            priceText.Content = IsFree || paid
-                ? Engine.Services.Localization.Get(TermNames.HintFree)
-                : Common.IntegerFormat(Config.HINT_PRICE);
+            priceText.Content = IsFree || paid ? Engine.Services.Localization.Get(TermNames.HintFree) : PriceLabel();
         }
     }
+
+    private string PriceLabel() => priceLabel ??= Common.IntegerFormat(Config.HINT_PRICE);
 
     private void ShowLost()
     {

@@ -26,17 +26,17 @@ public static class BoughtHints
     public static bool Contains(IPreferenceStore store, PuzzleState position)
     {
         ArgumentNullException.ThrowIfNull(store);
-        // Asked at every move: a player who has bought no hint makes no text for it.
-        var saved = store.GetString(Key);
-        if (saved.Length == 0)
+        // Asked at every move: a player who has bought no hint makes no text for it, one who has no garbage but that text.
+        var saved = store.GetString(Key).AsSpan();
+        if (saved.IsEmpty)
         {
             return false;
         }
 
-        var text = TextOf(position);
+        var text = TextOf(position).AsSpan();
         foreach (var entry in saved.Split(Separator))
         {
-            if (entry == text)
+            if (saved[entry].SequenceEqual(text))
             {
                 return true;
             }

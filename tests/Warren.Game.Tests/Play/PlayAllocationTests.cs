@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Warren.Game.Tests.Play;
 
-/// <summary>Garbage made in play, counted in bytes on the engine's thread: none in a steady frame, little in a move's start.</summary>
+/// <summary>Garbage made in play, counted in bytes on the engine's thread: none between moves, little in a move's start.</summary>
 public sealed class PlayAllocationTests
 {
     // A move's start: the press's wobble, the hop's tweens, the step label's pop and text, a one-shot sound
@@ -20,7 +20,7 @@ public sealed class PlayAllocationTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_frame_of_steady_play_allocates_nothing_and_a_move_start_little(bool writeBehind)
+    public void A_frame_between_moves_allocates_nothing_and_a_move_start_little(bool writeBehind)
     {
         var level = LevelFile.Parse("level 1\nrabbit (1,1)\nmushroom (1,2)\nrabbit (4,2)");
         using var game = new GameDriver(levels: level, writeBehind: writeBehind).Playing();
@@ -33,7 +33,14 @@ public sealed class PlayAllocationTests
             Move(game, rabbit, i % 2 == 0 ? Toward.Right : Toward.Left);
         }
 
-        game.Step(1f);
+        // From the frame after a move comes to rest: the board judged, the hint priced for the new position, then steady play.
+        game.Drag(rabbit.rowIndex, rabbit.columnIndex, 1.6f, 0f);
+        for (var guard = 0; GameController.instance!.curCharacter != null && guard < 600; guard++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.False(rabbit.isMoving);
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Frames(300);
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -41,7 +48,7 @@ public sealed class PlayAllocationTests
         Assert.NotNull(Task.instance!.moveData);
         Task.instance.moveData!.curCount = 0;
         before = GC.GetAllocatedBytesForCurrentThread();
-        game.Drag(rabbit.rowIndex, rabbit.columnIndex, 1.6f, 0f);
+        game.Drag(rabbit.rowIndex, rabbit.columnIndex, -1.6f, 0f);
         game.Frames(6);
         var start = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(rabbit.isMoving);
