@@ -1,9 +1,7 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
 using Raylib_cs;
-using Warren.Desktop.Fonts;
 using Warren.Desktop.Rendering;
 using Warren.Desktop.Ui;
 using Warren.Desktop.Window;
@@ -11,19 +9,20 @@ using Warren.Platform;
 using Warren.Platform.Animation;
 using Warren.Platform.Rendering;
 using Warren.Platform.Scenes;
+using Warren.Platform.Services;
 using Warren.Platform.UI;
 using Color = Warren.Platform.Color;
-using RColor = Raylib_cs.Color;
-using UiImage = Warren.Platform.UI.Image;
-using UiText = Warren.Platform.UI.Text;
 
 namespace Warren.Benchmarks;
 
 /// <summary>
 /// The game's picture drawn as simply as Raylib allows: the same meshes and placements with the same lit
-/// shader after a 1024 shadow pass of every caster each frame, the same particles as billboards, the
-/// background gradient first, and the interface through Raylib's own shape and text calls (one call per
-/// shape, a text once plus four offset copies for its outline).
+/// shader after a 1024 shadow pass of every caster each frame, every mesh shaded every frame, the same
+/// particles as billboards, the background gradient first, and the interface element by element, each in
+/// a draw call of its own and none left out under a panel. Raylib has no call for the interface's
+/// shapes (a rounded panel with its gradient, border and shadows, an icon drawn from its distance field,
+/// rich text with an outline), so each element is drawn by the game's own shape and text code, as Raylib's
+/// calls would draw it: alone.
 /// </summary>
 internal sealed class FairBaseline : IDisposable
 {
@@ -34,26 +33,24 @@ internal sealed class FairBaseline : IDisposable
     private readonly ShadowMap shadows = new(1024);
     private readonly ViewShaders shaders;
     private readonly GlowTexture glow = new();
-    private readonly IconAtlas icons = new();
-    private readonly FontSet fonts;
+    private readonly UiRenderer ui;
     private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, Matrix4x4 World, Vector4 Rounding, float Depth)> drawables = new();
     private readonly List<ParticleEffect> effects = new();
 
-    public FairBaseline(string fontsFolder, IEnumerable<string> texts)
+    public FairBaseline(string assetsFolder, ILog log)
     {
         shaders = new ViewShaders(shadows);
-        fonts = new FontSet(fontsFolder, texts);
-        fonts.Upload();
-        icons.Upload();
+        ui = new UiRenderer(InterfaceAssets.MakeInBackground(assetsFolder, log).GetAwaiter().GetResult(), log) { OneDrawPerElement = true };
     }
 
-    public void Draw(Engine engine, ViewLayout view)
+    public void Draw(Engine engine, ViewLayout view, int renderHeight)
     {
         var background = engine.MainCamera?.Background ?? new Color(0.93f, 0.87f, 0.78f);
         Raylib.ClearBackground(Space.ToRaylib(background));
         Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(Color.Lerp(background, Color.White, 0.12f)), Space.ToRaylib(background));
         Draw3D(engine);
-        DrawInterface(engine, view);
+        engine.Ui.Refresh();
+        ui.Draw(engine, view, renderHeight, first: 0);
     }
 
     private void Draw3D(Engine engine)
@@ -114,7 +111,7 @@ internal sealed class FairBaseline : IDisposable
                 {
                     var life = p.Life01;
                     var size = p.Size * (1f + ((effect.EndSizeFactor - 1f) * life));
-                    Raylib.DrawBillboard(camera3D, glow.Texture, Space.ToRaylib(p.Position), size * 2.2f, Space.ToRaylib(p.Color, p.Color.A * (1f - life)));
+                    Raylib.DrawBillboard(camera3D, glow.Texture, Space.ToRaylib(p.Position), size * 2.2f, Space.ToRaylib(p.Color, p.Color.A * (1f - life) * (1f - (life * 0.35f))));
                 }
             }
         }
@@ -214,124 +211,9 @@ internal sealed class FairBaseline : IDisposable
         return lightView * lightProjection;
     }
 
-    private void DrawInterface(Engine engine, ViewLayout view)
-    {
-        fonts.RebuildStale();
-        var ui = engine.Ui;
-        ui.Refresh();
-        var (scale, origin) = ui.CanvasPlacement();
-        var canvasToScreen = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(view.X + origin.X, view.Y + origin.Y, 0f);
-        ScrollView? clip = null;
-        foreach (var item in ui.DrawList)
-        {
-            var o = item.Graphic.Object;
-            if (item.Alpha <= 0.002f || o.Rect == null)
-            {
-                continue;
-            }
-
-            if (item.Clip != clip)
-            {
-                clip = item.Clip;
-                Raylib.EndScissorMode();
-                if (clip != null)
-                {
-                    var (cl, ch) = Bounds(clip.Object, canvasToScreen);
-                    Raylib.BeginScissorMode((int)cl.X, (int)cl.Y, (int)(ch.X - cl.X), (int)(ch.Y - cl.Y));
-                }
-            }
-
-            var (low, high) = Bounds(o, canvasToScreen);
-            var box = new Rectangle(low.X, low.Y, high.X - low.X, high.Y - low.Y);
-            if (box.Width < 0.5f || box.Height < 0.5f)
-            {
-                continue;
-            }
-
-            switch (item.Graphic)
-            {
-                case UiImage image:
-                    DrawImage(image, box, item.Alpha, scale);
-                    break;
-                case UiText text:
-                    DrawText(text, box, item.Alpha, scale, o.GetComponent<Outline>());
-                    break;
-            }
-        }
-
-        Raylib.EndScissorMode();
-    }
-
-    private void DrawImage(UiImage image, Rectangle box, float alpha, float scale)
-    {
-        var sprite = image.Sprite;
-        var colour = Space.ToRaylib(sprite == null ? image.Color : image.Color.Multiply(sprite.Tint), alpha);
-        if (sprite is { Shape: SpriteShape.Icon })
-        {
-            if (icons.TryGet(sprite.Icon ?? string.Empty, out var cell))
-            {
-                var t = icons.Texture;
-                var source = new Rectangle(cell.X * t.Width, cell.Y * t.Height, cell.Z * t.Width, cell.W * t.Height);
-                Raylib.DrawTexturePro(t, source, box, Vector2.Zero, 0f, colour);
-            }
-
-            return;
-        }
-
-        if (sprite is { Shape: SpriteShape.Ellipse })
-        {
-            Raylib.DrawEllipse((int)(box.X + (box.Width / 2f)), (int)(box.Y + (box.Height / 2f)), box.Width / 2f, box.Height / 2f, colour);
-            return;
-        }
-
-        var roundness = Math.Clamp((sprite?.Radius ?? 0f) * scale / (MathF.Min(box.Width, box.Height) * 0.5f), 0f, 1f);
-        if (sprite is { Shadow: > 0f })
-        {
-            var shadow = box with { Y = box.Y + (sprite.Shadow * 0.4f * scale) };
-            Raylib.DrawRectangleRounded(shadow, roundness, 8, new RColor(40, 26, 30, (int)(76 * alpha)));
-        }
-
-        Raylib.DrawRectangleRounded(box, roundness, 8, colour);
-        if (sprite is { Border: { } border, BorderWidth: > 0f })
-        {
-            Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, sprite.BorderWidth * scale, Space.ToRaylib(border, alpha));
-        }
-    }
-
-    private void DrawText(UiText text, Rectangle box, float alpha, float scale, Outline? outline)
-    {
-        var face = fonts.FaceFor('A')!;
-        var size = face.Metrics.DrawSizeForEm(text.FontSize * scale);
-        var at = new Vector2(box.X, box.Y + ((box.Height - size) * 0.5f));
-        if (outline is { Enabled: true })
-        {
-            var reach = MathF.Abs(outline.EffectDistance.X) * scale;
-            var c = Space.ToRaylib(outline.EffectColor, outline.EffectColor.A * alpha);
-            for (var i = 0; i < 4; i++)
-            {
-                var offset = new Vector2((i & 1) == 0 ? -reach : reach, (i & 2) == 0 ? -reach : reach);
-                Raylib.DrawTextEx(face.Font, text.Content, at + offset, size, 0f, c);
-            }
-        }
-
-        Raylib.DrawTextEx(face.Font, text.Content, at, size, 0f, Space.ToRaylib(text.Color, alpha));
-    }
-
-    private static (Vector2 Low, Vector2 High) Bounds(SceneObject o, Matrix4x4 canvasToScreen)
-    {
-        var (min, max) = o.Rect!.LocalBounds();
-        var m = o.WorldMatrix * canvasToScreen;
-        var a = Vector2.Transform(min, m);
-        var b = Vector2.Transform(max, m);
-        var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
-        var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
-        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
-    }
-
     public void Dispose()
     {
-        fonts.Dispose();
-        icons.Dispose();
+        ui.Dispose();
         glow.Dispose();
         shaders.Dispose();
         shadows.Dispose();

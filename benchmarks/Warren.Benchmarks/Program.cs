@@ -8,8 +8,8 @@ internal static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher; "window [rounds] [screenshot folder]" runs the renderer's frame-rate comparison
-    /// instead, "swaps [runs]" the frame times through the game's screen changes and first advertisements,
-    /// "start game|minimal" times one start, "shots folder [width height]" saves a screenshot of each of its screens and "psnr a.png b.png" compares two screenshots.
+    /// instead, "passes [rounds]" each pass of its frames timed with the GL's pipeline finished around it, "swaps [runs]" the frame times through the game's screen changes and first advertisements,
+    /// "start game|minimal" times one start, "cpu focused|unfocused|minimized|minimal [seconds]" the CPU seconds a minute at the menu, "shots folder [width height]" saves a screenshot of each of its screens and "psnr a.png b.png" compares two screenshots.
     /// </summary>
     [STAThread]
     public static void Main(string[] args)
@@ -18,6 +18,12 @@ internal static class Program
         {
             var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6;
             WindowBenchmark.Run(rounds, args.Length > 2 ? args[2] : null);
+            return;
+        }
+
+        if (args.Length <= 2 && args.Length > 0 && args[0] == "passes")
+        {
+            PassBenchmark.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5);
             return;
         }
 
@@ -30,6 +36,12 @@ internal static class Program
         if (SwapBenchmark.IsChild(args))
         {
             SwapBenchmark.RunOnce();
+            return;
+        }
+
+        if (args.Length is 2 or 3 && args[0] == "cpu")
+        {
+            CpuBenchmark.Run(args[1], args.Length == 3 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 20.0);
             return;
         }
 

@@ -1,14 +1,16 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
+using System.Globalization;
 using System.IO;
 using System.Linq;
+using Raylib_cs;
 using Warren.Desktop;
 using Warren.Desktop.Window;
 using Warren.Game.Navigation;
 using Warren.Game.PlayerData;
 using Warren.Platform;
-using Warren.Platform.Text;
+using Warren.Platform.Services;
 
 namespace Warren.Benchmarks;
 
@@ -23,8 +25,11 @@ namespace Warren.Benchmarks;
 internal static class WindowBenchmark
 {
     private const int BlockFrames = 40;
-    private const int Start = 600;
-    private const int Settle = 90;
+    internal const int Start = 600;
+    internal const int Settle = 90;
+
+    // Below this the baseline draws another picture, and a ratio to it would mean nothing.
+    private const double LeastLikeness = 30.0;
 
     private enum Mode
     {
@@ -33,11 +38,11 @@ internal static class WindowBenchmark
         Empty,
     }
 
-    private sealed record Screen(string Name, Action Enter);
+    internal sealed record Screen(string Name, Action Enter);
 
     private sealed record Turn(Screen Screen, int Round, Mode Mode, int First);
 
-    private static Screen[] Screens() =>
+    internal static Screen[] Screens() =>
         [
             new Screen("sign-in", () => { }),
             new Screen("menu", () => SignIn.instance?.HideSignInPanel()),
@@ -141,6 +146,9 @@ internal static class WindowBenchmark
             }
         }
 
+        // Each screen's frame in the middle of its warm-up block of ours, drawn again by the baseline to tell how alike the two are.
+        var compareAt = runs.Where(r => r.Round == -1 && r.Mode == Mode.Ours).ToDictionary(r => r.First + (BlockFrames / 2), r => r.Screen);
+        var likeness = new Dictionary<Screen, ImageDifference.Difference>();
         var blockTimes = new Dictionary<Turn, double>();
         var frameTimes = screens.ToDictionary(s => s, _ => new List<double>());
         var drawCalls = screens.ToDictionary(s => s, _ => new List<int>());
@@ -157,6 +165,7 @@ internal static class WindowBenchmark
                 new HostOptions
                 {
                     FrameLimit = total + 1,
+                    Unpaced = true,
                     DataFolder = folder,
                     Captures = captures,
                     BeforeStep = (engine, f) =>
@@ -170,9 +179,7 @@ internal static class WindowBenchmark
                         last = now;
                         if (f == 0)
                         {
-                            var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-                            var terms = Localization.LoadFile(Path.Combine(assets, "localization", "terms.tsv"));
-                            baseline = new FairBaseline(Path.Combine(assets, "fonts"), terms.AllTexts().Select(t => t.Text));
+                            baseline = new FairBaseline(Path.Combine(AppContext.BaseDirectory, "assets"), new MemoryLog());
                         }
 
                         else if (f == total)
@@ -210,6 +217,13 @@ internal static class WindowBenchmark
                             drawCalls[running.Screen].Add(calls);
                         }
                     },
+                    AfterDraw = (engine, view, f) =>
+                    {
+                        if (compareAt.TryGetValue(f, out var screen))
+                        {
+                            likeness[screen] = Compare(baseline!, engine, view, screenshots, screen.Name.Replace(' ', '-'));
+                        }
+                    },
                     DrawInstead = (engine, view) => (running?.Mode ?? Mode.Ours) switch
                     {
                         Mode.Baseline => DrawBaseline(baseline!, engine, view),
@@ -224,22 +238,50 @@ internal static class WindowBenchmark
             Directory.Delete(folder, recursive: true);
         }
 
-        Report(screens, runs, blockTimes, frameTimes, rounds);
+        Report(screens, runs, blockTimes, frameTimes, likeness, rounds);
         Console.WriteLine("interface draw calls a frame, min / median / max: " + string.Join(", ", screens.Select(s => $"{s.Name} {Spread(drawCalls[s].Select(c => (double)c), "F0")}")));
     }
 
     private static bool DrawBaseline(FairBaseline baseline, Engine engine, ViewLayout view)
     {
-        baseline.Draw(engine, view);
+        baseline.Draw(engine, view, Raylib.GetRenderHeight());
         return true;
     }
 
-    private static void Report(Screen[] screens, List<Turn> runs, Dictionary<Turn, double> blockTimes, Dictionary<Screen, List<double>> frameTimes, int rounds)
+    /// <summary>The frame just drawn by ours against the same frame drawn by the baseline over it, both kept in <paramref name="folder"/> if given.</summary>
+    private static ImageDifference.Difference Compare(FairBaseline baseline, Engine engine, ViewLayout view, string? folder, string name)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var ours = Raylib.LoadImageFromScreen();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        baseline.Draw(engine, view, Raylib.GetRenderHeight());
+        Rlgl.DrawRenderBatchActive();
+        var plain = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+                Raylib.ExportImage(ours, Path.Combine(folder, name + "-same-frame-ours.png"));
+                Raylib.ExportImage(plain, Path.Combine(folder, name + "-same-frame-baseline.png"));
+            }
+
+            return ImageDifference.Compare(ours, plain);
+        }
+        finally
+        {
+            Raylib.UnloadImage(ours);
+            Raylib.UnloadImage(plain);
+        }
+    }
+
+    private static void Report(Screen[] screens, List<Turn> runs, Dictionary<Turn, double> blockTimes, Dictionary<Screen, List<double>> frameTimes, Dictionary<Screen, ImageDifference.Difference> likeness, int rounds)
     {
         double Time(Screen s, int round, Mode mode) => blockTimes[runs.First(r => r.Screen == s && r.Round == round && r.Mode == mode)] / BlockFrames;
 
         Console.WriteLine($"Window benchmark, 540 × 960, {rounds} rounds of {BlockFrames}-frame blocks; ratios of frame rates, min / median / max over rounds");
-        Console.WriteLine($"{"screen",-10} {"ours ms",8} {"fair ms",8} {"empty ms",8}  {"ours : fair",-20} {"ours : empty",-20} {"p50 ms",7} {"max ms",7} {">2×p50",6}");
+        Console.WriteLine($"The baseline's picture against ours on the same frame; no ratio to it is given under {LeastLikeness} dB, since it would not draw the same picture.");
+        Console.WriteLine($"{"screen",-10} {"ours ms",8} {"fair ms",8} {"empty ms",8}  {"ours : fair",-20} {"likeness",-15} {"ours : empty",-20} {"p50 ms",7} {"max ms",7} {">2×p50",6}");
         foreach (var s in screens)
         {
             var ours = Enumerable.Range(0, rounds).Select(r => Time(s, r, Mode.Ours)).ToArray();
@@ -247,9 +289,11 @@ internal static class WindowBenchmark
             var empty = Enumerable.Range(0, rounds).Select(r => Time(s, r, Mode.Empty)).ToArray();
             var frames = frameTimes[s].OrderBy(t => t).ToArray();
             var p50 = frames[frames.Length / 2];
+            var psnr = likeness[s].Psnr;
+            var toFair = psnr >= LeastLikeness ? Spread(Enumerable.Range(0, rounds).Select(r => fair[r] / ours[r])) : "refused";
             Console.WriteLine(
                 $"{s.Name,-10} {Median(ours),8:F1} {Median(fair),8:F1} {Median(empty),8:F1}  "
-                + $"{Spread(Enumerable.Range(0, rounds).Select(r => fair[r] / ours[r])),-20} "
+                + $"{toFair,-20} {$"psnr {(double.IsPositiveInfinity(psnr) ? "∞" : psnr.ToString("F1", CultureInfo.InvariantCulture))} dB",-15} "
                 + $"{Spread(Enumerable.Range(0, rounds).Select(r => empty[r] / ours[r])),-20} "
                 + $"{p50,7:F1} {frames[^1],7:F1} {frames.Count(t => t > 2 * p50),6}");
         }

@@ -118,7 +118,7 @@ public sealed class DesktopHost : IDisposable
                 AudioBackend = audio,
                 AdNetwork = ads,
             });
-            scene = new SceneRenderer();
+            scene = new SceneRenderer { PassEnded = options.PassEnded };
             ui = new UiRenderer(made, log);
             options.TextMeasure?.Invoke(ui.Texts.Size);
             var stages = scene;
@@ -196,6 +196,10 @@ public sealed class DesktopHost : IDisposable
 
     private void Loop()
     {
+        // A fixed frame time is a replay, for tests and screenshots: nothing to hold to the display's pace.
+        var paced = options.Pacer != null || (!options.Unpaced && options.FrameTime <= 0f);
+        var pacer = options.Pacer ?? new FramePacer();
+        var lastStep = pacer.Now;
         for (var frame = 0; options.FrameLimit == 0 || frame < options.FrameLimit; frame++)
         {
             if (Raylib.WindowShouldClose() || closeAsked)
@@ -234,35 +238,58 @@ public sealed class DesktopHost : IDisposable
             }
 
             var screenshot = keys.WentDown(KeyboardKey.F12);
-            var hidden = view.IsEmpty || Raylib.IsWindowMinimized();
+            var activity = options.Activity?.Invoke() ?? ReadActivity();
+            var hidden = view.IsEmpty || activity.Minimized;
+            var now = pacer.Now;
+            var elapsed = (float)(now - lastStep);
+            lastStep = now;
             if (!hidden || device.RunInBackground)
             {
-                engine.Step(options.FrameTime > 0f ? options.FrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrame));
+                engine.Step(options.FrameTime > 0f ? options.FrameTime : Math.Min(elapsed, LongestFrame));
             }
 
-            Raylib.BeginDrawing();
-            if (!hidden)
+            options.PassEnded?.Invoke(FramePass.Step);
+
+            if (hidden)
             {
+                // Nothing to show: the window system's events are still read, and the loop sleeps as in the background.
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                Raylib.BeginDrawing();
                 if (options.DrawInstead?.Invoke(engine, view) != true)
                 {
                     Draw(view);
                     options.InterfaceDrawCalls?.Invoke(frame, ui.Batch.DrawCalls);
                 }
 
+                options.AfterDraw?.Invoke(engine, view, frame);
                 Capture(frame);
                 if (screenshot)
                 {
                     SaveScreenshot(view);
                 }
+
+                Raylib.EndDrawing();
+                options.PassEnded?.Invoke(FramePass.Present);
             }
 
-            Raylib.EndDrawing();
             if (device.QuitRequested)
             {
                 return;
             }
+
+            if (paced)
+            {
+                pacer.Wait(FramePacer.Interval(activity with { Minimized = hidden }));
+            }
         }
     }
+
+    // Where the driver does not wait for the display's refresh (a software GL, some drivers' settings), nothing else would hold the loop back.
+    private static WindowActivity ReadActivity() =>
+        new(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
 
     /// <summary>
     /// The first frame, as soon as the window is up: the view's backdrop in the opening colour, shown while
@@ -299,6 +326,7 @@ public sealed class DesktopHost : IDisposable
 
         // Found even under an advertisement: it refreshes the drawing order, which the next step's input reads.
         var cover = ViewCover.Find(engine.Ui, view);
+        options.PassEnded?.Invoke(FramePass.Clear);
 
         // An advertisement's scenery is opaque and fills the view: nothing of the game beneath it would be seen.
         // Read once, so that the frame that skips the game is the frame that draws the advertisement.
@@ -316,9 +344,11 @@ public sealed class DesktopHost : IDisposable
             }
 
             ui.Draw(engine, view, renderHeight, Math.Max(cover, 0));
+            options.PassEnded?.Invoke(FramePass.Interface);
         }
 
         adOverlay.Draw(engine, show, ads.BannerVisible, view, renderHeight, adInput.KeysInUse);
+        options.PassEnded?.Invoke(FramePass.Advertisement);
     }
 
     private void Capture(int frame)

@@ -47,7 +47,10 @@ public sealed record HostOptions
     /// <summary>Runs before each frame's step with the frame's number (from 0), after the real input is fed.</summary>
     public Action<Engine, int>? BeforeStep { get; init; }
 
-    /// <summary>Seconds each frame advances the engine; 0 uses the real frame time.</summary>
+    /// <summary>
+    /// Seconds each frame advances the engine; 0 uses the real frame time. A run with a fixed frame time is not held
+    /// to the display's pace: it draws its frames as fast as it can.
+    /// </summary>
     public float FrameTime { get; init; }
 
     /// <summary>The data folder's path; none uses the player's (see <see cref="Warren.Platform.Storage.DataFolder.DefaultPath"/>).</summary>
@@ -73,6 +76,21 @@ public sealed record HostOptions
 
     /// <summary>For the window tests: told, once the interface's renderer is made, how it lays out a text (its width and height in canvas units).</summary>
     internal Action<Func<Warren.Platform.UI.Text, System.Numerics.Vector2>>? TextMeasure { get; init; }
+
+    /// <summary>For the benchmarks: the loop runs as fast as it draws, in real time, in or out of focus.</summary>
+    internal bool Unpaced { get; init; }
+
+    /// <summary>For tests: the loop's pace on a clock the test keeps, which also gives the real frame time; none uses the machine's.</summary>
+    internal Window.FramePacer? Pacer { get; init; }
+
+    /// <summary>For tests: the window's focus, minimized state and display rate; none reads the window's.</summary>
+    internal Func<Window.WindowActivity>? Activity { get; init; }
+
+    /// <summary>For the window benchmark: called with the frame's number after each frame is drawn, before it is captured and shown.</summary>
+    internal Action<Engine, Window.ViewLayout, int>? AfterDraw { get; init; }
+
+    /// <summary>For the window benchmark: told as each pass of a frame the game's renderer draws ends.</summary>
+    internal Action<Rendering.FramePass>? PassEnded { get; init; }
 
     /// <summary>For the window benchmark: draws a frame in place of the game's renderer when it returns true.</summary>
     internal Func<Engine, Window.ViewLayout, bool>? DrawInstead { get; init; }

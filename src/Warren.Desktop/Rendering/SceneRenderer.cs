@@ -34,6 +34,9 @@ internal sealed class SceneRenderer : IDisposable
         stages = new StagePass(meshes, shaders, painter);
     }
 
+    /// <summary>For the window benchmark: told as each pass of the frame ends.</summary>
+    internal Action<FramePass>? PassEnded { get; set; }
+
     /// <summary>
     /// Draws the view over the background gradient from <paramref name="top"/> to <paramref name="bottom"/>, leaving
     /// out the window-pixel rectangle <paramref name="hidden"/> that the interface paints over; false when there is
@@ -69,6 +72,7 @@ internal sealed class SceneRenderer : IDisposable
             bottom);
         layer.SettleView(contents.Opaque, frame);
         HiddenPanel.LeaveOut(layer.Moving, contents, hidden, frame);
+        PassEnded?.Invoke(FramePass.Gather);
 
         var settled = layer.Settled.Count > 0;
         var reuse = layer.Holds(frame);
@@ -81,6 +85,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             shadows.DrawAll(painter, frame, overSettled: settled, layer.Moving, contents.Transparent);
         }
+
+        PassEnded?.Invoke(FramePass.Shadows);
 
         ViewPass.Begin(view, renderHeight, frame.Projection, frame.View);
 
@@ -96,25 +102,39 @@ internal sealed class SceneRenderer : IDisposable
         {
             layer.Invalidate();
             HiddenPanel.FillDepth(hole);
+            PassEnded?.Invoke(FramePass.PanelDepth);
             shaders.SetFrame(ShadowPass.TowardLight, eye, frame.LightViewProjection);
             painter.NearestFirst(layer.Moving);
             ViewPass.Background(top, bottom);
+            PassEnded?.Invoke(FramePass.Moving);
         }
         else
         {
             if (reuse)
             {
+                if (layer.DrawDepth())
+                {
+                    PassEnded?.Invoke(FramePass.LayerDepth);
+                }
+
+                HiddenPanel.FillDepth(hole);
+                PassEnded?.Invoke(FramePass.PanelDepth);
                 layer.PaintBack(hole);
+                PassEnded?.Invoke(FramePass.LayerPaintBack);
             }
             else
             {
                 layer.Build(shaders, shadows, frame);
+                PassEnded?.Invoke(FramePass.LayerBuild);
                 HiddenPanel.FillDepth(hole);
+                PassEnded?.Invoke(FramePass.PanelDepth);
             }
 
             shaders.SetFrame(ShadowPass.TowardLight, eye, frame.LightViewProjection);
             layer.RedrawUnderShadows(contents.Transparent, frame, hidden, hole);
+            PassEnded?.Invoke(FramePass.ShadowRedraw);
             painter.NearestFirst(layer.Moving);
+            PassEnded?.Invoke(FramePass.Moving);
         }
 
         if (contents.Transparent.Count > 0)
@@ -122,6 +142,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             painter.FarthestFirst(contents.Transparent);
             Rlgl.EnableDepthMask();
+            PassEnded?.Invoke(FramePass.Transparent);
         }
 
         particles.Draw(
@@ -136,6 +157,7 @@ internal sealed class SceneRenderer : IDisposable
             contents.Effects,
             primeParticles);
         ViewPass.End(renderWidth, renderHeight);
+        PassEnded?.Invoke(FramePass.Particles);
         return true;
     }
 

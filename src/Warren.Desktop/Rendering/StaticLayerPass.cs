@@ -122,19 +122,22 @@ internal sealed class StaticLayerPass : IDisposable
         shaders.UseShadows(shadows.All);
     }
 
-    /// <summary>Paints the layer back into the view but for <paramref name="hole"/>, drawing its depth first if it has none yet.</summary>
-    public void PaintBack(Vector4? hole)
+    /// <summary>Draws the layer's depth if it has none yet, at the first frame that paints it back; true if it did.</summary>
+    public bool DrawDepth()
     {
-        if (!layer.HasDepth)
+        if (layer.HasDepth)
         {
-            layer.BeginDepth();
-            painter.Depth(Settled, castersOnly: false);
-            layer.EndDepth();
+            return false;
         }
 
-        HiddenPanel.FillDepth(hole);
-        layer.Draw(hole);
+        layer.BeginDepth();
+        painter.Depth(Settled, castersOnly: false);
+        layer.EndDepth();
+        return true;
     }
+
+    /// <summary>Paints the layer back into the view but for <paramref name="hole"/>, after <see cref="DrawDepth"/>.</summary>
+    public void PaintBack(Vector4? hole) => layer.Draw(hole);
 
     /// <summary>
     /// Shades the settled meshes again, with every caster's shadow, where the moving and the transparent meshes'

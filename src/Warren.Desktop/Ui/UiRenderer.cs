@@ -49,6 +49,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Draws a model view's stage into a window-pixel box; set by the host, which owns the 3D renderer.</summary>
     public Action<ModelView, Vector2, Vector2>? DrawModelView { get; set; }
 
+    /// <summary>For the window benchmark's plain baseline: each element in a draw call of its own, as Raylib's shape and text calls draw.</summary>
+    internal bool OneDrawPerElement { get; init; }
+
     /// <summary>The batch every interface quad goes through; others that draw like the interface share it.</summary>
     public UiBatch Batch => batch;
 
@@ -121,6 +124,11 @@ internal sealed class UiRenderer : IDisposable
                     DrawModelView(modelView, Vector2.Max(boxLow, clipLow), Vector2.Min(boxHigh, clipHigh));
                     Clip(view, clipLow, clipHigh, renderHeight);
                     break;
+            }
+
+            if (OneDrawPerElement)
+            {
+                batch.Flush();
             }
         }
 
