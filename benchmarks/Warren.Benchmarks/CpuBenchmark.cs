@@ -39,7 +39,8 @@ internal static class CpuBenchmark
             else if (from is { } start && now - start >= seconds)
             {
                 var cpu = Cpu() - cpuFrom;
-                Console.WriteLine($"cpu {what}: {cpu / (now - start) * 60:F2} CPU s a minute, {(frames - framesFrom) / (now - start):F1} turns of the loop a second over {now - start:F1} s; load average {File.ReadAllText("/proc/loadavg").Trim()}");
+                var window = $"the window says focused {Raylib.IsWindowFocused()}, refresh {Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())} Hz";
+                Console.WriteLine($"cpu {what}: {cpu / (now - start) * 60:F2} CPU s a minute, {(frames - framesFrom) / (now - start):F1} turns of the loop a second over {now - start:F1} s; {window}; load average {File.ReadAllText("/proc/loadavg").Trim()}");
                 close();
             }
         }
