@@ -50,7 +50,7 @@ internal sealed class FairBaseline : IDisposable
         Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(Color.Lerp(background, Color.White, 0.12f)), Space.ToRaylib(background));
         Draw3D(engine);
         engine.Ui.Refresh();
-        ui.Draw(engine, view, renderHeight, first: 0);
+        ui.Draw(engine, view, renderHeight, first: 0, hidden: default, hiddenBy: -1);
     }
 
     private void Draw3D(Engine engine)

@@ -338,12 +338,13 @@ public sealed class DesktopHost : IDisposable
         else
         {
             var top = TopOf(background);
-            if (cover < 0 && !scene.Draw(engine, view, renderWidth, renderHeight, top, background, ViewCover.Hidden(engine.Ui, view)))
+            var (hidden, hiddenBy) = ViewCover.HiddenBy(engine.Ui, view);
+            if (cover < 0 && !scene.Draw(engine, view, renderWidth, renderHeight, top, background, hidden))
             {
                 Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, Space.ToRaylib(top), Space.ToRaylib(background));
             }
 
-            ui.Draw(engine, view, renderHeight, Math.Max(cover, 0));
+            ui.Draw(engine, view, renderHeight, Math.Max(cover, 0), hidden, hiddenBy);
             options.PassEnded?.Invoke(FramePass.Interface);
         }
 

@@ -45,11 +45,15 @@ internal static class ViewCover
     /// panel's inside, short of its rounded corners and edges), or an empty one: the 3D drawn there is never seen.
     /// Uses the drawing order of the last <see cref="Find"/>.
     /// </summary>
-    public static PixelRect Hidden(UiSystem ui, ViewLayout view)
+    public static PixelRect Hidden(UiSystem ui, ViewLayout view) => HiddenBy(ui, view).Rect;
+
+    /// <summary>As <see cref="Hidden"/>, with the place in the drawing order of the shape that hides it (-1 for none).</summary>
+    public static (PixelRect Rect, int By) HiddenBy(UiSystem ui, ViewLayout view)
     {
         var canvasToWindow = view.CanvasToWindow(ui);
         var items = ui.DrawList;
         var best = default(PixelRect);
+        var by = -1;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -65,10 +69,11 @@ internal static class ViewCover
             if (rect.Area > best.Area)
             {
                 best = rect;
+                by = i;
             }
         }
 
-        return best;
+        return (best, by);
     }
 
     /// <summary>The window-pixel box an element's rectangle fills, or null for one without a rectangle, or turned or skewed.</summary>

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Raylib_cs;
+using Warren.Desktop.Rendering;
 
 namespace Warren.Desktop.Ui;
 
@@ -90,6 +91,12 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>
+    /// A window-pixel rectangle that an opaque shape drawn later paints over whole: the straight quads added
+    /// while it is set leave it out, so that no pixel is shaded there for nothing.
+    /// </summary>
+    public PixelRect Hole { get; set; }
+
     /// <summary>The draw calls since <see cref="BeginFrame"/>: what a frame's interface costs the GL.</summary>
     public int DrawCalls { get; private set; }
 
@@ -101,6 +108,48 @@ internal sealed unsafe class UiBatch : IDisposable
     /// drawn by a program with a texture (0 for a quad that samples none).
     /// </summary>
     public void Add(int with, uint sampled, in UiLook look, Vector2 screen0, Vector2 screen1, Vector2 screen2, Vector2 screen3, Vector2 local0, Vector2 local1, Vector2 local2, Vector2 local3)
+    {
+        // A straight quad over the hole goes in the pieces round it; one inside it, not at all.
+        if (!Hole.IsEmpty && screen0.X == screen1.X && screen2.X == screen3.X && screen0.Y == screen3.Y && screen1.Y == screen2.Y
+            && screen0.X < screen3.X && screen0.Y < screen1.Y
+            && screen0.X < Hole.X1 && Hole.X0 < screen3.X && screen0.Y < Hole.Y1 && Hole.Y0 < screen1.Y)
+        {
+            AddAround(with, sampled, look, screen0, screen2, local0, local1, local3);
+            return;
+        }
+
+        AddQuad(with, sampled, look, screen0, screen1, screen2, screen3, local0, local1, local2, local3);
+    }
+
+    /// <summary>
+    /// The parts of the straight quad from <paramref name="topLeft"/> to <paramref name="bottomRight"/> above, below,
+    /// left and right of the hole, each with its local points where the whole quad has them.
+    /// </summary>
+    private void AddAround(int with, uint sampled, in UiLook look, Vector2 topLeft, Vector2 bottomRight, Vector2 localTopLeft, Vector2 localBottomLeft, Vector2 localTopRight)
+    {
+        var low = topLeft;
+        var high = bottomRight;
+        var holeLow = Vector2.Max(new Vector2(Hole.X0, Hole.Y0), low);
+        var holeHigh = Vector2.Min(new Vector2(Hole.X1, Hole.Y1), high);
+        var across = localTopRight - localTopLeft;
+        var down = localBottomLeft - localTopLeft;
+        var shape = look;
+        Vector2 Local(float x, float y) => localTopLeft + (across * ((x - low.X) / (high.X - low.X))) + (down * ((y - low.Y) / (high.Y - low.Y)));
+        void Piece(float x0, float y0, float x1, float y1)
+        {
+            if (x0 < x1 && y0 < y1)
+            {
+                AddQuad(with, sampled, shape, new Vector2(x0, y0), new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0), Local(x0, y0), Local(x0, y1), Local(x1, y1), Local(x1, y0));
+            }
+        }
+
+        Piece(low.X, low.Y, high.X, holeLow.Y);
+        Piece(low.X, holeHigh.Y, high.X, high.Y);
+        Piece(low.X, holeLow.Y, holeLow.X, holeHigh.Y);
+        Piece(holeHigh.X, holeLow.Y, high.X, holeHigh.Y);
+    }
+
+    private void AddQuad(int with, uint sampled, in UiLook look, Vector2 screen0, Vector2 screen1, Vector2 screen2, Vector2 screen3, Vector2 local0, Vector2 local1, Vector2 local2, Vector2 local3)
     {
         if (quadCount == Capacity)
         {

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Raylib_cs;
 using Warren.Desktop.Fonts;
+using Warren.Desktop.Rendering;
 using Warren.Desktop.Window;
 using Warren.Platform;
 using Warren.Platform.Services;
@@ -63,9 +64,11 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>
     /// Draws the interface's elements from <paramref name="first"/> on, in the drawing order of the last
-    /// refresh: those before it are hidden under an opaque element over the whole view.
+    /// refresh: those before it are hidden under an opaque element over the whole view. The elements before
+    /// <paramref name="hiddenBy"/> leave out the window-pixel rectangle <paramref name="hidden"/>, which that
+    /// opaque shape paints over whole.
     /// </summary>
-    public void Draw(Engine engine, ViewLayout view, int renderHeight, int first)
+    public void Draw(Engine engine, ViewLayout view, int renderHeight, int first, PixelRect hidden, int hiddenBy)
     {
         fonts.RebuildStale();
         var ui = engine.Ui;
@@ -88,6 +91,7 @@ internal sealed class UiRenderer : IDisposable
                 continue;
             }
 
+            batch.Hole = i < hiddenBy ? hidden : default;
             var toScreen = Flat(o.WorldMatrix * canvasToScreen);
             if (MathF.Abs((toScreen.M11 * toScreen.M22) - (toScreen.M12 * toScreen.M21)) < 1e-8f)
             {
@@ -132,6 +136,7 @@ internal sealed class UiRenderer : IDisposable
             }
         }
 
+        batch.Hole = default;
         Prime(view);
         batch.Flush();
         Rlgl.DisableScissorTest();
