@@ -122,31 +122,58 @@ internal sealed unsafe class UiBatch : IDisposable
     }
 
     /// <summary>
-    /// The parts of the straight quad from <paramref name="topLeft"/> to <paramref name="bottomRight"/> above, below,
-    /// left and right of the hole, each with its local points where the whole quad has them.
+    /// The parts of the straight quad from <paramref name="topLeft"/> to <paramref name="bottomRight"/> round the hole,
+    /// each with its local points where the whole quad has them.
     /// </summary>
     private void AddAround(int with, uint sampled, in UiLook look, Vector2 topLeft, Vector2 bottomRight, Vector2 localTopLeft, Vector2 localBottomLeft, Vector2 localTopRight)
     {
-        var low = topLeft;
-        var high = bottomRight;
-        var holeLow = Vector2.Max(new Vector2(Hole.X0, Hole.Y0), low);
-        var holeHigh = Vector2.Min(new Vector2(Hole.X1, Hole.Y1), high);
+        Span<(Vector2 Low, Vector2 High)> pieces = stackalloc (Vector2, Vector2)[4];
+        var count = Around(Hole, topLeft, bottomRight, pieces);
+        var size = bottomRight - topLeft;
         var across = localTopRight - localTopLeft;
         var down = localBottomLeft - localTopLeft;
-        var shape = look;
-        Vector2 Local(float x, float y) => localTopLeft + (across * ((x - low.X) / (high.X - low.X))) + (down * ((y - low.Y) / (high.Y - low.Y)));
-        void Piece(float x0, float y0, float x1, float y1)
+        for (var i = 0; i < count; i++)
+        {
+            var (low, high) = pieces[i];
+            var at = (low - topLeft) / size;
+            var to = (high - topLeft) / size;
+            AddQuad(
+                with,
+                sampled,
+                look,
+                low,
+                new Vector2(low.X, high.Y),
+                high,
+                new Vector2(high.X, low.Y),
+                localTopLeft + (across * at.X) + (down * at.Y),
+                localTopLeft + (across * at.X) + (down * to.Y),
+                localTopLeft + (across * to.X) + (down * to.Y),
+                localTopLeft + (across * to.X) + (down * at.Y));
+        }
+    }
+
+    /// <summary>
+    /// The box from <paramref name="low"/> to <paramref name="high"/> less <paramref name="hole"/>, as up to four boxes
+    /// (above it, below it, then left and right of it) written into <paramref name="pieces"/>; how many.
+    /// </summary>
+    internal static int Around(PixelRect hole, Vector2 low, Vector2 high, Span<(Vector2 Low, Vector2 High)> pieces)
+    {
+        var holeLow = Vector2.Clamp(new Vector2(hole.X0, hole.Y0), low, high);
+        var holeHigh = Vector2.Clamp(new Vector2(hole.X1, hole.Y1), low, high);
+        var count = 0;
+        void Piece(Span<(Vector2, Vector2)> into, float x0, float y0, float x1, float y1)
         {
             if (x0 < x1 && y0 < y1)
             {
-                AddQuad(with, sampled, shape, new Vector2(x0, y0), new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0), Local(x0, y0), Local(x0, y1), Local(x1, y1), Local(x1, y0));
+                into[count++] = (new Vector2(x0, y0), new Vector2(x1, y1));
             }
         }
 
-        Piece(low.X, low.Y, high.X, holeLow.Y);
-        Piece(low.X, holeHigh.Y, high.X, high.Y);
-        Piece(low.X, holeLow.Y, holeLow.X, holeHigh.Y);
-        Piece(holeHigh.X, holeLow.Y, high.X, holeHigh.Y);
+        Piece(pieces, low.X, low.Y, high.X, holeLow.Y);
+        Piece(pieces, low.X, holeHigh.Y, high.X, high.Y);
+        Piece(pieces, low.X, holeLow.Y, holeLow.X, holeHigh.Y);
+        Piece(pieces, holeHigh.X, holeLow.Y, high.X, holeHigh.Y);
+        return count;
     }
 
     private void AddQuad(int with, uint sampled, in UiLook look, Vector2 screen0, Vector2 screen1, Vector2 screen2, Vector2 screen3, Vector2 local0, Vector2 local1, Vector2 local2, Vector2 local3)
