@@ -45,6 +45,7 @@ public sealed class DesktopHost : IDisposable
     private readonly UiRenderer ui;
     private readonly PointerInput pointer;
     private readonly KeyFeed keys;
+    private readonly NativeHeapTrim heapTrim = new();
     private readonly HouseAdNetwork ads;
     private readonly AdOverlay adOverlay;
     private readonly AdInput adInput = new();
@@ -248,6 +249,7 @@ public sealed class DesktopHost : IDisposable
                 engine.Step(options.FrameTime > 0f ? options.FrameTime : Math.Min(elapsed, LongestFrame));
             }
 
+            heapTrim.Frame(engine.Scenes.Active);
             options.PassEnded?.Invoke(FramePass.Step);
 
             if (hidden)
