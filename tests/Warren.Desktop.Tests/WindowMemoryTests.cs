@@ -76,21 +76,23 @@ public sealed class WindowMemoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(100, 50, 2, true)]
+    [InlineData(100, 50, 2, 0)]
     // Half off the left edge still leaves the middle of the title bar on the screen.
-    [InlineData(-250, 0, 2, true)]
-    [InlineData(1500, 100, 2, true)]
-    [InlineData(-600, 100, 2, false)]
-    [InlineData(100, -20, 2, false)]
-    [InlineData(100, 1075, 2, false)]
-    [InlineData(3500, 100, 2, false)]
+    [InlineData(-250, 0, 2, 0)]
+    // On the second screen: the window is fitted to that one.
+    [InlineData(1500, 100, 2, 1)]
+    [InlineData(-600, 100, 2, -1)]
+    [InlineData(100, -20, 2, -1)]
+    [InlineData(100, 1075, 2, -1)]
+    [InlineData(3500, 100, 2, -1)]
     // The second screen was unplugged: a window left there has nowhere to be.
-    [InlineData(1500, 100, 1, false)]
-    public void A_saved_place_counts_only_on_a_screen_there_now(int x, int y, int screenCount, bool kept)
+    [InlineData(1500, 100, 1, -1)]
+    public void A_saved_place_counts_only_on_a_screen_there_now(int x, int y, int screenCount, int screen)
     {
         var screens = new[] { new ScreenArea(0, 0, 1280, 1080), new ScreenArea(1280, 0, 1920, 1080) };
 
-        Assert.Equal(kept, WindowMemory.IsOnScreen(new WindowState(540, 960, x, y, false), 540, screens.Take(screenCount).ToList()));
+        var found = WindowMemory.ScreenOf(new WindowState(540, 960, x, y, false), 540, screens.Take(screenCount).ToList());
+        Assert.Equal(screen < 0 ? null : screens[screen], found);
     }
 
     [Theory]

@@ -40,11 +40,13 @@ internal sealed class WindowKeeper
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
-        // A size the options ask for is the player's own; a remembered or default one is brought onto the screen.
-        var fitted = options.WindowWidth == null && options.WindowHeight == null && FitOnScreen(width, height, log);
+        // A size the options ask for is the player's own; a remembered or default one is brought onto its screen:
+        // the one its saved place is on (a window kept on a larger second screen fits there), else the one it opened on.
+        var home = remembered == null ? null : WindowMemory.ScreenOf(remembered, width, Screens());
+        var fitted = options.WindowWidth == null && options.WindowHeight == null && FitOnScreen(width, height, home ?? CurrentScreen(), log);
         if (remembered != null && !fitted)
         {
-            if (WindowMemory.IsOnScreen(remembered, width, Screens()))
+            if (home != null)
             {
                 Raylib.SetWindowPosition(remembered.X, remembered.Y);
             }
@@ -98,12 +100,9 @@ internal sealed class WindowKeeper
         }
     }
 
-    /// <summary>Shrinks the window to the screen it opened on when it is larger, in the screen's middle; true when it did.</summary>
-    private static bool FitOnScreen(int width, int height, ILog log)
+    /// <summary>Shrinks the window to <paramref name="screen"/> when it is larger, in the screen's middle; true when it did.</summary>
+    private static bool FitOnScreen(int width, int height, ScreenArea screen, ILog log)
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var place = Raylib.GetMonitorPosition(monitor);
-        var screen = new ScreenArea((int)place.X, (int)place.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var (fitWidth, fitHeight) = WindowMemory.FitOnScreen(width, height, screen);
         if (fitWidth == width && fitHeight == height)
         {
@@ -120,6 +119,13 @@ internal sealed class WindowKeeper
     {
         var position = Raylib.GetWindowPosition();
         return new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y, false);
+    }
+
+    private static ScreenArea CurrentScreen()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var place = Raylib.GetMonitorPosition(monitor);
+        return new ScreenArea((int)place.X, (int)place.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
     private static List<ScreenArea> Screens()

@@ -106,8 +106,8 @@ public static class WindowMemory
         return (Math.Max((int)Math.Round(width * scale), DesktopHost.MinimumWidth), Math.Max((int)Math.Round(height * scale), DesktopHost.MinimumHeight));
     }
 
-    /// <summary>Whether a window at the saved place, <paramref name="width"/> wide, has the top of its middle on one of <paramref name="screens"/>.</summary>
-    public static bool IsOnScreen(WindowState state, int width, IReadOnlyList<ScreenArea> screens)
+    /// <summary>The one of <paramref name="screens"/> that has the top of the middle of a window at the saved place, <paramref name="width"/> wide; none when no screen has it.</summary>
+    public static ScreenArea? ScreenOf(WindowState state, int width, IReadOnlyList<ScreenArea> screens)
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(screens);
@@ -117,11 +117,11 @@ public static class WindowMemory
         {
             if (screen.Contains(x, y))
             {
-                return true;
+                return screen;
             }
         }
 
-        return false;
+        return null;
     }
 
     internal static WindowState? Parse(string text)
