@@ -65,7 +65,7 @@ public sealed record HostOptions
     /// <summary>How our own ad network behaves (load time, failure rate, lengths); none uses its defaults.</summary>
     public HouseAdSettings? Ads { get; init; }
 
-    /// <summary>Reads the first gamepad's buttons in place of Raylib, for a test: a virtual display has no gamepad to read.</summary>
+    /// <summary>Reads a gamepad's buttons in place of Raylib's gamepads, for a test: a virtual display has no gamepad to read.</summary>
     internal Func<Raylib_cs.GamepadButton, bool>? GamepadButtons { get; init; }
 
     /// <summary>Seeds the game's random numbers, so that two runs with a fixed <see cref="FrameTime"/> draw the same frames.</summary>

@@ -5,14 +5,15 @@ using Warren.Platform.Input;
 namespace Warren.Desktop.Window;
 
 /// <summary>
-/// Turns the keyboard and the first gamepad into the engine's keys: arrows or WASD and the D-pad or the left
+/// Turns the keyboard and any gamepad into the engine's keys: arrows or WASD and the D-pad or the left
 /// stick for the directions, Enter or Space and A to confirm, Escape and B to go back, Z or Backspace and Y
 /// to undo a move, Tab (with Shift to go the other way) and the shoulder buttons to step between controls. A
 /// key pressed and let go between two frames counts as a press, as a quick click does.
 /// </summary>
 internal sealed class KeyFeed
 {
-    private const int Pad = 0;
+    // Raylib numbers up to four gamepads; any of them plays, since a pad need not be the first device the system found.
+    private const int Pads = 4;
 
     // The stick counts as a direction past the first bound and lets go below the second, so it does not flicker.
     private const float StickOn = 0.55f;
@@ -63,7 +64,7 @@ internal sealed class KeyFeed
     private readonly bool[] padFed = new bool[KeyCount];
     private readonly bool[] stick = new bool[4];
 
-    /// <param name="padButtons">Reads the first gamepad's buttons in place of Raylib, for a test: a virtual display has no gamepad.</param>
+    /// <param name="padButtons">Reads a gamepad's buttons in place of Raylib's gamepads, for a test: a virtual display has no gamepad.</param>
     public KeyFeed(Func<GamepadButton, bool>? padButtons = null) => this.padButtons = padButtons;
 
     /// <summary>Reads the devices, once a frame before anything asks: the keys held, and those pressed since the last frame however briefly.</summary>
@@ -100,22 +101,37 @@ internal sealed class KeyFeed
         // A gamepad is read once a frame: its presses are those since the last frame's state.
         padDown.CopyTo(padBefore, 0);
         Array.Clear(padDown);
-        if (padButtons != null || Raylib.IsGamepadAvailable(Pad))
+        if (padButtons != null)
         {
             foreach (var (key, button) in PadButtons)
             {
-                padDown[(int)key] = padButtons?.Invoke(button) ?? Raylib.IsGamepadButtonDown(Pad, button);
+                padDown[(int)key] = padButtons(button);
+            }
+        }
+        else
+        {
+            // The stick pushed furthest, of whichever pads are there.
+            var (x, y) = (0f, 0f);
+            for (var pad = 0; pad < Pads; pad++)
+            {
+                if (!Raylib.IsGamepadAvailable(pad))
+                {
+                    continue;
+                }
+
+                foreach (var (key, button) in PadButtons)
+                {
+                    padDown[(int)key] |= Raylib.IsGamepadButtonDown(pad, button);
+                }
+
+                x = Further(x, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
+                y = Further(y, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
             }
 
-            if (padButtons == null)
-            {
-                var x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
-                var y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
-                Stick(GameKey.Left, -x);
-                Stick(GameKey.Right, x);
-                Stick(GameKey.Up, -y);
-                Stick(GameKey.Down, y);
-            }
+            Stick(GameKey.Left, -x);
+            Stick(GameKey.Right, x);
+            Stick(GameKey.Up, -y);
+            Stick(GameKey.Down, y);
         }
 
         for (var k = 0; k < KeyCount; k++)
@@ -149,6 +165,8 @@ internal sealed class KeyFeed
         keyboardDown[(int)from] &= !when;
         keyboardWent[(int)from] &= !when;
     }
+
+    private static float Further(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 
     private void Stick(GameKey key, float amount)
     {
