@@ -8,11 +8,9 @@ against what the killed run printed and what the earlier runs left. See that scr
 """
 import glob
 import json
+import kill_aim
 import os
-import random
-import signal
 import sys
-import time
 from datetime import datetime
 
 FLAGS = {"music": "isMusicMute", "sound": "isSoundMute", "vibration": "isVibrationOff"}
@@ -184,28 +182,8 @@ def summary(state_path, seconds):
 
 
 def aim(out_path, pid, longest_us, seed):
-    """SIGKILLs the game a random time after it prints that a sign-in begins: faster than a shell can."""
-    deadline = time.monotonic() + 60
-    while time.monotonic() < deadline:
-        try:
-            with open(out_path) as f:
-                if "\nbegin sign" in f.read():
-                    break
-        except FileNotFoundError:
-            pass
-        try:
-            os.kill(pid, 0)
-        except ProcessLookupError:
-            print("the game ended before its sign-in")
-            sys.exit(1)
-        time.sleep(0.0001)
-    else:
-        print("the game did not get to its sign-in")
-        sys.exit(1)
-    until = time.monotonic() + random.Random(seed).randrange(longest_us) / 1e6
-    while time.monotonic() < until:
-        pass
-    os.kill(pid, signal.SIGKILL)
+    """SIGKILLs the game a random time after it prints that a sign-in begins."""
+    kill_aim.aim(out_path, pid, longest_us, seed, "\nbegin sign", "sign-in", 60)
 
 
 if __name__ == "__main__":

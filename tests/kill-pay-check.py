@@ -10,11 +10,9 @@ holds it against what the killed run printed and what the earlier runs left. See
 """
 import glob
 import json
+import kill_aim
 import os
-import random
-import signal
 import sys
-import time
 
 KINDS = ["Rabbit", "Fox", "Mushroom", "Board"]
 COIN_PANEL = 800
@@ -212,28 +210,8 @@ def summary(state_path, seconds):
 
 
 def aim(out_path, pid, longest_us, seed):
-    """SIGKILLs the game a random time after it prints that a payment begins: faster than a shell can."""
-    deadline = time.monotonic() + 90
-    while time.monotonic() < deadline:
-        try:
-            with open(out_path) as f:
-                if "\nbegin " in f.read():
-                    break
-        except FileNotFoundError:
-            pass
-        try:
-            os.kill(pid, 0)
-        except ProcessLookupError:
-            print("the game ended before its payment")
-            sys.exit(1)
-        time.sleep(0.0001)
-    else:
-        print("the game did not get to its payment")
-        sys.exit(1)
-    until = time.monotonic() + random.Random(seed).randrange(longest_us) / 1e6
-    while time.monotonic() < until:
-        pass
-    os.kill(pid, signal.SIGKILL)
+    """SIGKILLs the game a random time after it prints that a payment begins."""
+    kill_aim.aim(out_path, pid, longest_us, seed, "\nbegin ", "payment", 90)
 
 
 if __name__ == "__main__":

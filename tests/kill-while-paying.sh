@@ -33,7 +33,7 @@ data="$work/data"
 cp -r "$root/tests/Warren.SaveDriver/bin/Release/net10.0" "$work/driver"
 driver="$work/driver/Warren.SaveDriver"
 check="$work/kill-pay-check.py"
-cp "$root/tests/kill-pay-check.py" "$check"
+cp "$root/tests/kill-pay-check.py" "$root/tests/kill_aim.py" "$work/"
 
 if [ -z "${DISPLAY:-}" ]; then
   for n in $(seq 90 140); do [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] || break; done
